@@ -1,0 +1,60 @@
+using Castaway.Engine.Objects;
+
+namespace Castaway.Engine.Audio;
+
+/// <summary>
+/// Plays clips from its object. Whether it is playing follows the clip's length in real time,
+/// with or without an audio device, so game logic behaves the same in tests and in silence.
+/// Disabling or destroying the source stops its sound.
+/// </summary>
+public sealed class SoundSource : Component
+{
+    private float volume = 1f;
+
+    public SoundClip? Clip { get; set; }
+
+    /// <summary>0 to 1.</summary>
+    public float Volume
+    {
+        get => volume;
+        set
+        {
+            volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
+            if (IsAttached)
+                Engine.Sound.SourceVolumeChanged(this);
+        }
+    }
+
+    public bool Loop { get; set; }
+
+    /// <summary>Starts the clip when the source becomes active.</summary>
+    public bool PlayOnEnable { get; set; }
+
+    /// <summary>True while the main clip or a one-shot of this source is playing.</summary>
+    public bool IsPlaying => Engine.Sound.IsPlaying(this);
+
+    /// <summary>Plays <see cref="Clip"/> from its start, replacing what the main clip was playing.</summary>
+    public void Play()
+    {
+        if (Clip is not null && IsActiveAndEnabled)
+            Engine.Sound.PlayMain(this, Clip, volume, Loop);
+    }
+
+    /// <summary>Plays a clip once over whatever else plays, at the source volume times <paramref name="volumeScale"/>.</summary>
+    public void PlayOneShot(SoundClip? clip, float volumeScale = 1f)
+    {
+        if (clip is not null && IsActiveAndEnabled)
+            Engine.Sound.PlayOneShot(this, clip, Math.Clamp(volume * volumeScale, 0f, 1f));
+    }
+
+    /// <summary>Stops the main clip and every one-shot.</summary>
+    public void Stop() => Engine.Sound.StopAll(this);
+
+    protected internal override void OnEnabled()
+    {
+        if (PlayOnEnable)
+            Play();
+    }
+
+    protected internal override void OnDisabled() => Stop();
+}

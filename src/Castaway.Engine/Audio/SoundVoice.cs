@@ -1,0 +1,30 @@
+namespace Castaway.Engine.Audio;
+
+/// <summary>One clip playing from a source: the main clip or a one-shot.</summary>
+public sealed class SoundVoice
+{
+    internal SoundVoice(SoundSource source, SoundClip clip, float volume, bool loop)
+    {
+        Source = source;
+        Clip = clip;
+        Volume = volume;
+        Loop = loop;
+    }
+
+    public SoundSource Source { get; }
+
+    public SoundClip Clip { get; }
+
+    /// <summary>Volume of this voice, 0 to 1 (source volume times any one-shot scale).</summary>
+    public float Volume { get; internal set; }
+
+    public bool Loop { get; internal set; }
+
+    /// <summary>Seconds of real time played so far.</summary>
+    public float Elapsed { get; internal set; }
+
+    public bool IsFinished { get; internal set; }
+
+    /// <summary>The audio device's handle for this voice; only the backend touches it.</summary>
+    public object? BackendData { get; set; }
+}

@@ -1,0 +1,8 @@
+namespace Castaway.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

@@ -1,0 +1,259 @@
+using System.Numerics;
+using Castaway.Engine.Audio;
+using Castaway.Engine.Diagnostics;
+using Castaway.Engine.Input;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+using Castaway.Engine.Scenes;
+using Castaway.Engine.Storage;
+using Castaway.Engine.Timing;
+using Castaway.Engine.UI;
+
+namespace Castaway.Engine;
+
+/// <summary>
+/// One running engine: the scene objects and their frame, the clocks, routines and delayed
+/// calls, scenes and templates, input, UI and sound models, the preference store, the log and
+/// the random source. A window backend or the headless host drives it with <see cref="RunFrame"/>.
+/// </summary>
+public sealed class GameEngine : IDisposable
+{
+    private readonly List<IEngineModule> modules = [];
+    private readonly bool rethrow;
+
+    public GameEngine(EngineOptions? options = null)
+    {
+        options ??= new EngineOptions();
+        rethrow = options.RethrowCallbackExceptions;
+        Log = new EngineLog(options.LogToConsole, options.DataFolder is null ? null : Path.Combine(options.DataFolder, "castaway.log"));
+        Prefs = options.DataFolder is null
+            ? PreferenceStore.InMemory(Log)
+            : PreferenceStore.Open(Path.Combine(options.DataFolder, PreferenceStore.FileName), Log);
+        Random = new RandomSource(options.Seed);
+        Time = new EngineTime();
+        Input = new InputModel();
+        Ui = new UiSystem(this);
+        Sound = new SoundSystem();
+        Objects = new ObjectRegistry(this);
+        Routines = new RoutineScheduler(this);
+        Calls = new DelayedCalls(this);
+        Scenes = new SceneManager(this);
+        Templates = new TemplateLibrary();
+    }
+
+    public EngineTime Time { get; }
+
+    public InputModel Input { get; }
+
+    public UiSystem Ui { get; }
+
+    public SoundSystem Sound { get; }
+
+    public RandomSource Random { get; }
+
+    public EngineLog Log { get; }
+
+    public PreferenceStore Prefs { get; }
+
+    public SceneManager Scenes { get; }
+
+    public TemplateLibrary Templates { get; }
+
+    /// <summary>True while <see cref="RunFrame"/> runs.</summary>
+    public bool InFrame { get; private set; }
+
+    internal ObjectRegistry Objects { get; }
+
+    internal RoutineScheduler Routines { get; }
+
+    internal DelayedCalls Calls { get; }
+
+    /// <summary>Number of scene objects alive (and not yet compacted away).</summary>
+    public int ObjectCount => Objects.ObjectCount;
+
+    /// <summary>Runs one frame: input, physics steps, first-frame, per-frame, routines, after-update,
+    /// delayed calls and destructions, then a pending scene change.</summary>
+    public void RunFrame(float unscaledSeconds)
+    {
+        if (InFrame)
+            throw new InvalidOperationException("RunFrame was called from inside a frame.");
+        InFrame = true;
+        try
+        {
+            int steps = Time.BeginFrame(unscaledSeconds);
+            Input.BeginFrame();
+            Ui.BeginFrame();
+            for (int i = 0; i < steps; i++)
+                RunPhysicsStep();
+            Objects.RunStart();
+            Objects.RunUpdate();
+            Routines.ResumeFrameWaits();
+            Objects.RunAfterUpdate();
+            Calls.RunDue();
+            Objects.RunDueDestructions();
+            Sound.Advance(Time.UnscaledFrameTime);
+            Objects.Compact();
+            Scenes.ProcessPending();
+            foreach (IEngineModule module in modules)
+                module.OnFrameEnd();
+        }
+        finally
+        {
+            InFrame = false;
+        }
+    }
+
+    /// <summary>Creates an empty, active object; at the root unless a parent is given.</summary>
+    public SceneObject CreateObject(string name = "Object", Transform? parent = null) => Objects.Create(name, parent);
+
+    /// <summary>Spawns a template at a world pose; its creation callbacks run after it is placed.</summary>
+    public SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        Objects.BeginConstruction();
+        SceneObject root;
+        try
+        {
+            root = Objects.Create(template.Name, parent);
+            template.Build(root);
+            root.Transform.SetPositionAndRotation(position, rotation);
+        }
+        finally
+        {
+            Objects.EndConstruction();
+        }
+
+        return root;
+    }
+
+    /// <summary>Spawns the registered template of that name; throws when none is registered.</summary>
+    public SceneObject Spawn(string templateName, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        Spawn(Templates.Find(templateName) ?? throw new ArgumentException($"No object template named '{templateName}'.", nameof(templateName)),
+            position, rotation, parent);
+
+    /// <summary>Builds objects whose creation callbacks wait until <paramref name="build"/> is done (scene builders use it).</summary>
+    public void Construct(Action build)
+    {
+        Objects.BeginConstruction();
+        try
+        {
+            build();
+        }
+        finally
+        {
+            Objects.EndConstruction();
+        }
+    }
+
+    /// <summary>Destroys an object (with its children) or a component at the end of this frame, or after <paramref name="delay"/> seconds of game time.</summary>
+    public void Destroy(EngineObject? target, float delay = 0f)
+    {
+        if (target)
+            Objects.Destroy(target!, delay);
+    }
+
+    /// <summary>Destroys at once: callbacks run now and the target compares as none from here on.</summary>
+    public void DestroyNow(EngineObject? target)
+    {
+        if (target)
+            Objects.DestroyNow(target!);
+    }
+
+    /// <summary>The first active object with this tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag) => Objects.FindWithTag(tag);
+
+    /// <summary>Every active object with this tag.</summary>
+    public List<SceneObject> FindAllWithTag(string tag) => Objects.FindAllWithTag(tag);
+
+    /// <summary>The first active object with this name, or null.</summary>
+    public SceneObject? Find(string name) => Objects.Find(name);
+
+    /// <summary>Every active and enabled component of type <typeparamref name="T"/>, in creation order.</summary>
+    public List<T> FindActiveComponents<T>() where T : class => Objects.FindActiveComponents<T>();
+
+    public T? FindActiveComponent<T>() where T : class => Objects.FindActiveComponent<T>();
+
+    public int CountActiveComponents<T>() where T : class => Objects.CountActiveComponents<T>();
+
+    /// <summary>Every object, live or under construction, that is not yet destroyed.</summary>
+    public IEnumerable<SceneObject> AllObjects => Objects.All.Where(static o => !o.IsDestroyed);
+
+    /// <summary>Plugs in a subsystem that takes part in the frame.</summary>
+    public T AddModule<T>(T module) where T : class, IEngineModule
+    {
+        if (GetModule<T>() is not null)
+            throw new InvalidOperationException($"{typeof(T).Name} is already plugged in.");
+        modules.Add(module);
+        return module;
+    }
+
+    public T? GetModule<T>() where T : class, IEngineModule
+    {
+        foreach (IEngineModule module in modules)
+        {
+            if (module is T match)
+                return match;
+        }
+
+        return null;
+    }
+
+    /// <summary>Flushes the preference store and releases the modules.</summary>
+    public void Dispose()
+    {
+        Prefs.Flush();
+        foreach (IEngineModule module in modules)
+            (module as IDisposable)?.Dispose();
+        Log.Dispose();
+    }
+
+    internal void NotifySceneUnloaded()
+    {
+        foreach (IEngineModule module in modules)
+            module.OnSceneUnloaded();
+    }
+
+    /// <summary>Runs a callback; an exception is logged with the component's name (or rethrown when configured).</summary>
+    internal void Guard(Component component, Action<Component> callback)
+    {
+        try
+        {
+            callback(component);
+        }
+        catch (Exception e) when (!rethrow)
+        {
+            Log.Error($"{component}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+        }
+    }
+
+    /// <summary>Runs a routine step or a delayed call; false when it threw (and the error was logged).</summary>
+    internal bool Guard(Component owner, Action step)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (Exception e) when (!rethrow)
+        {
+            Log.Error($"{owner}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            return false;
+        }
+    }
+
+    private void RunPhysicsStep()
+    {
+        Time.InPhysicsStep = true;
+        try
+        {
+            Objects.RunPhysicsStep();
+            Routines.ResumePhysicsWaits();
+            foreach (IEngineModule module in modules)
+                module.OnPhysicsStep(EngineTime.PhysicsStep);
+            Time.CountPhysicsStep();
+        }
+        finally
+        {
+            Time.InPhysicsStep = false;
+        }
+    }
+}

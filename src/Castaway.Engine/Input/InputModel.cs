@@ -1,0 +1,228 @@
+using System.Numerics;
+
+namespace Castaway.Engine.Input;
+
+/// <summary>
+/// Named virtual axes and buttons, keys and the primary pointer. Input sources (the window
+/// backend, tests, game components through <see cref="RegisterAxis"/> and
+/// <see cref="RegisterButton"/>) feed it at any time; the engine latches it at the start of
+/// every frame, so went-down and went-up hold for exactly one frame.
+/// </summary>
+public sealed class InputModel
+{
+    private readonly Dictionary<string, AxisState> axes = [];
+    private readonly Dictionary<string, ButtonState> buttons = [];
+    private readonly bool[] keysFed = new bool[KeyCount];
+    private readonly bool[] keysPressedSinceLatch = new bool[KeyCount];
+    private readonly bool[] keys = new bool[KeyCount];
+    private readonly bool[] keysBefore = new bool[KeyCount];
+    private bool pointerFed;
+    private bool pointerPressedSinceLatch;
+    private bool pointerBefore;
+    private Vector2 pointerDeltaFed;
+    private Vector2 fedPointerPosition;
+
+    public InputModel()
+    {
+        DefineAxis(InputNames.Horizontal, clampToUnit: true);
+        DefineAxis(InputNames.Vertical, clampToUnit: true);
+    }
+
+    private static int KeyCount => Enum.GetValues<Key>().Length;
+
+    /// <summary>Pointer position in window pixels (y down).</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Movement of the pointer since the previous frame, in window pixels.</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    public bool PointerButton { get; private set; }
+
+    public bool PointerButtonDown { get; private set; }
+
+    public bool PointerButtonUp { get; private set; }
+
+    /// <summary>The game asks for the pointer to be locked to the window (mouse look).</summary>
+    public bool PointerLocked { get; set; }
+
+    /// <summary>The game asks for the pointer to be drawn.</summary>
+    public bool PointerVisible { get; set; } = true;
+
+    /// <summary>Declares an axis; a clamped axis keeps the sum of its sources within [-1, 1].</summary>
+    public void DefineAxis(string name, bool clampToUnit) => Axis(name).ClampToUnit = clampToUnit;
+
+    /// <summary>Sum of every source of the axis this frame (0 for an unknown axis).</summary>
+    public float GetAxis(string name) => axes.TryGetValue(name, out AxisState? axis) ? axis.Latched : 0f;
+
+    /// <summary>Same as <see cref="GetAxis"/>: axes are not smoothed.</summary>
+    public float GetAxisRaw(string name) => GetAxis(name);
+
+    public bool GetButton(string name) => buttons.TryGetValue(name, out ButtonState? b) && b.Held;
+
+    /// <summary>True in the one frame the button went down.</summary>
+    public bool GetButtonDown(string name) => buttons.TryGetValue(name, out ButtonState? b) && b.Down;
+
+    /// <summary>True in the one frame the button went up.</summary>
+    public bool GetButtonUp(string name) => buttons.TryGetValue(name, out ButtonState? b) && b.Up;
+
+    public bool GetKey(Key key) => keys[(int)key];
+
+    public bool GetKeyDown(Key key) => keys[(int)key] && !keysBefore[(int)key];
+
+    public bool GetKeyUp(Key key) => !keys[(int)key] && keysBefore[(int)key];
+
+    /// <summary>A new source of the axis, fed by a component until unregistered.</summary>
+    public VirtualAxis RegisterAxis(string name)
+    {
+        var source = new VirtualAxis(name);
+        Axis(name).Sources.Add(source);
+        return source;
+    }
+
+    public void UnregisterAxis(VirtualAxis source)
+    {
+        if (axes.TryGetValue(source.Name, out AxisState? axis))
+            axis.Sources.Remove(source);
+    }
+
+    /// <summary>A new source of the button, fed by a component until unregistered.</summary>
+    public VirtualButton RegisterButton(string name)
+    {
+        var source = new VirtualButton(name);
+        Button(name).Sources.Add(source);
+        return source;
+    }
+
+    public void UnregisterButton(VirtualButton source)
+    {
+        if (buttons.TryGetValue(source.Name, out ButtonState? button))
+            button.Sources.Remove(source);
+    }
+
+    /// <summary>The device's value of an axis (keyboard, mouse motion, stick), kept until set again.</summary>
+    public void SetDeviceAxis(string name, float value) => Axis(name).Device = float.IsFinite(value) ? value : 0f;
+
+    /// <summary>Whether the device holds a button, kept until set again.</summary>
+    public void SetDeviceButton(string name, bool held)
+    {
+        ButtonState button = Button(name);
+        if (held && !button.DeviceHeld)
+            button.DevicePressedSinceLatch = true;
+        button.DeviceHeld = held;
+    }
+
+    public void SetKey(Key key, bool held)
+    {
+        if (held && !keysFed[(int)key])
+            keysPressedSinceLatch[(int)key] = true;
+        keysFed[(int)key] = held;
+    }
+
+    /// <summary>The pointer's position and primary button as the device reports them.</summary>
+    public void SetPointer(Vector2 position, bool primaryHeld)
+    {
+        pointerDeltaFed += position - fedPointerPosition;
+        fedPointerPosition = position;
+        if (primaryHeld && !pointerFed)
+            pointerPressedSinceLatch = true;
+        pointerFed = primaryHeld;
+    }
+
+    /// <summary>Clears every device value (the window lost focus, say).</summary>
+    public void ReleaseAllDeviceInput()
+    {
+        foreach (AxisState axis in axes.Values)
+            axis.Device = 0f;
+        foreach (ButtonState button in buttons.Values)
+            button.DeviceHeld = false;
+        Array.Clear(keysFed);
+        pointerFed = false;
+    }
+
+    internal void BeginFrame()
+    {
+        foreach (AxisState axis in axes.Values)
+            axis.Latch();
+        foreach (ButtonState button in buttons.Values)
+            button.Latch();
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keysBefore[i] = keys[i];
+            keys[i] = keysFed[i] || keysPressedSinceLatch[i];
+            keysPressedSinceLatch[i] = false;
+        }
+
+        PointerPosition = fedPointerPosition;
+        PointerDelta = pointerDeltaFed;
+        pointerDeltaFed = Vector2.Zero;
+        pointerBefore = PointerButton;
+        PointerButton = pointerFed || pointerPressedSinceLatch;
+        pointerPressedSinceLatch = false;
+        PointerButtonDown = PointerButton && !pointerBefore;
+        PointerButtonUp = !PointerButton && pointerBefore;
+    }
+
+    private AxisState Axis(string name)
+    {
+        if (!axes.TryGetValue(name, out AxisState? axis))
+            axes[name] = axis = new AxisState();
+        return axis;
+    }
+
+    private ButtonState Button(string name)
+    {
+        if (!buttons.TryGetValue(name, out ButtonState? button))
+            buttons[name] = button = new ButtonState();
+        return button;
+    }
+
+    private sealed class AxisState
+    {
+        public List<VirtualAxis> Sources { get; } = [];
+
+        public float Device { get; set; }
+
+        public bool ClampToUnit { get; set; }
+
+        public float Latched { get; private set; }
+
+        public void Latch()
+        {
+            float sum = Device;
+            foreach (VirtualAxis source in Sources)
+                sum += source.Value;
+            Latched = ClampToUnit ? Math.Clamp(sum, -1f, 1f) : sum;
+        }
+    }
+
+    private sealed class ButtonState
+    {
+        public List<VirtualButton> Sources { get; } = [];
+
+        public bool DeviceHeld { get; set; }
+
+        public bool DevicePressedSinceLatch { get; set; }
+
+        public bool Held { get; private set; }
+
+        public bool Down { get; private set; }
+
+        public bool Up { get; private set; }
+
+        public void Latch()
+        {
+            bool before = Held;
+            bool held = DeviceHeld || DevicePressedSinceLatch;
+            DevicePressedSinceLatch = false;
+            foreach (VirtualButton source in Sources)
+            {
+                held |= source.Held || source.PressedSinceLatch;
+                source.PressedSinceLatch = false;
+            }
+
+            Held = held;
+            Down = held && !before;
+            Up = !held && before;
+        }
+    }
+}

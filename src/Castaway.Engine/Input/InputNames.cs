@@ -1,0 +1,15 @@
+namespace Castaway.Engine.Input;
+
+/// <summary>The names of the virtual axes and buttons every input source feeds.</summary>
+public static class InputNames
+{
+    public const string Horizontal = "Horizontal";
+    public const string Vertical = "Vertical";
+    public const string MouseX = "Mouse X";
+    public const string MouseY = "Mouse Y";
+    public const string Fire1 = "Fire1";
+    public const string Jump = "Jump";
+    public const string Shift = "Shift";
+    public const string Cancel = "Cancel";
+    public const string Pause = "Pause";
+}

@@ -1,0 +1,327 @@
+namespace Castaway.Engine.Objects;
+
+/// <summary>
+/// Owns every scene object and component of an engine: creation and construction, activation
+/// and its callbacks, the per-frame passes, destruction and the lookups. Structural changes made
+/// during a pass (spawn, destroy, reparent) take effect for the next pass.
+/// </summary>
+internal sealed class ObjectRegistry(GameEngine engine)
+{
+    private readonly List<SceneObject> objects = [];
+    private readonly List<Component> components = [];
+    private readonly Dictionary<string, List<SceneObject>> byTag = [];
+    private readonly List<Component> startQueue = [];
+    private readonly List<SceneObject> pending = [];
+    private readonly List<(EngineObject Target, double DueAt)> destructions = [];
+    private int constructionDepth;
+    private bool needsCompaction;
+
+    public int ObjectCount => objects.Count;
+
+    public IReadOnlyList<SceneObject> All => objects;
+
+    public SceneObject Create(string name, Transform? parent)
+    {
+        var created = new SceneObject(engine, name);
+        objects.Add(created);
+        if (parent is not null)
+            created.Transform.SetParent(parent, keepWorldPlacement: false);
+        if (constructionDepth > 0)
+        {
+            pending.Add(created);
+        }
+        else
+        {
+            created.IsLive = true;
+            RefreshActivation(created);
+        }
+
+        return created;
+    }
+
+    /// <summary>While construction is open, new objects get no callbacks; they all go live when it closes.</summary>
+    public void BeginConstruction() => constructionDepth++;
+
+    public void EndConstruction()
+    {
+        if (constructionDepth == 0)
+            throw new InvalidOperationException("EndConstruction without BeginConstruction.");
+        if (--constructionDepth > 0)
+            return;
+        SceneObject[] built = [.. pending];
+        pending.Clear();
+        var set = new HashSet<SceneObject>(built, ReferenceEqualityComparer.Instance);
+        foreach (SceneObject o in built)
+            o.IsLive = true;
+        foreach (SceneObject o in built)
+        {
+            Transform? parent = o.Transform.Parent;
+            if (parent is null || !set.Contains(parent.Object))
+                RefreshActivation(o);
+        }
+    }
+
+    public void Retag(SceneObject target, string oldTag, string newTag)
+    {
+        if (byTag.TryGetValue(oldTag, out List<SceneObject>? old))
+            old.Remove(target);
+        if (!byTag.TryGetValue(newTag, out List<SceneObject>? list))
+            byTag[newTag] = list = [];
+        list.Add(target);
+    }
+
+    public void OnComponentAdded(Component component)
+    {
+        components.Add(component);
+        SceneObject owner = component.Object;
+        if (owner.IsLive && owner.ActiveInHierarchy)
+            Activate(component);
+    }
+
+    public void OnComponentEnabledChanged(Component component)
+    {
+        SceneObject owner = component.Object;
+        if (!owner.IsLive || !owner.ActiveInHierarchy || component.IsDestroyed)
+            return;
+        if (component.Enabled)
+            Activate(component);
+        else
+            Deactivate(component, stopRoutines: false);
+    }
+
+    /// <summary>Recomputes whether the object is active in the hierarchy and runs the callbacks of any change.</summary>
+    public void RefreshActivation(SceneObject target)
+    {
+        Transform? parent = target.Transform.Parent;
+        bool active = target.IsLive && !target.IsDestroyed && target.ActiveSelf
+            && (parent is null || parent.Object.ActiveInHierarchy);
+        if (active == target.ActiveInHierarchy)
+            return;
+        target.ActiveInHierarchy = active;
+        foreach (Component component in target.Components.ToArray())
+        {
+            if (active)
+                Activate(component);
+            else
+                Deactivate(component, stopRoutines: true);
+        }
+
+        foreach (Transform child in target.Transform.Children.ToArray())
+            RefreshActivation(child.Object);
+    }
+
+    public void Destroy(EngineObject target, float delay)
+    {
+        double dueAt = delay > 0f ? engine.Time.GameTime + delay : double.NegativeInfinity;
+        destructions.Add((target, dueAt));
+    }
+
+    public void DestroyNow(EngineObject target)
+    {
+        switch (target)
+        {
+            case SceneObject o:
+                DestroyObject(o);
+                break;
+            case Component c:
+                DestroyComponent(c, removeFromObject: true);
+                break;
+        }
+    }
+
+    /// <summary>Runs the destructions that are due (end of frame).</summary>
+    public void RunDueDestructions()
+    {
+        if (destructions.Count == 0)
+            return;
+        double now = engine.Time.GameTime;
+        var due = destructions.FindAll(d => d.DueAt <= now + 1e-6);
+        destructions.RemoveAll(d => d.DueAt <= now + 1e-6 || d.Target.IsDestroyed);
+        foreach ((EngineObject target, _) in due)
+            DestroyNow(target);
+    }
+
+    /// <summary>Destroys every root object not kept across scene changes.</summary>
+    public void DestroySceneObjects()
+    {
+        foreach (SceneObject o in objects.ToArray())
+        {
+            if (!o.IsDestroyed && o.Transform.Parent is null && !o.KeepAcrossScenes)
+                DestroyObject(o);
+        }
+
+        destructions.RemoveAll(d => d.Target.IsDestroyed);
+        Compact();
+    }
+
+    public void RunStart()
+    {
+        if (startQueue.Count == 0)
+            return;
+        Component[] queued = [.. startQueue];
+        startQueue.Clear();
+        foreach (Component component in queued)
+        {
+            component.QueuedForStart = false;
+            if (component.Started || !component.IsActiveAndEnabled)
+                continue; // a hidden or disabled component is queued again when it comes back
+            component.Started = true;
+            if ((component.Callbacks & ComponentCallbacks.Start) != 0)
+                engine.Guard(component, static c => c.OnStart());
+        }
+    }
+
+    public void RunUpdate() => RunPass(ComponentCallbacks.Update, static c => c.OnUpdate());
+
+    public void RunPhysicsStep() => RunPass(ComponentCallbacks.PhysicsStep, static c => c.OnPhysicsStep());
+
+    public void RunAfterUpdate() => RunPass(ComponentCallbacks.AfterUpdate, static c => c.OnAfterUpdate());
+
+    /// <summary>Drops destroyed objects and components from the lists (after the frame's passes).</summary>
+    public void Compact()
+    {
+        if (!needsCompaction)
+            return;
+        objects.RemoveAll(static o => o.IsDestroyed);
+        components.RemoveAll(static c => c.IsDestroyed);
+        needsCompaction = false;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        if (!byTag.TryGetValue(tag, out List<SceneObject>? list))
+            return null;
+        foreach (SceneObject o in list)
+        {
+            if (o.ActiveInHierarchy)
+                return o;
+        }
+
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var found = new List<SceneObject>();
+        if (byTag.TryGetValue(tag, out List<SceneObject>? list))
+            found.AddRange(list.Where(static o => o.ActiveInHierarchy));
+        return found;
+    }
+
+    public SceneObject? Find(string name) => objects.Find(o => o.ActiveInHierarchy && o.Name == name);
+
+    public List<T> FindActiveComponents<T>() where T : class
+    {
+        var found = new List<T>();
+        foreach (Component component in components)
+        {
+            if (component is T match && component.IsActiveAndEnabled)
+                found.Add(match);
+        }
+
+        return found;
+    }
+
+    public T? FindActiveComponent<T>() where T : class
+    {
+        foreach (Component component in components)
+        {
+            if (component is T match && component.IsActiveAndEnabled)
+                return match;
+        }
+
+        return null;
+    }
+
+    public int CountActiveComponents<T>() where T : class
+    {
+        int count = 0;
+        foreach (Component component in components)
+        {
+            if (component is T && component.IsActiveAndEnabled)
+                count++;
+        }
+
+        return count;
+    }
+
+    private void RunPass(ComponentCallbacks callback, Action<Component> invoke)
+    {
+        int count = components.Count; // components added during the pass wait for the next one
+        for (int i = 0; i < count; i++)
+        {
+            Component component = components[i];
+            if ((component.Callbacks & callback) != 0 && component.Started && component.IsActiveAndEnabled)
+                engine.Guard(component, invoke);
+        }
+    }
+
+    private void Activate(Component component)
+    {
+        if (component.IsDestroyed)
+            return;
+        if (!component.Created)
+        {
+            component.Created = true;
+            engine.Guard(component, static c => c.OnCreate());
+        }
+
+        if (!component.Enabled || component.EnabledCallbackInEffect || !component.Object.ActiveInHierarchy || component.IsDestroyed)
+            return;
+        component.EnabledCallbackInEffect = true;
+        engine.Guard(component, static c => c.OnEnabled());
+        if (!component.Started && !component.QueuedForStart)
+        {
+            component.QueuedForStart = true;
+            startQueue.Add(component);
+        }
+    }
+
+    private void Deactivate(Component component, bool stopRoutines)
+    {
+        if (stopRoutines)
+            engine.Routines.StopAll(component);
+        if (!component.EnabledCallbackInEffect)
+            return;
+        component.EnabledCallbackInEffect = false;
+        engine.Guard(component, static c => c.OnDisabled());
+    }
+
+    private void DestroyObject(SceneObject target)
+    {
+        if (target.IsDestroyed)
+            return;
+        foreach (Transform child in target.Transform.Children.ToArray())
+            DestroyObject(child.Object);
+        if (target.ActiveInHierarchy)
+        {
+            target.ActiveInHierarchy = false;
+            foreach (Component component in target.Components.ToArray())
+                Deactivate(component, stopRoutines: true);
+        }
+
+        foreach (Component component in target.Components.ToArray())
+            DestroyComponent(component, removeFromObject: false);
+        if (byTag.TryGetValue(target.Tag, out List<SceneObject>? tagged))
+            tagged.Remove(target);
+        target.MarkDestroyed();
+        target.Transform.DetachFromParentForDestruction();
+        pending.Remove(target);
+        needsCompaction = true;
+    }
+
+    private void DestroyComponent(Component component, bool removeFromObject)
+    {
+        if (component.IsDestroyed)
+            return;
+        Deactivate(component, stopRoutines: true);
+        engine.Calls.Cancel(component, null);
+        // The destroyed callback still sees a live component; it compares as none afterwards.
+        if (component.Created)
+            engine.Guard(component, static c => c.OnDestroyed());
+        component.MarkDestroyed();
+        if (removeFromObject)
+            component.Object.RemoveComponent(component);
+        needsCompaction = true;
+    }
+}

@@ -1,0 +1,23 @@
+using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+
+namespace Castaway.Engine.UI;
+
+/// <summary>A text label inside its object's <see cref="UiElement"/>.</summary>
+public sealed class UiText : Component
+{
+    public string Text { get; set; } = "";
+
+    /// <summary>Height of a line in reference units.</summary>
+    public float FontSize { get; set; } = 20f;
+
+    public Colour Colour { get; set; } = Colour.White;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    /// <summary>Draws a one-pixel dark shadow under the text, for legibility over the world.</summary>
+    public bool Shadow { get; set; } = true;
+
+    /// <summary>Whether the text catches the pointer (off by default: labels do not block buttons).</summary>
+    public bool RaycastTarget { get; set; }
+}

@@ -1,0 +1,70 @@
+using System.Numerics;
+using Castaway.Engine.Maths;
+
+namespace Castaway.Engine.Rendering;
+
+/// <summary>
+/// Triangles with per-vertex positions, normals and colours, in the left-handed world (a
+/// triangle is front-facing when its corners run clockwise seen from outside). Meshes are made
+/// in code; the drawing backend uploads them and keeps its handle in <see cref="BackendData"/>.
+/// At most 65,535 vertices, so the indices fit 16 bits.
+/// </summary>
+public sealed class Mesh
+{
+    public const int MaxVertices = ushort.MaxValue;
+
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, Colour[] colours, ushort[] indices)
+    {
+        if (positions.Length > MaxVertices)
+            throw new ArgumentException($"Mesh '{name}' has {positions.Length} vertices; at most {MaxVertices} fit.", nameof(positions));
+        if (normals.Length != positions.Length || colours.Length != positions.Length)
+            throw new ArgumentException($"Mesh '{name}' needs one normal and one colour per vertex.", nameof(normals));
+        if (indices.Length % 3 != 0)
+            throw new ArgumentException($"Mesh '{name}' has an index count that is not a multiple of 3.", nameof(indices));
+        foreach (ushort index in indices)
+        {
+            if (index >= positions.Length)
+                throw new ArgumentException($"Mesh '{name}' has an index past its vertices.", nameof(indices));
+        }
+
+        Name = name;
+        Positions = positions;
+        Normals = normals;
+        Colours = colours;
+        Indices = indices;
+        Bounds = Bounds.Of(positions);
+    }
+
+    public string Name { get; }
+
+    public Vector3[] Positions { get; }
+
+    public Vector3[] Normals { get; }
+
+    public Colour[] Colours { get; }
+
+    /// <summary>Three indices per triangle.</summary>
+    public ushort[] Indices { get; }
+
+    /// <summary>The box around the vertices in the mesh's own space.</summary>
+    public Bounds Bounds { get; private set; }
+
+    public int VertexCount => Positions.Length;
+
+    public int TriangleCount => Indices.Length / 3;
+
+    /// <summary>Bumped by <see cref="MarkChanged"/> so the backend uploads the mesh again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The backend's copy of this mesh; only the backend touches it.</summary>
+    public object? BackendData { get; set; }
+
+    /// <summary>Call after changing vertices in place.</summary>
+    public void MarkChanged()
+    {
+        Bounds = Bounds.Of(Positions);
+        Version++;
+    }
+
+    public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";
+}

@@ -50,11 +50,11 @@ public sealed class SoundSource : Component
     /// <summary>Stops the main clip and every one-shot.</summary>
     public void Stop() => Engine.Sound.StopAll(this);
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (PlayOnEnable)
             Play();
     }
 
-    protected internal override void OnDisabled() => Stop();
+    protected override void OnDisabled() => Stop();
 }

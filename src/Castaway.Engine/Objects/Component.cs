@@ -66,42 +66,42 @@ public abstract class Component : EngineObject
     protected PreferenceStore Prefs => Engine.Prefs;
 
     /// <summary>Runs once, when the object is first active with this component on it (fields are set by then).</summary>
-    protected internal virtual void OnCreate()
+    protected virtual void OnCreate()
     {
     }
 
     /// <summary>Runs each time the component becomes active and enabled.</summary>
-    protected internal virtual void OnEnabled()
+    protected virtual void OnEnabled()
     {
     }
 
     /// <summary>Runs once, in the first frame the component is active and enabled, before its first <see cref="OnUpdate"/>.</summary>
-    protected internal virtual void OnStart()
+    protected virtual void OnStart()
     {
     }
 
     /// <summary>Runs every frame; <see cref="EngineTime.FrameTime"/> is the frame's game time.</summary>
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
 
     /// <summary>Runs every physics step (0.02 s of game time); none run while the time scale is 0.</summary>
-    protected internal virtual void OnPhysicsStep()
+    protected virtual void OnPhysicsStep()
     {
     }
 
     /// <summary>Runs every frame after every component's <see cref="OnUpdate"/> and the routines.</summary>
-    protected internal virtual void OnAfterUpdate()
+    protected virtual void OnAfterUpdate()
     {
     }
 
     /// <summary>Runs each time the component stops being active and enabled.</summary>
-    protected internal virtual void OnDisabled()
+    protected virtual void OnDisabled()
     {
     }
 
     /// <summary>Runs once when the component or its object is destroyed (also at a scene change).</summary>
-    protected internal virtual void OnDestroyed()
+    protected virtual void OnDestroyed()
     {
     }
 
@@ -153,6 +153,24 @@ public abstract class Component : EngineObject
     public T? GetComponentInParent<T>() where T : class => Object.GetComponentInParent<T>();
 
     public override string ToString() => owner is null ? GetType().Name : $"{owner.Name} ({GetType().Name})";
+
+    // The engine calls the callbacks through these, so subclasses in any assembly override them
+    // as plain protected members.
+    internal void RunCreate() => OnCreate();
+
+    internal void RunEnabled() => OnEnabled();
+
+    internal void RunStart() => OnStart();
+
+    internal void RunUpdate() => OnUpdate();
+
+    internal void RunPhysicsStep() => OnPhysicsStep();
+
+    internal void RunAfterUpdate() => OnAfterUpdate();
+
+    internal void RunDisabled() => OnDisabled();
+
+    internal void RunDestroyed() => OnDestroyed();
 
     internal void Attach(SceneObject target)
     {

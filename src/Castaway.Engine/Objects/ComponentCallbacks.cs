@@ -24,13 +24,13 @@ internal static class CallbackScan
     private static ComponentCallbacks Find(Type type)
     {
         ComponentCallbacks found = ComponentCallbacks.None;
-        if (Overrides(type, nameof(Component.OnStart)))
+        if (Overrides(type, "OnStart"))
             found |= ComponentCallbacks.Start;
-        if (Overrides(type, nameof(Component.OnUpdate)))
+        if (Overrides(type, "OnUpdate"))
             found |= ComponentCallbacks.Update;
-        if (Overrides(type, nameof(Component.OnPhysicsStep)))
+        if (Overrides(type, "OnPhysicsStep"))
             found |= ComponentCallbacks.PhysicsStep;
-        if (Overrides(type, nameof(Component.OnAfterUpdate)))
+        if (Overrides(type, "OnAfterUpdate"))
             found |= ComponentCallbacks.AfterUpdate;
         return found;
     }

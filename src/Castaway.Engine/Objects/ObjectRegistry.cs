@@ -167,15 +167,15 @@ internal sealed class ObjectRegistry(GameEngine engine)
                 continue; // a hidden or disabled component is queued again when it comes back
             component.Started = true;
             if ((component.Callbacks & ComponentCallbacks.Start) != 0)
-                engine.Guard(component, static c => c.OnStart());
+                engine.Guard(component, static c => c.RunStart());
         }
     }
 
-    public void RunUpdate() => RunPass(ComponentCallbacks.Update, static c => c.OnUpdate());
+    public void RunUpdate() => RunPass(ComponentCallbacks.Update, static c => c.RunUpdate());
 
-    public void RunPhysicsStep() => RunPass(ComponentCallbacks.PhysicsStep, static c => c.OnPhysicsStep());
+    public void RunPhysicsStep() => RunPass(ComponentCallbacks.PhysicsStep, static c => c.RunPhysicsStep());
 
-    public void RunAfterUpdate() => RunPass(ComponentCallbacks.AfterUpdate, static c => c.OnAfterUpdate());
+    public void RunAfterUpdate() => RunPass(ComponentCallbacks.AfterUpdate, static c => c.RunAfterUpdate());
 
     /// <summary>Drops destroyed objects and components from the lists (after the frame's passes).</summary>
     public void Compact()
@@ -263,13 +263,13 @@ internal sealed class ObjectRegistry(GameEngine engine)
         if (!component.Created)
         {
             component.Created = true;
-            engine.Guard(component, static c => c.OnCreate());
+            engine.Guard(component, static c => c.RunCreate());
         }
 
         if (!component.Enabled || component.EnabledCallbackInEffect || !component.Object.ActiveInHierarchy || component.IsDestroyed)
             return;
         component.EnabledCallbackInEffect = true;
-        engine.Guard(component, static c => c.OnEnabled());
+        engine.Guard(component, static c => c.RunEnabled());
         if (!component.Started && !component.QueuedForStart)
         {
             component.QueuedForStart = true;
@@ -284,7 +284,7 @@ internal sealed class ObjectRegistry(GameEngine engine)
         if (!component.EnabledCallbackInEffect)
             return;
         component.EnabledCallbackInEffect = false;
-        engine.Guard(component, static c => c.OnDisabled());
+        engine.Guard(component, static c => c.RunDisabled());
     }
 
     private void DestroyObject(SceneObject target)
@@ -318,7 +318,7 @@ internal sealed class ObjectRegistry(GameEngine engine)
         engine.Calls.Cancel(component, null);
         // The destroyed callback still sees a live component; it compares as none afterwards.
         if (component.Created)
-            engine.Guard(component, static c => c.OnDestroyed());
+            engine.Guard(component, static c => c.RunDestroyed());
         component.MarkDestroyed();
         if (removeFromObject)
             component.Object.RemoveComponent(component);

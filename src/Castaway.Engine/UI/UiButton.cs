@@ -52,5 +52,5 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
 
     void IPointerClickHandler.OnPointerClick(PointerEvent e) => Click();
 
-    protected internal override void OnDisabled() => IsPressed = false;
+    protected override void OnDisabled() => IsPressed = false;
 }

@@ -35,10 +35,10 @@ internal sealed class SkyPass : IDisposable
             vec3 colour = mix(skyHorizon, skyTop, pow(h, 0.6));
             colour = mix(colour, fogTint, fogOn * (1.0 - smoothstep(0.0, 0.18, h)));
             float d = dot(dir, toSun);
-            float glow = pow(max(d, 0.0), 48.0) * 0.35 + pow(max(d, 0.0), 600.0) * 0.5;
+            float glow = pow(max(d, 0.0), 48.0) * 0.25 + pow(max(d, 0.0), 400.0) * 0.3;
             float disc = smoothstep(0.9985, 0.9992, d);
-            colour += sunOn * sunTint * glow;
-            colour = mix(colour, vec3(1.0, 0.98, 0.92), sunOn * disc);
+            colour = min(colour + sunOn * sunTint * glow, vec3(1.0));
+            colour = mix(colour, vec3(1.0, 1.0, 0.97), sunOn * disc);
             finalColor = vec4(colour, 1.0);
         }
         """;

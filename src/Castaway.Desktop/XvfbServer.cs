@@ -47,10 +47,13 @@ public sealed class XvfbServer : IDisposable
             return;
         try
         {
+            // A polite stop lets Xvfb remove its lock file and socket; killing it outright leaves them behind.
             if (!process.HasExited)
+                Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])?.WaitForExit(2000);
+            if (!process.WaitForExit(5000))
             {
                 process.Kill();
-                process.WaitForExit(5000);
+                process.WaitForExit(2000);
             }
         }
         catch (InvalidOperationException)

@@ -7,20 +7,44 @@ public sealed record CommandLine
         Castaway: survive on an island.
 
         Usage: Castaway [options]
-          --scene NAME       open this scene first (menu, game)
+          --scene NAME       open this scene first (menu, game, demo)
           --frames N         run N frames, then quit
-          --data-dir DIR     keep saves and logs in DIR
+          --screenshot PATH  write the last frame to PATH as a PNG (with --frames)
+          --data-dir DIR     keep saves, logs and screenshots in DIR
           --seed N           seed of the random source
+          --windowed         open a window instead of filling the screen
+          --width N          window width in pixels (default 1280)
+          --height N         window height in pixels (default 720)
+          --record FILE      write each frame's time and input to FILE
+          --replay FILE      play back a recording: its seed, scene, frame times and input
+          --timing FILE      write each frame's real duration in milliseconds to FILE
           --help             show this text
+
+        Keys: F11 full screen, F3 frames per second, F12 screenshot into the data folder.
         """;
 
     public string? Scene { get; init; }
 
     public int? Frames { get; init; }
 
+    public string? ScreenshotPath { get; init; }
+
     public string? DataDir { get; init; }
 
-    public int Seed { get; init; } = 1;
+    /// <summary>The seed asked for; null leaves it to a replay, or 1.</summary>
+    public int? Seed { get; init; }
+
+    public bool Windowed { get; init; }
+
+    public int? Width { get; init; }
+
+    public int? Height { get; init; }
+
+    public string? RecordPath { get; init; }
+
+    public string? ReplayPath { get; init; }
+
+    public string? TimingPath { get; init; }
 
     public bool Help { get; init; }
 
@@ -47,22 +71,48 @@ public sealed record CommandLine
                         return (null, "--frames needs a positive whole number");
                     options = options with { Frames = frames };
                     break;
-                case "--data-dir":
-                    string? dir = Next();
-                    if (string.IsNullOrWhiteSpace(dir))
-                        return (null, "--data-dir needs a folder");
-                    options = options with { DataDir = dir };
-                    break;
                 case "--seed":
                     if (!int.TryParse(Next(), out int seed))
                         return (null, "--seed needs a whole number");
                     options = options with { Seed = seed };
                     break;
+                case "--windowed":
+                    options = options with { Windowed = true };
+                    break;
+                case "--width" or "--height":
+                    if (!int.TryParse(Next(), out int pixels) || pixels is < 320 or > 16384)
+                        return (null, $"{arg} needs a whole number of pixels from 320 to 16384");
+                    options = arg == "--width" ? options with { Width = pixels } : options with { Height = Math.Max(pixels, 240) };
+                    break;
                 default:
-                    return (null, $"unknown option '{arg}'");
+                    string? error = ParsePath(arg, Next, ref options);
+                    if (error is not null)
+                        return (null, error);
+                    break;
             }
         }
 
+        if (options.ScreenshotPath is not null && options.Frames is null)
+            return (null, "--screenshot needs --frames (the shot is the last frame)");
         return (options, null);
+    }
+
+    /// <summary>The options that take a file or folder; an error text for an unknown option or a missing path.</summary>
+    private static string? ParsePath(string arg, Func<string?> next, ref CommandLine options)
+    {
+        if (arg is not ("--data-dir" or "--screenshot" or "--record" or "--replay" or "--timing"))
+            return $"unknown option '{arg}'";
+        string? path = next();
+        if (string.IsNullOrWhiteSpace(path))
+            return $"{arg} needs a {(arg == "--data-dir" ? "folder" : "file")}";
+        options = arg switch
+        {
+            "--data-dir" => options with { DataDir = path },
+            "--screenshot" => options with { ScreenshotPath = path },
+            "--record" => options with { RecordPath = path },
+            "--replay" => options with { ReplayPath = path },
+            _ => options with { TimingPath = path },
+        };
+        return null;
     }
 }

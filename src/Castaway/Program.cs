@@ -1,4 +1,6 @@
 using Castaway.App;
+using Castaway.App.Demo;
+using Castaway.Desktop;
 using Castaway.Engine;
 using Castaway.Engine.Storage;
 using Castaway.Scenes;
@@ -17,20 +19,55 @@ if (options.Help)
     return 0;
 }
 
-using var engine = new GameEngine(new EngineOptions { Seed = options.Seed, DataFolder = DataFolder.Resolve(options.DataDir) });
+InputScript? replay = null;
+if (options.ReplayPath is { } replayPath)
+{
+    try
+    {
+        replay = InputScript.Load(replayPath);
+    }
+    catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"Castaway: cannot replay {replayPath}: {e.Message}");
+        return 2;
+    }
+}
+
+// A replay brings its own seed, scene and window size unless the command line says otherwise.
+int seed = options.Seed ?? replay?.Seed ?? 1;
+string dataFolder = DataFolder.Resolve(options.DataDir);
+using var engine = new GameEngine(new EngineOptions { Seed = seed, DataFolder = dataFolder });
 GameScenes.Register(engine);
-string scene = options.Scene ?? GameScenes.First;
+DemoScene.Register(engine);
+string scene = options.Scene ?? replay?.Scene ?? GameScenes.First;
 if (!engine.Scenes.IsRegistered(scene))
 {
-    Console.Error.WriteLine($"Castaway: no scene named '{scene}'");
+    Console.Error.WriteLine($"Castaway: no scene named '{scene}' (scenes: {string.Join(", ", engine.Scenes.Names)})");
     return 2;
 }
 
-// No window yet: the scene runs headlessly at 60 frames a second of simulated time.
-engine.Log.Info($"Running scene '{scene}' headlessly (no window backend yet).");
-engine.Scenes.LoadNow(scene);
-int total = options.Frames ?? 600;
-for (int i = 0; i < total; i++)
-    engine.RunFrame(1f / 60f);
-engine.Log.Info($"Ran {total} frames of '{scene}'.");
+var host = new DesktopHost(engine, new DesktopOptions
+{
+    Scene = scene,
+    DataFolder = dataFolder,
+    Frames = options.Frames,
+    ScreenshotPath = options.ScreenshotPath,
+    Windowed = options.Windowed || replay is not null,
+    Width = options.Width ?? replay?.Screen?.Width ?? 1280,
+    Height = options.Height ?? replay?.Screen?.Height ?? 720,
+    Seed = seed,
+    RecordPath = options.RecordPath,
+    Replay = replay,
+    TimingPath = options.TimingPath,
+});
+try
+{
+    host.Run();
+}
+catch (Exception e)
+{
+    engine.Log.Error($"Castaway stopped: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+    return 1;
+}
+
 return 0;

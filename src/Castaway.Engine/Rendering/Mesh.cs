@@ -4,8 +4,10 @@ using Castaway.Engine.Maths;
 namespace Castaway.Engine.Rendering;
 
 /// <summary>
-/// Triangles with per-vertex positions, normals and colours, in the left-handed world (a
-/// triangle is front-facing when its corners run clockwise seen from outside). Meshes are made
+/// Triangles with per-vertex positions, normals and colours, in the left-handed world. A
+/// triangle (a, b, c) shows its front on the side <c>cross(b - a, c - a)</c> points to, which in
+/// this left-handed world means its corners run clockwise seen from the front; the back is
+/// culled (checked on screen through the desktop renderer). Meshes are made
 /// in code; the drawing backend uploads them and keeps its handle in <see cref="BackendData"/>.
 /// At most 65,535 vertices, so the indices fit 16 bits.
 /// </summary>

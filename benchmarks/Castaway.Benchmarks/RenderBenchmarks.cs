@@ -1,0 +1,66 @@
+using System.Diagnostics;
+using System.Globalization;
+using Castaway.Desktop;
+
+namespace Castaway.Benchmarks;
+
+/// <summary>
+/// Whole frames of the real game window at 1280 × 720 (on an Xvfb display started here when
+/// none is set): the demo scene against the same terrain and sea alone, each as the median and
+/// 99th percentile of the frame times after a warm-up, with the ratio of the medians.
+/// </summary>
+public static class RenderBenchmarks
+{
+    private const int Frames = 600;
+    private const int WarmupFrames = 120;
+
+    public static void Run()
+    {
+        using XvfbServer display = XvfbServer.StartIfNeeded();
+        string folder = Path.Combine(Path.GetTempPath(), "castaway-render-bench-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            double baseline = Report("terrain and sea alone (demo-terrain)", Measure(display, folder, "demo-terrain"));
+            double demo = Report("demo scene (terrain, 600 merged props, UI, blur off)", Measure(display, folder, "demo"));
+            Console.WriteLine($"{"demo frame time / terrain-only frame time",-58} {demo / baseline,12:F2}");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>Runs the game on a scene and returns its frame times in milliseconds, warm-up dropped.</summary>
+    private static double[] Measure(XvfbServer display, string folder, string scene)
+    {
+        string timing = Path.Combine(folder, scene + ".txt");
+        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (string arg in new[]
+        {
+            Path.Combine(AppContext.BaseDirectory, "Castaway.dll"), "--scene", scene, "--frames", Frames.ToString(CultureInfo.InvariantCulture),
+            "--windowed", "--width", "1280", "--height", "720", "--timing", timing, "--data-dir", Path.Combine(folder, "data"),
+        })
+        {
+            info.ArgumentList.Add(arg);
+        }
+
+        info.Environment["DISPLAY"] = display.Display;
+        using Process process = Process.Start(info)!;
+        _ = process.StandardOutput.ReadToEndAsync();
+        string errors = process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        if (process.ExitCode != 0)
+            throw new InvalidOperationException($"The game exited with {process.ExitCode} on '{scene}': {errors}");
+        return [.. File.ReadAllLines(timing).Skip(WarmupFrames).Select(static l => double.Parse(l, CultureInfo.InvariantCulture))];
+    }
+
+    private static double Report(string label, double[] frameMilliseconds)
+    {
+        Array.Sort(frameMilliseconds);
+        double median = frameMilliseconds[frameMilliseconds.Length / 2];
+        double p99 = frameMilliseconds[Math.Min(frameMilliseconds.Length - 1, (int)(frameMilliseconds.Length * 0.99))];
+        Console.WriteLine($"{label,-58} median {median,8:F2} ms ({1000 / median,5:F0} fps)   p99 {p99,8:F2} ms ({1000 / p99,5:F0} fps)");
+        return median;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Castaway.Desktop;
+
+/// <summary>
+/// The screen blur: the view is drawn into a window-sized texture, blurred across into a second
+/// one, then blurred down onto the screen (a separable nine-tap Gaussian whose taps spread with
+/// the strength). The textures follow the window size.
+/// </summary>
+internal sealed class BlurPass : IDisposable
+{
+    private const string FragmentSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec2 stepUv;
+        out vec4 finalColor;
+        void main()
+        {
+            float w[5] = float[](0.227027, 0.1945946, 0.1216216, 0.054054, 0.016216);
+            vec3 c = texture(texture0, fragTexCoord).rgb * w[0];
+            for (int i = 1; i < 5; i++)
+            {
+                c += texture(texture0, fragTexCoord + stepUv * float(i)).rgb * w[i];
+                c += texture(texture0, fragTexCoord - stepUv * float(i)).rgb * w[i];
+            }
+            finalColor = vec4(c, 1.0);
+        }
+        """;
+
+    private readonly ShaderProgram program = new(null, FragmentSource);
+    private RenderTexture2D scene;
+    private RenderTexture2D across;
+
+    /// <summary>The texture to draw the view into before <see cref="Finish"/>.</summary>
+    public RenderTexture2D Begin(int width, int height)
+    {
+        if (scene.Texture.Width != width || scene.Texture.Height != height)
+        {
+            Release();
+            scene = Create(width, height);
+            across = Create(width, height);
+        }
+
+        return scene;
+    }
+
+    /// <summary>Blurs the drawn view onto the current target; <paramref name="spreadPixels"/> is the reach of the blur.</summary>
+    public void Finish(float spreadPixels)
+    {
+        int width = scene.Texture.Width;
+        int height = scene.Texture.Height;
+        float step = Math.Max(spreadPixels / 4f, 0.5f);
+        var source = new Rectangle(0, 0, width, -height);
+
+        Raylib.BeginTextureMode(across);
+        Raylib.BeginShaderMode(program.Shader);
+        program.Set("stepUv", new Vector2(step / width, 0f));
+        Raylib.DrawTextureRec(scene.Texture, source, Vector2.Zero, Color.White);
+        Raylib.EndShaderMode();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginShaderMode(program.Shader);
+        program.Set("stepUv", new Vector2(0f, step / height));
+        Raylib.DrawTextureRec(across.Texture, source, Vector2.Zero, Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    public void Dispose()
+    {
+        Release();
+        program.Dispose();
+    }
+
+    private static RenderTexture2D Create(int width, int height)
+    {
+        RenderTexture2D target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        // Clamped, so the taps past an edge repeat the edge instead of the opposite side.
+        Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
+        return target;
+    }
+
+    private void Release()
+    {
+        if (scene.Id != 0)
+            Raylib.UnloadRenderTexture(scene);
+        if (across.Id != 0)
+            Raylib.UnloadRenderTexture(across);
+        scene = default;
+        across = default;
+    }
+}

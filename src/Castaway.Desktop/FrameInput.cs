@@ -1,0 +1,45 @@
+using System.Numerics;
+using Castaway.Engine.Input;
+
+namespace Castaway.Desktop;
+
+/// <summary>
+/// Everything the devices hand the engine in one frame: its real duration, the device axes and
+/// buttons, the keys and the pointer. Recorded and replayed as it is, so a replay feeds the
+/// engine exactly what the live run fed it.
+/// </summary>
+public sealed class FrameInput
+{
+    /// <summary>Axes a device feeds.</summary>
+    public static readonly string[] DeviceAxes = [InputNames.Horizontal, InputNames.Vertical, InputNames.MouseX, InputNames.MouseY];
+
+    /// <summary>Buttons a device feeds.</summary>
+    public static readonly string[] DeviceButtons = [InputNames.Fire1, InputNames.Jump, InputNames.Shift, InputNames.Cancel, InputNames.Pause];
+
+    public float FrameTime { get; set; }
+
+    /// <summary>Non-zero axis values, by axis name.</summary>
+    public Dictionary<string, float> Axes { get; } = [];
+
+    /// <summary>Names of the buttons held.</summary>
+    public HashSet<string> Buttons { get; } = [];
+
+    public HashSet<Key> Keys { get; } = [];
+
+    /// <summary>Pointer position in window pixels.</summary>
+    public Vector2 Pointer { get; set; }
+
+    public bool PointerHeld { get; set; }
+
+    /// <summary>Hands this frame's input to the engine; anything not held reads as released.</summary>
+    public void ApplyTo(InputModel input)
+    {
+        foreach (string axis in DeviceAxes)
+            input.SetDeviceAxis(axis, Axes.GetValueOrDefault(axis));
+        foreach (string button in DeviceButtons)
+            input.SetDeviceButton(button, Buttons.Contains(button));
+        foreach (Key key in Enum.GetValues<Key>())
+            input.SetKey(key, Keys.Contains(key));
+        input.SetPointer(Pointer, PointerHeld);
+    }
+}

@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Castaway.Engine.Input;
+
+namespace Castaway.Desktop;
+
+/// <summary>
+/// The text form of recorded input. Header lines "seed N", "scene NAME" and "screen W H" say
+/// how the run started; then one line per frame:
+/// <code>
+/// 0.016667 | pointer 640 360 down | Horizontal 1 | Mouse X -0.4 | Fire1 | Digit1
+/// 0.016667 x30
+/// </code>
+/// the frame time (with an optional repeat count), then fields separated by '|': the pointer
+/// (position, and "down" while its button is held; a frame without one keeps the position with
+/// the button up), axes with their values, held buttons and held keys. '#' starts a comment line.
+/// </summary>
+public sealed class InputScript
+{
+    public int? Seed { get; set; }
+
+    public string? Scene { get; set; }
+
+    public (int Width, int Height)? Screen { get; set; }
+
+    public List<FrameInput> Frames { get; } = [];
+
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+
+    /// <summary>Reads a script; a malformed line throws a <see cref="FormatException"/> naming its line.</summary>
+    public static InputScript Parse(string text, string sourceName = "script")
+    {
+        var script = new InputScript();
+        Vector2 pointer = Vector2.Zero;
+        string[] lines = text.Split('\n');
+        for (int n = 0; n < lines.Length; n++)
+        {
+            string line = lines[n].Trim();
+            if (line.Length == 0 || line.StartsWith('#'))
+                continue;
+            try
+            {
+                if (!script.TryHeader(line))
+                    pointer = script.AddFrames(line, pointer);
+            }
+            catch (FormatException e)
+            {
+                throw new FormatException($"{sourceName}, line {n + 1}: {e.Message}", e);
+            }
+        }
+
+        return script;
+    }
+
+    /// <summary>The header lines of a recording.</summary>
+    public static string FormatHeader(int seed, string scene, int width, int height) =>
+        $"# Castaway input recording\nseed {seed}\nscene {scene}\nscreen {width} {height}\n";
+
+    /// <summary>One frame as a script line.</summary>
+    public static string FormatFrame(FrameInput frame)
+    {
+        var line = new StringBuilder(frame.FrameTime.ToString("R", CultureInfo.InvariantCulture));
+        line.Append(CultureInfo.InvariantCulture, $" | pointer {frame.Pointer.X:R} {frame.Pointer.Y:R}");
+        if (frame.PointerHeld)
+            line.Append(" down");
+        foreach (string axis in FrameInput.DeviceAxes)
+        {
+            if (frame.Axes.TryGetValue(axis, out float value) && value != 0f)
+                line.Append(CultureInfo.InvariantCulture, $" | {axis} {value:R}");
+        }
+
+        foreach (string button in FrameInput.DeviceButtons)
+        {
+            if (frame.Buttons.Contains(button))
+                line.Append(" | ").Append(button);
+        }
+
+        foreach (Key key in Enum.GetValues<Key>())
+        {
+            if (frame.Keys.Contains(key))
+                line.Append(" | ").Append(key);
+        }
+
+        return line.ToString();
+    }
+
+    private static float Number(string text) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)
+            ? value
+            : throw new FormatException($"'{text}' is not a number");
+
+    private static int Whole(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
+            ? value
+            : throw new FormatException($"'{text}' is not a whole number");
+
+    private bool TryHeader(string line)
+    {
+        string[] words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        switch (words[0])
+        {
+            case "seed" when words.Length == 2:
+                Seed = Whole(words[1]);
+                return true;
+            case "scene" when words.Length == 2:
+                Scene = words[1];
+                return true;
+            case "screen" when words.Length == 3:
+                Screen = (Whole(words[1]), Whole(words[2]));
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private Vector2 AddFrames(string line, Vector2 pointer)
+    {
+        string[] fields = line.Split('|', StringSplitOptions.TrimEntries);
+        string[] timing = fields[0].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (timing.Length is < 1 or > 2)
+            throw new FormatException("a frame starts with its frame time and an optional repeat count such as x30");
+        float frameTime = Number(timing[0]);
+        if (frameTime < 0f)
+            throw new FormatException("a frame time cannot be negative");
+        int repeat = timing.Length == 2 && timing[1].StartsWith('x') ? Whole(timing[1][1..]) : 1;
+        if (timing.Length == 2 && (!timing[1].StartsWith('x') || repeat < 1))
+            throw new FormatException($"'{timing[1]}' is not a repeat count such as x30");
+
+        var frame = new FrameInput { FrameTime = frameTime, Pointer = pointer };
+        foreach (string field in fields.Skip(1))
+            ReadField(field, frame);
+        Frames.Add(frame);
+        for (int i = 1; i < repeat; i++)
+            Frames.Add(frame);
+        return frame.Pointer;
+    }
+
+    private static void ReadField(string field, FrameInput frame)
+    {
+        string[] words = field.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        if (words.Length == 0)
+            throw new FormatException("an empty field");
+        if (words[0] == "pointer")
+        {
+            if (words.Length is < 3 or > 4 || (words.Length == 4 && words[3] != "down"))
+                throw new FormatException("the pointer field is 'pointer X Y' or 'pointer X Y down'");
+            frame.Pointer = new Vector2(Number(words[1]), Number(words[2]));
+            frame.PointerHeld = words.Length == 4;
+            return;
+        }
+
+        string name = string.Join(' ', words[..^1]);
+        if (words.Length > 1 && FrameInput.DeviceAxes.Contains(name))
+        {
+            frame.Axes[name] = Number(words[^1]);
+            return;
+        }
+
+        string whole = string.Join(' ', words);
+        if (FrameInput.DeviceButtons.Contains(whole))
+            frame.Buttons.Add(whole);
+        else if (!char.IsAsciiDigit(whole[0]) && Enum.TryParse(whole, out Key key))
+            frame.Keys.Add(key);
+        else
+            throw new FormatException($"'{whole}' is neither the pointer, a device axis with a value, a button nor a key");
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Castaway.Engine;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Rendering;
+
+namespace Castaway.Desktop;
+
+/// <summary>The light, fog and sky of one view, gathered once and handed to every shader of that view.</summary>
+internal readonly record struct SceneLighting(
+    Vector3 Eye,
+    Vector3 SunDirection,
+    Vector3 SunColour,
+    bool HasSun,
+    Vector3 Ambient,
+    bool FogEnabled,
+    float FogStart,
+    float FogEnd,
+    Vector3 FogColour,
+    Vector3 SkyTop,
+    Vector3 SkyHorizon)
+{
+    public static SceneLighting For(GameEngine engine, Vector3 eye)
+    {
+        RenderSettings settings = engine.RenderSettings();
+        SunLight? sun = engine.Sun();
+        Vector3 sunDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
+        Vector3 sunColour = sun is null ? Vector3.Zero : Rgb(sun.Colour) * sun.Intensity;
+        return new SceneLighting(
+            eye,
+            sunDirection,
+            sunColour,
+            sun is not null,
+            Rgb(settings.AmbientColour) * settings.AmbientIntensity,
+            settings.FogEnabled,
+            settings.FogStart,
+            settings.FogEnd,
+            Rgb(settings.FogColour),
+            Rgb(settings.SkyTopColour),
+            Rgb(settings.SkyHorizonColour));
+    }
+
+    public static Vector3 Rgb(Colour c) => new(c.R, c.G, c.B);
+}

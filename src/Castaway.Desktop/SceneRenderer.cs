@@ -1,0 +1,142 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Castaway.Engine;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Rendering;
+using Castaway.Engine.UI;
+using Raylib_cs;
+
+namespace Castaway.Desktop;
+
+/// <summary>
+/// Draws what cameras see: the sky, the merged static scenery and the single mesh renderers
+/// (each culled against the view and its layer's draw distance), then the water; the main
+/// camera goes to the window, through the blur when its screen blur is on, and render-once
+/// cameras go into their pictures.
+/// </summary>
+internal sealed class SceneRenderer : ICameraRenderer, IDisposable
+{
+    private readonly GameEngine engine;
+    private readonly GpuMeshes meshes = new();
+    private readonly LitMaterial lit = new();
+    private readonly SkyPass sky = new();
+    private readonly WaterPass water = new();
+    private readonly BlurPass blur = new();
+    private readonly Dictionary<(int Width, int Height), RenderTexture2D> snapshotTargets = [];
+    private bool disposed;
+
+    public SceneRenderer(GameEngine engine) => this.engine = engine;
+
+    /// <summary>Draw calls of the last view, for the frame overlay.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Draws the main camera's view over the whole window (inside the frame's drawing).</summary>
+    public void DrawMain(int width, int height)
+    {
+        Camera? camera = engine.MainCamera();
+        if (camera is null)
+        {
+            Raylib.ClearBackground(ToColor(engine.RenderSettings().SkyHorizonColour));
+            return;
+        }
+
+        ScreenBlur? screenBlur = camera.GetComponent<ScreenBlur>();
+        if (screenBlur is not { IsVisible: true })
+        {
+            DrawView(camera, width, height);
+            return;
+        }
+
+        Raylib.BeginTextureMode(blur.Begin(width, height));
+        DrawView(camera, width, height);
+        Raylib.EndTextureMode();
+        blur.Finish(screenBlur.Strength * engine.Ui.Scale);
+    }
+
+    /// <summary>Renders one frame of a camera into its picture, now (a render-once camera).</summary>
+    public void RenderInto(Camera camera, Picture target)
+    {
+        if (!snapshotTargets.TryGetValue((target.Width, target.Height), out RenderTexture2D texture))
+            snapshotTargets[(target.Width, target.Height)] = texture = Raylib.LoadRenderTexture(target.Width, target.Height);
+        Raylib.BeginTextureMode(texture);
+        DrawView(camera, target.Width, target.Height);
+        Raylib.EndTextureMode();
+        CopyToPicture(texture, target);
+    }
+
+    public void EndFrame() => meshes.EndFrame();
+
+    /// <summary>Frees the GPU resources; the host calls it before closing the window, so the engine's later call does nothing.</summary>
+    public void Dispose()
+    {
+        if (disposed)
+            return;
+        disposed = true;
+        foreach (RenderTexture2D texture in snapshotTargets.Values)
+            Raylib.UnloadRenderTexture(texture);
+        snapshotTargets.Clear();
+        blur.Dispose();
+        water.Dispose();
+        sky.Dispose();
+        lit.Dispose();
+        meshes.Dispose();
+    }
+
+    private static Color ToColor(Colour c)
+    {
+        (byte r, byte g, byte b, byte a) = c.ToBytes();
+        return new Color(r, g, b, a);
+    }
+
+    private static unsafe void CopyToPicture(RenderTexture2D texture, Picture target)
+    {
+        Image image = Raylib.LoadImageFromTexture(texture.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        int bytes = target.Width * target.Height * 4;
+        Marshal.Copy((nint)image.Data, target.Pixels, 0, bytes);
+        Raylib.UnloadImage(image);
+        for (int i = 3; i < bytes; i += 4)
+            target.Pixels[i] = 255;
+    }
+
+    private void DrawView(Camera camera, int width, int height)
+    {
+        Vector3 eye = camera.Transform.Position;
+        Vector3 forward = camera.Transform.Forward;
+        Vector3 up = camera.Transform.Up;
+        SceneLighting light = SceneLighting.For(engine, eye);
+        Raylib.ClearBackground(ToColor(engine.RenderSettings().SkyHorizonColour));
+        sky.Draw(light, forward, up, camera.FieldOfView, width, height);
+
+        Frustum frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(width / (float)height));
+        LeftHanded.Begin3D(eye, forward, up, camera.FieldOfView, camera.Near, camera.Far);
+        lit.SetLighting(light);
+        int drawCalls = 0;
+        foreach (StaticBatch batch in engine.StaticScenery().Batches)
+        {
+            if (!IsVisible(camera, frustum, eye, batch.Bounds, batch.Layer))
+                continue;
+            lit.Draw(meshes.Get(batch.Mesh), Matrix4x4.Identity, Colour.White);
+            drawCalls++;
+        }
+
+        foreach (MeshRenderer renderer in engine.FindActiveComponents<MeshRenderer>())
+        {
+            if (renderer.IsStatic || renderer.Mesh is not { } mesh || !IsVisible(camera, frustum, eye, renderer.WorldBounds, renderer.Object.Layer))
+                continue;
+            lit.Draw(meshes.Get(mesh), renderer.Transform.LocalToWorldMatrix, renderer.Tint);
+            drawCalls++;
+        }
+
+        water.Draw(engine.FindActiveComponents<WaterSurface>(), light, meshes, frustum, (float)engine.Time.GameTime);
+        LeftHanded.End3D();
+        LastDrawCalls = drawCalls;
+    }
+
+    private static bool IsVisible(Camera camera, Frustum frustum, Vector3 eye, Bounds bounds, int layer)
+    {
+        Vector3 nearest = Vector3.Clamp(eye, bounds.Min, bounds.Max);
+        return Vector3.Distance(eye, nearest) <= camera.DrawDistance(layer) && frustum.Intersects(bounds);
+    }
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Castaway.Desktop;
+
+/// <summary>A GLSL program with its uniform locations looked up once, and the shared light and fog uniforms.</summary>
+internal sealed class ShaderProgram : IDisposable
+{
+    /// <summary>The light and fog uniforms every lit shader declares.</summary>
+    public const string LightingUniforms = """
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform vec3 fogColour;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform float fogOn;
+
+        vec3 applyFog(vec3 colour, vec3 worldPos)
+        {
+            float f = fogOn * clamp((length(worldPos - viewPos) - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+            return mix(colour, fogColour, f);
+        }
+        """;
+
+    private readonly Dictionary<string, int> locations = [];
+
+    public ShaderProgram(string? vertexSource, string fragmentSource)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
+        if (!Raylib.IsShaderValid(Shader))
+            throw new InvalidOperationException("A shader failed to compile; see the log above.");
+    }
+
+    public Shader Shader { get; }
+
+    public void Set(string name, float value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Float);
+
+    public void Set(string name, Vector2 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec2);
+
+    public void Set(string name, Vector3 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec3);
+
+    public void Set(string name, Vector4 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec4);
+
+    public void SetLighting(in SceneLighting light)
+    {
+        Set("sunDirection", light.SunDirection);
+        Set("sunColour", light.SunColour);
+        Set("ambient", light.Ambient);
+        Set("viewPos", light.Eye);
+        Set("fogColour", light.FogColour);
+        Set("fogStart", light.FogStart);
+        Set("fogEnd", light.FogEnd);
+        Set("fogOn", light.FogEnabled ? 1f : 0f);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private int Location(string name)
+    {
+        if (!locations.TryGetValue(name, out int location))
+            locations[name] = location = Raylib.GetShaderLocation(Shader, name);
+        return location;
+    }
+}

@@ -1,0 +1,175 @@
+using System.Numerics;
+using Castaway.Engine;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+using Castaway.Engine.UI;
+using Raylib_cs;
+
+namespace Castaway.Desktop;
+
+/// <summary>
+/// Draws the UI model over the 3D view: every active screen layer in order, each element's
+/// image (plain or picture, rounded, filled horizontally, vertically or round the clock, tinted
+/// by its button's state) and then its text, children over parents; then the debug labels.
+/// </summary>
+internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
+{
+    private const int RadialSegments = 120;
+
+    private readonly PictureTextures textures = new();
+
+    public void Draw()
+    {
+        foreach (ScreenLayer layer in engine.Ui.LayersInDrawOrder())
+            DrawTree(layer.Object);
+        float scale = engine.Ui.Scale;
+        foreach (DebugLabel label in engine.Ui.DebugLabels)
+        {
+            Rect r = label.Rect.Scaled(scale);
+            DrawText(label.Text, r, 16f * scale, Color.White, TextAlignment.TopLeft, shadow: true);
+        }
+    }
+
+    public void EndFrame() => textures.EndFrame();
+
+    public void Dispose() => textures.Dispose();
+
+    private static Color ToColor(Colour c)
+    {
+        (byte r, byte g, byte b, byte a) = c.ToBytes();
+        return new Color(r, g, b, a);
+    }
+
+    private void DrawTree(SceneObject node)
+    {
+        if (!node.ActiveInHierarchy)
+            return;
+        if (node.GetComponent<UiElement>() is { IsActiveAndEnabled: true } element)
+        {
+            Rect rect = engine.Ui.ScreenRect(element);
+            if (node.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
+                DrawImage(image, rect, node.GetComponent<UiButton>());
+            if (node.GetComponent<UiText>() is { IsActiveAndEnabled: true } text && text.Text.Length > 0)
+                DrawText(text.Text, rect, text.FontSize * engine.Ui.Scale, ToColor(text.Colour), text.Alignment, text.Shadow);
+        }
+
+        foreach (Castaway.Engine.Objects.Transform child in node.Transform.Children)
+            DrawTree(child.Object);
+    }
+
+    private void DrawImage(UiImage image, Rect rect, UiButton? button)
+    {
+        Colour colour = button is { IsActiveAndEnabled: true } ? image.Colour * button.CurrentTint : image.Colour;
+        if (colour.A <= 0f || rect.Width <= 0f || rect.Height <= 0f)
+            return;
+        Texture2D? texture = image.Picture is { } picture ? textures.Get(picture) : null;
+        if (texture is { } t && image.PreserveAspect)
+            rect = FitAspect(rect, t.Width / (float)t.Height);
+        float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
+        if (fill <= 0f)
+            return;
+
+        Color tint = ToColor(colour);
+        if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
+        {
+            DrawRadial(rect, fill, tint, texture);
+            return;
+        }
+
+        // The shown part as fractions of the rectangle (x, y, width, height).
+        (float fx, float fy, float fw, float fh) = image.FillMethod switch
+        {
+            FillMethod.Horizontal => (0f, 0f, fill, 1f),
+            FillMethod.Vertical => (0f, 1f - fill, 1f, fill),
+            _ => (0f, 0f, 1f, 1f),
+        };
+        var shown = new Rectangle(rect.X + (fx * rect.Width), rect.Y + (fy * rect.Height), fw * rect.Width, fh * rect.Height);
+        if (texture is { } tex)
+        {
+            var source = new Rectangle(fx * tex.Width, fy * tex.Height, fw * tex.Width, fh * tex.Height);
+            Raylib.DrawTexturePro(tex, source, shown, Vector2.Zero, 0f, tint);
+            return;
+        }
+
+        float radius = image.CornerRadius * engine.Ui.Scale;
+        float shortSide = Math.Min(shown.Width, shown.Height);
+        if (radius > 0.5f && shortSide > 0f)
+            Raylib.DrawRectangleRounded(shown, Math.Min(1f, 2f * radius / shortSide), 8, tint);
+        else
+            Raylib.DrawRectangleRec(shown, tint);
+    }
+
+    /// <summary>A clockwise pie of the rectangle from 12 o'clock, as a fan of triangles (textured when there is a picture).</summary>
+    private static void DrawRadial(Rect rect, float fill, Color tint, Texture2D? texture)
+    {
+        Vector2 centre = rect.Center;
+        int segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * fill));
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        Vector2 previous = EdgePoint(rect, 0f);
+        for (int i = 1; i <= segments; i++)
+        {
+            Vector2 next = EdgePoint(rect, fill * i / segments);
+            // Counter-clockwise on screen, the way rlgl's 2D batch expects triangles.
+            Corner(rect, centre);
+            Corner(rect, next);
+            Corner(rect, previous);
+            previous = next;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Corner(Rect rect, Vector2 point)
+    {
+        Rlgl.TexCoord2f((point.X - rect.X) / rect.Width, (point.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    /// <summary>Where a ray from the centre, turned clockwise from straight up by a fraction of a full turn, leaves the rectangle.</summary>
+    private static Vector2 EdgePoint(Rect rect, float turn)
+    {
+        float angle = turn * MathF.Tau;
+        Vector2 direction = new(MathF.Sin(angle), -MathF.Cos(angle));
+        float reachX = MathF.Abs(direction.X) > 1e-6f ? rect.Width * 0.5f / MathF.Abs(direction.X) : float.MaxValue;
+        float reachY = MathF.Abs(direction.Y) > 1e-6f ? rect.Height * 0.5f / MathF.Abs(direction.Y) : float.MaxValue;
+        return rect.Center + (direction * Math.Min(reachX, reachY));
+    }
+
+    private static Rect FitAspect(Rect rect, float aspect)
+    {
+        if (rect.Width / rect.Height > aspect)
+        {
+            float w = rect.Height * aspect;
+            return new Rect(rect.X + ((rect.Width - w) / 2f), rect.Y, w, rect.Height);
+        }
+
+        float h = rect.Width / aspect;
+        return new Rect(rect.X, rect.Y + ((rect.Height - h) / 2f), rect.Width, h);
+    }
+
+    private void DrawText(string text, Rect rect, float size, Color colour, TextAlignment alignment, bool shadow)
+    {
+        if (size < 1f)
+            return;
+        Vector2 measured = fonts.Measure(text, size);
+        float x = alignment switch
+        {
+            TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom => rect.X + ((rect.Width - measured.X) / 2f),
+            TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => rect.X + rect.Width - measured.X,
+            _ => rect.X,
+        };
+        float y = alignment switch
+        {
+            TextAlignment.Left or TextAlignment.Center or TextAlignment.Right => rect.Y + ((rect.Height - measured.Y) / 2f),
+            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => rect.Y + rect.Height - measured.Y,
+            _ => rect.Y,
+        };
+        var position = new Vector2(MathF.Round(x), MathF.Round(y));
+        if (shadow)
+            fonts.Draw(text, position + Vector2.One, size, new Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.6f)));
+        fonts.Draw(text, position, size, colour);
+    }
+}

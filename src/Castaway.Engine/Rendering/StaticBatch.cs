@@ -1,0 +1,8 @@
+namespace Castaway.Engine.Rendering;
+
+/// <summary>Static renderers of one layer and one area merged into one mesh in world space.</summary>
+public sealed record StaticBatch(Mesh Mesh, int Layer)
+{
+    /// <summary>The box around the merged vertices (already in world space).</summary>
+    public Bounds Bounds => Mesh.Bounds;
+}

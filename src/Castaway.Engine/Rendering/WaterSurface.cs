@@ -1,0 +1,21 @@
+using System.Numerics;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+
+namespace Castaway.Engine.Rendering;
+
+/// <summary>
+/// A translucent horizontal sheet of water centred on its object, at the object's height,
+/// drawn after the solid scenery.
+/// </summary>
+public sealed class WaterSurface : Component
+{
+    /// <summary>Extent along x and z, in metres.</summary>
+    public Vector2 Size { get; set; } = new(100f, 100f);
+
+    public Colour ShallowColour { get; set; } = new(0.18f, 0.50f, 0.65f, 0.70f);
+
+    public Colour DeepColour { get; set; } = new(0.08f, 0.25f, 0.40f, 0.85f);
+
+    public WaterMode Mode { get; set; } = WaterMode.Full;
+}

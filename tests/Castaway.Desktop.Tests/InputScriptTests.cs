@@ -1,0 +1,70 @@
+using System.Numerics;
+using Castaway.Engine.Hosting;
+using Castaway.Engine.Input;
+
+namespace Castaway.Desktop.Tests;
+
+public sealed class InputScriptTests
+{
+    [Fact]
+    public void A_recorded_frame_reads_back_exactly()
+    {
+        var frame = new FrameInput { FrameTime = 0.0123456789f, Pointer = new Vector2(10.25f, 700.5f), PointerHeld = true };
+        frame.Axes[InputNames.MouseX] = -0.3333333f;
+        frame.Axes[InputNames.Horizontal] = 1f;
+        frame.Buttons.Add(InputNames.Fire1);
+        frame.Keys.Add(Key.Digit7);
+
+        InputScript script = InputScript.Parse(InputScript.FormatHeader(42, "demo", 800, 600) + InputScript.FormatFrame(frame));
+
+        Assert.Equal((42, "demo", (800, 600)), (script.Seed, script.Scene, script.Screen));
+        FrameInput read = Assert.Single(script.Frames);
+        Assert.Equal(frame.FrameTime, read.FrameTime);
+        Assert.Equal(frame.Pointer, read.Pointer);
+        Assert.True(read.PointerHeld);
+        Assert.Equal(frame.Axes.OrderBy(static a => a.Key), read.Axes.OrderBy(static a => a.Key));
+        Assert.Equal(frame.Buttons, read.Buttons);
+        Assert.Equal(frame.Keys, read.Keys);
+    }
+
+    [Fact]
+    public void Written_script_repeats_frames_keeps_the_pointer_and_releases_what_it_does_not_name()
+    {
+        InputScript script = InputScript.Parse("""
+            # a click, then a step to the right
+            0.02 x2 | pointer 100 200 down
+            0.02 | Horizontal 1 | Escape
+            """);
+
+        Assert.Equal(3, script.Frames.Count);
+        Assert.All(script.Frames.Take(2), static f => Assert.True(f.PointerHeld));
+        FrameInput last = script.Frames[2];
+        Assert.Equal(new Vector2(100, 200), last.Pointer);
+        Assert.False(last.PointerHeld);
+        Assert.Equal(1f, last.Axes[InputNames.Horizontal]);
+        Assert.Contains(Key.Escape, last.Keys);
+
+        using var host = new HeadlessHost();
+        host.Press(InputNames.Fire1);
+        host.RunFrame();
+        Assert.True(host.Input.GetButton(InputNames.Fire1));
+        last.ApplyTo(host.Input);
+        host.RunFrame();
+        Assert.False(host.Input.GetButton(InputNames.Fire1));
+        Assert.True(host.Input.GetKey(Key.Escape));
+        Assert.Equal(1f, host.Input.GetAxis(InputNames.Horizontal));
+    }
+
+    [Theory]
+    [InlineData("0.02 | Jumpp", "line 1: 'Jumpp' is neither")]
+    [InlineData("seed 1\nfast | Jump", "line 2: 'fast' is not a number")]
+    [InlineData("0.02 x0", "line 1: 'x0' is not a repeat count")]
+    [InlineData("0.02 | pointer 1", "line 1: the pointer field is")]
+    [InlineData("-1", "line 1: a frame time cannot be negative")]
+    public void Malformed_lines_are_named(string text, string message)
+    {
+        FormatException e = Assert.Throws<FormatException>(() => InputScript.Parse(text));
+
+        Assert.Contains(message, e.Message);
+    }
+}

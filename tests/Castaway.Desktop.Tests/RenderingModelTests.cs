@@ -1,0 +1,151 @@
+using System.Numerics;
+using Castaway.Engine;
+using Castaway.Engine.Hosting;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+using Castaway.Engine.Rendering;
+using Castaway.Engine.UI;
+
+namespace Castaway.Desktop.Tests;
+
+/// <summary>The rendering model without a window: merged scenery, camera projection and snapshots.</summary>
+public sealed class RenderingModelTests
+{
+    private static readonly Mesh Cube = CubeMesh();
+
+    [Fact]
+    public void Static_renderers_merge_per_area_and_layer_and_follow_adds_moves_and_hides()
+    {
+        using var host = new HeadlessHost();
+        var props = new List<SceneObject>();
+        host.Build(engine =>
+        {
+            // 200 cubes in one area, 100 in the next area east, 50 on another layer.
+            for (int i = 0; i < 350; i++)
+            {
+                float x = i < 200 ? 10f : 60f;
+                props.Add(Prop(engine, new Vector3(x + (i % 10), 0f, i % 20), i < 300 ? Layers.LargeProps : Layers.SmallProps));
+            }
+        });
+        host.RunFrame();
+        StaticScenery scenery = host.Engine.StaticScenery();
+
+        Assert.Equal(3, scenery.Batches.Count);
+        Assert.Equal(350 * Cube.VertexCount, scenery.Batches.Sum(static b => b.Mesh.VertexCount));
+        Assert.All(scenery.Batches, static b => Assert.True(b.Bounds.Size.X <= StaticScenery.AreaSize));
+        Assert.Equal(2, scenery.Batches.Count(static b => b.Layer == Layers.LargeProps));
+
+        int rebuilds = scenery.RebuildCount;
+        host.RunFrame();
+        Assert.Equal(rebuilds, scenery.RebuildCount);
+
+        props[0].SetActive(false);
+        props[210].Transform.Position += new Vector3(0f, 5f, 0f);
+        host.RunFrame();
+        Assert.Equal(rebuilds + 2, scenery.RebuildCount);
+        Assert.Equal(349 * Cube.VertexCount, scenery.Batches.Sum(static b => b.Mesh.VertexCount));
+        Assert.Contains(scenery.Batches, static b => b.Bounds.Max.Y >= 5f);
+    }
+
+    [Fact]
+    public void A_full_area_splits_into_meshes_under_the_vertex_limit_with_tint_baked_in()
+    {
+        using var host = new HeadlessHost();
+        int count = (Mesh.MaxVertices / Cube.VertexCount) + 10;
+        host.Build(engine =>
+        {
+            for (int i = 0; i < count; i++)
+                Prop(engine, new Vector3(i % 40, 0f, i / 40 % 40), Layers.Default).GetComponent<MeshRenderer>()!.Tint = new Colour(0.5f, 1f, 1f);
+        });
+        host.RunFrame();
+
+        IReadOnlyList<StaticBatch> batches = host.Engine.StaticScenery().Batches;
+        Assert.Equal(2, batches.Count);
+        Assert.All(batches, static b => Assert.True(b.Mesh.VertexCount <= Mesh.MaxVertices));
+        Assert.All(batches, static b => Assert.All(b.Mesh.Colours, static c => Assert.Equal(0.5f, c.R)));
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f, 640f, 360f)]
+    [InlineData(5f, 0f, 10f, 1000f, 360f)]
+    [InlineData(0f, 5f, 10f, 640f, 0f)]
+    public void World_points_project_to_window_pixels_with_their_depth(float x, float y, float z, float screenX, float screenY)
+    {
+        using var host = new HeadlessHost();
+        Camera camera = null!;
+        host.Build(engine =>
+        {
+            camera = engine.CreateObject("Camera").AddComponent<Camera>();
+            camera.FieldOfView = 2f * MathF.Atan(0.5f) * 180f / MathF.PI;
+        });
+
+        // Half the view's height spans 5 m at 10 m: a point 5 m up sits on the top edge;
+        // the aspect is 16:9, so 5 m to the right is 360 pixels right of the centre.
+        Vector3 screen = camera.WorldToScreenPoint(new Vector3(x, y, z));
+
+        Assert.Equal(screenX, screen.X, 0.5f);
+        Assert.Equal(screenY, screen.Y, 0.5f);
+        Assert.Equal(z, screen.Z, 1e-4f);
+        Assert.Equal(z >= camera.Near, camera.Frustum.Intersects(new Bounds(new Vector3(x, y, z) - new Vector3(0.1f), new Vector3(x, y, z) + new Vector3(0.1f))));
+    }
+
+    [Fact]
+    public void Frustum_and_layer_distances_leave_out_what_the_camera_cannot_show()
+    {
+        using var host = new HeadlessHost();
+        Camera camera = null!;
+        host.Build(engine => camera = engine.CreateObject("Camera").AddComponent<Camera>());
+        var distances = new float[Layers.Count];
+        distances[Layers.SmallProps] = 100f;
+        camera.SetLayerCullDistances(distances);
+
+        Assert.False(camera.Frustum.Intersects(new Bounds(new Vector3(-1f, -1f, -10f), new Vector3(1f, 1f, -8f))));
+        Assert.False(camera.Frustum.Intersects(new Bounds(new Vector3(-1f, -1f, 1001f), new Vector3(1f, 1f, 1002f))));
+        Assert.Equal((100f, 1000f), (camera.DrawDistance(Layers.SmallProps), camera.DrawDistance(Layers.LargeProps)));
+    }
+
+    [Fact]
+    public void Render_once_without_a_window_still_marks_the_picture_new()
+    {
+        using var host = new HeadlessHost();
+        var picture = new Picture("map", 8, 8);
+        Camera camera = null!;
+        host.Build(engine =>
+        {
+            camera = engine.CreateObject("Map Camera").AddComponent<Camera>();
+            camera.Target = picture;
+        });
+
+        camera.RenderOnce();
+
+        Assert.Equal(1, picture.Version);
+        Assert.Null(host.Engine.MainCamera());
+    }
+
+    private static SceneObject Prop(GameEngine engine, Vector3 position, int layer)
+    {
+        SceneObject prop = engine.CreateObject("prop");
+        prop.Layer = layer;
+        prop.Transform.Position = position;
+        MeshRenderer renderer = prop.AddComponent<MeshRenderer>();
+        renderer.Mesh = Cube;
+        renderer.IsStatic = true;
+        return prop;
+    }
+
+    private static Mesh CubeMesh()
+    {
+        var builder = new FlatMeshBuilder();
+        Vector3 inside = Vector3.Zero;
+        Vector3[] c = [new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f),
+            new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f)];
+        int[][] faces = [[0, 1, 2, 3], [4, 5, 6, 7], [0, 1, 5, 4], [3, 2, 6, 7], [0, 3, 7, 4], [1, 2, 6, 5]];
+        foreach (int[] f in faces)
+        {
+            builder.AddTriangleFacingAway(c[f[0]], c[f[1]], c[f[2]], inside, Colour.White);
+            builder.AddTriangleFacingAway(c[f[0]], c[f[2]], c[f[3]], inside, Colour.White);
+        }
+
+        return builder.Build("test cube");
+    }
+}

@@ -54,15 +54,15 @@ public sealed class MeshRenderer : Component
         ? new Bounds(Transform.Position, Transform.Position)
         : mesh.Bounds.Transformed(Transform.LocalToWorldMatrix);
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         if (isStatic)
             Register(true);
     }
 
-    protected internal override void OnDisabled() => Register(false);
+    protected override void OnDisabled() => Register(false);
 
-    protected internal override void OnDestroyed() => Register(false);
+    protected override void OnDestroyed() => Register(false);
 
     private void Register(bool add)
     {

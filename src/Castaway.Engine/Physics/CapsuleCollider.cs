@@ -27,6 +27,9 @@ public sealed class CapsuleCollider : Collider
         yield return Offset(CapsuleGeometry.Scaled(radius, height, scale).CreateShape(), scale);
     }
 
+    internal override Vector3 SurfaceNormal(RigidBodyShape shape, Vector3 point, Vector3 estimate) =>
+        CapsuleNormal(CapsuleGeometry.Scaled(radius, height, Transform.LossyScale), point);
+
     internal override DebugShape DescribeForDebug()
     {
         CapsuleGeometry capsule = CapsuleGeometry.Scaled(radius, height, Transform.LossyScale);

@@ -84,6 +84,8 @@ public sealed class CharacterMover : Collider
         yield return Offset(CapsuleGeometry.Scaled(radius, height, scale).CreateShape(), scale);
     }
 
+    internal override Vector3 SurfaceNormal(RigidBodyShape shape, Vector3 point, Vector3 estimate) => CapsuleNormal(Geometry, point);
+
     internal override DebugShape DescribeForDebug()
     {
         CapsuleGeometry capsule = Geometry;

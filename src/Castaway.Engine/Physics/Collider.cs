@@ -59,6 +59,12 @@ public abstract class Collider : Component
 
     internal abstract DebugShape DescribeForDebug();
 
+    /// <summary>
+    /// The exact outward normal at a surface point. Jitter2 finds curved surfaces iteratively and
+    /// its normals are off by a few thousandths there; shapes with a closed form override this.
+    /// </summary>
+    internal virtual Vector3 SurfaceNormal(RigidBodyShape shape, Vector3 point, Vector3 estimate) => estimate;
+
     /// <summary>True when any shape of this collider overlaps the given convex probe at a world pose.</summary>
     internal bool Overlaps<T>(T probe, Quaternion rotation, Vector3 position) where T : ISupportMappable
     {
@@ -89,7 +95,16 @@ public abstract class Collider : Component
     private protected RigidBodyShape Offset(RigidBodyShape shape, Vector3 scale) =>
         center == Vector3.Zero ? shape : new TransformedShape(shape, (JVector)(center * scale));
 
-    private protected Vector3 WorldCenter => Transform.TransformPoint(center);
+    private protected Vector3 WorldCenter => Body is null ? Transform.TransformPoint(center) : (Vector3)Body.Body.Position + Vector3.Transform(center * Transform.LossyScale, Body.Body.Orientation);
+
+    /// <summary>The outward normal of an upright-in-its-frame capsule at a surface point.</summary>
+    private protected Vector3 CapsuleNormal(CapsuleGeometry capsule, Vector3 point)
+    {
+        Vector3 centre = WorldCenter;
+        Vector3 axis = Vector3.Transform(Vector3.UnitY, (Quaternion)Body!.Body.Orientation);
+        float along = Math.Clamp(Vector3.Dot(point - centre, axis), -capsule.HalfLength, capsule.HalfLength);
+        return Vector3.Normalize(point - (centre + (axis * along)));
+    }
 
     /// <summary>Changing a dimension at run time rebuilds the shape in place.</summary>
     private protected void SetAndRebuild<T>(ref T field, T value)

@@ -76,7 +76,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         if (!world.DynamicTree.RayCast(origin, unit, Reach(maxDistance), filter.Candidate, filter.RayHit,
                 out IDynamicTreeProxy? proxy, out JVector normal, out float distance))
             return false;
-        hit = new RaycastHit(origin + (unit * distance), normal, distance, PhysicsBody.ColliderOf(proxy)!);
+        hit = MakeHit(proxy!, origin + (unit * distance), normal, distance);
         return true;
     }
 
@@ -97,7 +97,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         if (!world.DynamicTree.SweepCastSphere(radius, start, sweep, Reach(maxDistance), filter.SweepCandidate, filter.SweepHit,
                 out IDynamicTreeProxy? proxy, out _, out JVector pointOnHit, out JVector normal, out float distance))
             return false;
-        hit = new RaycastHit(pointOnHit, -(Vector3)normal, distance, PhysicsBody.ColliderOf(proxy)!);
+        hit = MakeHit(proxy!, pointOnHit, -(Vector3)normal, distance);
         return true;
     }
 
@@ -225,7 +225,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         if (!world.DynamicTree.SweepCastCapsule(capsule.Radius, capsule.HalfLength, upright, start, sweep, distance,
                 filter.SweepCandidate, filter.SweepHit, out IDynamicTreeProxy? proxy, out _, out JVector point, out JVector normal, out float lambda))
             return false;
-        hit = new RaycastHit(point, -(Vector3)normal, lambda, PhysicsBody.ColliderOf(proxy)!);
+        hit = MakeHit(proxy!, point, -(Vector3)normal, lambda);
         return true;
     }
 
@@ -249,6 +249,12 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         }
 
         return position;
+    }
+
+    private static RaycastHit MakeHit(IDynamicTreeProxy proxy, Vector3 point, Vector3 estimate, float distance)
+    {
+        Collider collider = PhysicsBody.ColliderOf(proxy)!;
+        return new RaycastHit(point, collider.SurfaceNormal((RigidBodyShape)proxy, point, estimate), distance, collider);
     }
 
     private static bool TryUnit(Vector3 direction, out Vector3 unit)

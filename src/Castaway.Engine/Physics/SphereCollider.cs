@@ -22,5 +22,8 @@ public sealed class SphereCollider : Collider
     internal override DebugShape DescribeForDebug() =>
         new(DebugShapeKind.Sphere, WorldCenter, Transform.Rotation, new Vector3(radius * MaxAxis(Transform.LossyScale), 0, 0), IsTrigger);
 
+    internal override Vector3 SurfaceNormal(RigidBodyShape shape, Vector3 point, Vector3 estimate) =>
+        Vector3.Normalize(point - WorldCenter);
+
     private static float MaxAxis(Vector3 scale) => MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
 }

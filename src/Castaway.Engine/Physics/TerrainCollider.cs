@@ -43,6 +43,16 @@ public sealed class TerrainCollider : Collider
         return built;
     }
 
+    /// <summary>The face normal of the triangle hit, turned to face the caster.</summary>
+    internal override Vector3 SurfaceNormal(RigidBodyShape shape, Vector3 point, Vector3 estimate)
+    {
+        if (shape is not TriangleShape triangle)
+            return estimate;
+        triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
+        Vector3 face = Vector3.Normalize(Vector3.Cross((Vector3)(c - a), (Vector3)(b - a)));
+        return Vector3.Dot(face, estimate) < 0 ? -face : face;
+    }
+
     internal override DebugShape DescribeForDebug()
     {
         Bounds bounds = Bounds;

@@ -71,11 +71,12 @@ public sealed class CharacterMover : Collider
             position = Slide(world, capsule, position, new Vector3(0, motion.Y, 0), toFloor: true, ref flags);
 
         Transform.Position = position - offset;
+        // Handlers still see the velocity the mover came in with, the one that should push things.
+        ReportHits();
         float elapsed = Time.FrameTime;
         Velocity = elapsed > 0 ? (Transform.Position - start) / elapsed : Vector3.Zero;
         CollisionFlags = flags;
         IsGrounded = (flags & CollisionFlags.Below) != 0;
-        ReportHits();
         return flags;
     }
 
@@ -120,7 +121,7 @@ public sealed class CharacterMover : Collider
             if (!toFloor && !floor && IsGrounded && normal.Y > -0.7f && TryStepUp(world, capsule, ref position, rest))
                 break;
             // A wall is slid along sideways only: projecting on its real normal would let the mover climb it.
-            if (!floor && normal.Y >= 0f && new Vector3(normal.X, 0, normal.Z) is { } flat && flat.LengthSquared() > 1e-6f)
+            if (!toFloor && !floor && normal.Y >= 0f && new Vector3(normal.X, 0, normal.Z) is { } flat && flat.LengthSquared() > 1e-6f)
                 normal = Vector3.Normalize(flat);
             displacement = rest - (normal * Vector3.Dot(rest, normal));
         }
@@ -143,8 +144,9 @@ public sealed class CharacterMover : Collider
         if (world.SweepCapsule(capsule, raised, direction, distance + SkinWidth, Body!, out _))
             return false;
         Vector3 beyond = raised + across;
+        // A round foot meets a ledge's edge at a slant, so any upward-facing landing that leaves the mover higher counts.
         if (!world.SweepCapsule(capsule, beyond, -Vector3.UnitY, lift + SkinWidth, Body!, out RaycastHit landing)
-            || landing.Normal.Y < FloorNormalY)
+            || landing.Normal.Y <= 0f || landing.Distance - SkinWidth >= lift)
             return false;
         position = beyond - new Vector3(0, MathF.Max(0f, landing.Distance - SkinWidth), 0);
         return true;

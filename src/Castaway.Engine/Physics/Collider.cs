@@ -83,6 +83,9 @@ public abstract class Collider : Component
         return false;
     }
 
+    internal bool OverlapsUprightCapsule(Vector3 centre, float radius, float halfLength) =>
+        Overlaps(SupportPrimitives.CreateCapsule(radius, halfLength), Quaternion.Identity, centre);
+
     internal void SetShapes(IEnumerable<RigidBodyShape> created)
     {
         shapes.Clear();

@@ -1,0 +1,9 @@
+namespace Castaway.Engine.Physics;
+
+public enum DebugShapeKind
+{
+    Box,
+    Sphere,
+    Capsule,
+    Terrain,
+}

@@ -1,0 +1,410 @@
+using System.Numerics;
+using Castaway.Engine.Objects;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Castaway.Engine.Physics;
+
+/// <summary>
+/// The engine's physics: every enabled collider and rigid body, stepped once per physics step
+/// (single-threaded; the renderer wants the cores). Before a step the bodies take up the poses
+/// game code gave their transforms; after it dynamic bodies write theirs back and trigger
+/// overlaps are diffed into enter, stay and exit. Reach it with <c>engine.Physics()</c>.
+/// </summary>
+public sealed class PhysicsWorld : IEngineModule, IDisposable
+{
+    // Rebuilding the tree pays off once a whole scene's static colliders went in at once.
+    private const int StaticShapesWorthOptimising = 1000;
+
+    private readonly World world;
+    private readonly List<PhysicsBody> bodies = [];
+    private readonly List<Collider> triggers = [];
+    private readonly TriggerTracker tracker = new();
+    private readonly QueryFilter filter = new();
+    private readonly List<IDynamicTreeProxy> candidates = [];
+    private readonly List<Component> receivers = [];
+    private int staticShapesSinceOptimise;
+
+    internal PhysicsWorld()
+    {
+        world = new World
+        {
+            Gravity = new JVector(0, -9.81f, 0),
+            NarrowPhaseFilter = new TriangleEdgeCollisionFilter(),
+            BroadPhaseFilter = new ColliderPairFilter(),
+        };
+    }
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Whether the window backend draws <see cref="DebugShapes"/> over the scene.</summary>
+    public bool DebugViewEnabled { get; set; }
+
+    /// <summary>Every collider in the world, for the debug view.</summary>
+    public IReadOnlyList<DebugShape> DebugShapes()
+    {
+        var shapes = new List<DebugShape>();
+        foreach (PhysicsBody body in bodies)
+        {
+            foreach (Collider collider in body.Colliders)
+                shapes.Add(collider.DescribeForDebug());
+        }
+
+        return shapes;
+    }
+
+    /// <summary>
+    /// The closest collider along a ray, up to <paramref name="maxDistance"/> (exclusive).
+    /// Colliders that contain the origin are not reported.
+    /// </summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Ignore)
+    {
+        hit = default;
+        if (!TryUnit(direction, out Vector3 unit) || !(maxDistance > 0))
+            return false;
+        PrepareQueries();
+        filter.Set(layerMask, triggers);
+        if (!world.DynamicTree.RayCast(origin, unit, Reach(maxDistance), filter.Candidate, filter.RayHit,
+                out IDynamicTreeProxy? proxy, out JVector normal, out float distance))
+            return false;
+        hit = MakeHit(proxy!, origin + (unit * distance), normal, distance);
+        return true;
+    }
+
+    /// <summary>
+    /// Sweeps a sphere along a direction and reports the first collider it touches: the contact
+    /// point, the surface normal facing the sphere, and how far the sphere's centre travelled.
+    /// Colliders the sphere starts inside are not reported.
+    /// </summary>
+    public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
+        int layerMask = Layers.DefaultRaycastLayers, TriggerQuery triggers = TriggerQuery.Ignore)
+    {
+        hit = default;
+        if (!TryUnit(direction, out Vector3 unit) || !(maxDistance > 0) || !(radius > 0))
+            return false;
+        PrepareQueries();
+        filter.Set(layerMask, triggers);
+        JVector start = origin, sweep = unit;
+        if (!world.DynamicTree.SweepCastSphere(radius, start, sweep, Reach(maxDistance), filter.SweepCandidate, filter.SweepHit,
+                out IDynamicTreeProxy? proxy, out _, out JVector pointOnHit, out JVector normal, out float distance))
+            return false;
+        hit = MakeHit(proxy!, pointOnHit, -(Vector3)normal, distance);
+        return true;
+    }
+
+    /// <summary>Every collider whose shape really overlaps the sphere (not merely its bounds).</summary>
+    public List<Collider> OverlapSphere(Vector3 center, float radius, int layerMask = Layers.Everything, TriggerQuery triggers = TriggerQuery.Ignore)
+    {
+        var found = new List<Collider>();
+        OverlapSphere(center, radius, found, layerMask, triggers);
+        return found;
+    }
+
+    /// <summary>Clears <paramref name="results"/>, fills it like <see cref="OverlapSphere(Vector3, float, int, TriggerQuery)"/> and returns the count.</summary>
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = Layers.Everything,
+        TriggerQuery triggers = TriggerQuery.Ignore)
+    {
+        results.Clear();
+        if (!(radius > 0))
+            return 0;
+        PrepareQueries();
+        filter.Set(layerMask, triggers);
+        var probe = SupportPrimitives.CreateSphere(radius);
+        foreach (Collider collider in Candidates(new JBoundingBox(center - new Vector3(radius), center + new Vector3(radius))))
+        {
+            if (filter.Accepts(collider) && !results.Contains(collider) && collider.Overlaps(probe, Quaternion.Identity, center))
+                results.Add(collider);
+        }
+
+        return results.Count;
+    }
+
+    void IEngineModule.OnPhysicsStep(float step) => Step(step);
+
+    public void Dispose() => world.Dispose();
+
+    /// <summary>One step: poses in, simulate, poses out, then the trigger notifications.</summary>
+    internal void Step(float step)
+    {
+        PrepareQueries();
+        foreach (PhysicsBody body in bodies)
+            TakePoseFromTransform(body, step);
+        world.Step(step, multiThread: false);
+        foreach (PhysicsBody body in bodies)
+            GivePoseToTransform(body);
+        UpdateTriggers();
+    }
+
+    internal void Add(Collider collider)
+    {
+        if (collider.Body is not null)
+            return;
+        RigidBody? rigidBody = collider is CharacterMover ? null : collider.Object.GetComponent<RigidBody>();
+        PhysicsBody body = rigidBody?.Body ?? CreateBody(collider.Transform, owner: null, kinematic: collider is CharacterMover);
+        collider.SetShapes(collider.CreateShapes(collider.Transform.LossyScale));
+        collider.Body = body;
+        body.Colliders.Add(collider);
+        body.Body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+        body.Owner?.ApplyMass();
+        if (collider.IsTrigger)
+            triggers.Add(collider);
+        if (body.IsStatic)
+            staticShapesSinceOptimise += collider.Shapes.Count;
+    }
+
+    internal void Remove(Collider collider)
+    {
+        if (collider.Body is not { } body)
+            return;
+        if (collider.Shapes.Count > 0)
+            body.Body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+        body.Colliders.Remove(collider);
+        collider.Body = null;
+        collider.ClearShapes();
+        triggers.Remove(collider);
+        if (body.Owner is null)
+            DestroyBody(body);
+        else
+            body.Owner.ApplyMass();
+    }
+
+    internal void Rebuild(Collider collider)
+    {
+        Remove(collider);
+        Add(collider);
+    }
+
+    /// <summary>A rigid body gathers the colliders already on its object onto one simulated body.</summary>
+    internal void Add(RigidBody rigidBody)
+    {
+        if (rigidBody.Body is not null)
+            return;
+        rigidBody.Body = CreateBody(rigidBody.Transform, rigidBody, kinematic: false);
+        foreach (Collider collider in rigidBody.Object.GetComponents<Collider>())
+        {
+            if (collider.Body is not null && collider is not CharacterMover)
+                Rebuild(collider);
+        }
+
+        rigidBody.ApplyMass();
+    }
+
+    /// <summary>Without their rigid body the colliders stay in the world as static ones.</summary>
+    internal void Remove(RigidBody rigidBody)
+    {
+        if (rigidBody.Body is not { } body)
+            return;
+        rigidBody.Body = null;
+        foreach (Collider collider in body.Colliders.ToArray())
+            Rebuild(collider);
+        DestroyBody(body);
+    }
+
+    /// <summary>The static colliders (no rigid body, not a mover), for baking navigation.</summary>
+    internal IEnumerable<Collider> StaticColliders() =>
+        bodies.Where(static b => b.IsStatic).SelectMany(static b => b.Colliders);
+
+    /// <summary>The first solid collider a capsule meets when swept from <paramref name="position"/>.</summary>
+    internal bool SweepCapsule(CapsuleGeometry capsule, Vector3 position, Vector3 direction, float distance, PhysicsBody self,
+        out RaycastHit hit)
+    {
+        hit = default;
+        PrepareQueries();
+        filter.Set(Layers.Everything, TriggerQuery.Ignore, self);
+        JQuaternion upright = JQuaternion.Identity;
+        JVector start = position, sweep = direction;
+        if (!world.DynamicTree.SweepCastCapsule(capsule.Radius, capsule.HalfLength, upright, start, sweep, distance,
+                filter.SweepCandidate, filter.SweepHit, out IDynamicTreeProxy? proxy, out _, out JVector point, out JVector normal, out float lambda))
+            return false;
+        hit = MakeHit(proxy!, point, -(Vector3)normal, lambda);
+        return true;
+    }
+
+    /// <summary>Moves an upright capsule out of every solid shape it overlaps; returns the corrected position.</summary>
+    internal Vector3 PushOut(CapsuleGeometry capsule, Vector3 position, PhysicsBody self, float skin)
+    {
+        PrepareQueries();
+        filter.Set(Layers.Everything, TriggerQuery.Ignore, self);
+        var probe = SupportPrimitives.CreateCapsule(capsule.Radius, capsule.HalfLength);
+        var reach = new Vector3(capsule.Radius, capsule.Height / 2, capsule.Radius);
+        foreach (IDynamicTreeProxy proxy in CandidateProxies(new JBoundingBox(position - reach, position + reach)))
+        {
+            if (proxy is not RigidBodyShape shape || !filter.Accepts(proxy))
+                continue;
+            JBody other = shape.RigidBody;
+            JQuaternion upright = JQuaternion.Identity;
+            JVector at = position;
+            if (NarrowPhase.Collision(probe, shape, upright, other.Orientation, at, other.Position,
+                    out _, out _, out JVector normal, out float penetration) && penetration > 0)
+                position -= (Vector3)normal * (penetration + skin);
+        }
+
+        return position;
+    }
+
+    private static RaycastHit MakeHit(IDynamicTreeProxy proxy, Vector3 point, Vector3 estimate, float distance)
+    {
+        Collider collider = PhysicsBody.ColliderOf(proxy)!;
+        return new RaycastHit(point, collider.SurfaceNormal((RigidBodyShape)proxy, point, estimate), distance, collider);
+    }
+
+    private static bool TryUnit(Vector3 direction, out Vector3 unit)
+    {
+        float length = direction.Length();
+        unit = length > 1e-9f ? direction / length : Vector3.Zero;
+        return length > 1e-9f;
+    }
+
+    // An infinite reach would poison the tree's box tests; the world is far smaller than this.
+    private static float Reach(float maxDistance) => MathF.Min(maxDistance, 1e6f);
+
+    private void PrepareQueries()
+    {
+        if (staticShapesSinceOptimise < StaticShapesWorthOptimising)
+            return;
+        staticShapesSinceOptimise = 0;
+        world.DynamicTree.Optimize();
+    }
+
+    private List<IDynamicTreeProxy> CandidateProxies(JBoundingBox box)
+    {
+        candidates.Clear();
+        world.DynamicTree.Query(candidates, box);
+        return candidates;
+    }
+
+    private IEnumerable<Collider> Candidates(JBoundingBox box)
+    {
+        foreach (IDynamicTreeProxy proxy in CandidateProxies(box))
+        {
+            if (PhysicsBody.ColliderOf(proxy) is { } collider)
+                yield return collider;
+        }
+    }
+
+    private PhysicsBody CreateBody(Transform transform, RigidBody? owner, bool kinematic)
+    {
+        JBody body = world.CreateRigidBody();
+        if (owner is not null)
+            owner.Configure(body);
+        else
+            body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Static;
+        body.Position = transform.Position;
+        body.Orientation = transform.Rotation;
+        var created = new PhysicsBody(body, transform, owner);
+        body.Tag = created;
+        created.RememberPose();
+        bodies.Add(created);
+        return created;
+    }
+
+    private void DestroyBody(PhysicsBody body)
+    {
+        bodies.Remove(body);
+        world.Remove(body.Body);
+    }
+
+    private static void TakePoseFromTransform(PhysicsBody body, float step)
+    {
+        if (!body.TransformMoved)
+            return;
+        JBody jitter = body.Body;
+        Vector3 position = body.Transform.Position;
+        Quaternion rotation = body.Transform.Rotation;
+        if (jitter.MotionType == MotionType.Kinematic)
+        {
+            // Carried by velocity, so whatever it runs into is pushed rather than shoved.
+            body.VelocityBeforeDrive = jitter.Velocity;
+            body.DrivenThisStep = true;
+            jitter.Velocity = (position - (Vector3)jitter.Position) / step;
+            if (rotation != (Quaternion)jitter.Orientation)
+                jitter.Orientation = rotation;
+            return;
+        }
+
+        jitter.Position = position;
+        jitter.Orientation = rotation;
+        body.RememberPose();
+    }
+
+    private static void GivePoseToTransform(PhysicsBody body)
+    {
+        if (body.IsStatic)
+            return;
+        JBody jitter = body.Body;
+        if (body.DrivenThisStep)
+        {
+            body.DrivenThisStep = false;
+            jitter.Velocity = body.VelocityBeforeDrive;
+            body.RememberPose();
+            return;
+        }
+
+        if (!jitter.IsActive || body.Owner is null)
+            return;
+        body.Transform.SetPositionAndRotation(jitter.Position, jitter.Orientation);
+        body.RememberPose();
+    }
+
+    private void UpdateTriggers()
+    {
+        tracker.Begin();
+        foreach (Collider trigger in triggers)
+            FindOverlaps(trigger);
+        tracker.End();
+        foreach (TriggerPair pair in tracker.Exited)
+            Notify(pair, static (handler, other) => handler.OnTriggerExit(other));
+        foreach (TriggerPair pair in tracker.Entered)
+            Notify(pair, static (handler, other) => handler.OnTriggerEnter(other));
+        foreach (TriggerPair pair in tracker.Stayed)
+            Notify(pair, static (handler, other) => handler.OnTriggerStay(other));
+    }
+
+    /// <summary>Pairs of two static colliders never count: they cannot move into each other.</summary>
+    private void FindOverlaps(Collider trigger)
+    {
+        PhysicsBody own = trigger.Body!;
+        foreach (RigidBodyShape shape in trigger.Shapes)
+        {
+            foreach (IDynamicTreeProxy proxy in CandidateProxies(shape.WorldBoundingBox))
+            {
+                if (proxy is not RigidBodyShape otherShape || PhysicsBody.ColliderOf(proxy) is not { } other)
+                    continue;
+                PhysicsBody otherBody = other.Body!;
+                var pair = new TriggerPair(trigger, other);
+                if (other.IsTrigger || otherBody == own || (own.IsStatic && otherBody.IsStatic) || tracker.Contains(pair))
+                    continue;
+                if (NarrowPhase.Overlap(shape, otherShape, own.Body.Orientation, otherBody.Body.Orientation, own.Body.Position, otherBody.Body.Position))
+                    tracker.Add(pair);
+            }
+        }
+    }
+
+    private void Notify(TriggerPair pair, Action<ITriggerHandler, Collider> call)
+    {
+        Notify(pair.Trigger.Object, pair.Other, call);
+        Notify(pair.Other.Object, pair.Trigger, call);
+    }
+
+    private void Notify(SceneObject target, Collider other, Action<ITriggerHandler, Collider> call)
+    {
+        if (target.IsDestroyed || !target.ActiveInHierarchy)
+            return;
+        receivers.Clear();
+        receivers.AddRange(target.Components);
+        foreach (Component component in receivers)
+        {
+            if (component is ITriggerHandler handler && component.IsActiveAndEnabled)
+                target.Engine.Guard(component, () => call(handler, other));
+        }
+    }
+}

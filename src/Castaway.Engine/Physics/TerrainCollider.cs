@@ -1,0 +1,61 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Castaway.Engine.Rendering;
+using Jitter2.LinearMath;
+
+namespace Castaway.Engine.Physics;
+
+/// <summary>
+/// The ground as one static triangle mesh built from a <see cref="HeightField"/>. The field's
+/// coordinates are taken relative to the object, so a terrain object at the world origin puts the
+/// surface exactly where <see cref="HeightField.SampleHeight"/> says. The object's scale is ignored;
+/// fill the field before assigning it.
+/// </summary>
+public sealed class TerrainCollider : Collider
+{
+    private HeightField? heightField;
+    private TriangleShape[]? built;
+    private Vector3 builtCenter;
+
+    public HeightField? HeightField
+    {
+        get => heightField;
+        set
+        {
+            built = null;
+            SetAndRebuild(ref heightField, value);
+        }
+    }
+
+    internal override IEnumerable<RigidBodyShape> CreateShapes(Vector3 scale)
+    {
+        if (heightField is null)
+            return [];
+        if (built is null || builtCenter != Center)
+        {
+            builtCenter = Center;
+            (Vector3[] vertices, int[] indices) = heightField.BuildMesh(Center);
+            var points = Array.ConvertAll(vertices, static v => (JVector)v);
+            var mesh = new TriangleMesh(points, indices, ignoreDegenerated: true);
+            built = [.. TriangleShape.CreateAllShapes(mesh)];
+        }
+
+        return built;
+    }
+
+    /// <summary>The face normal of the triangle hit, turned to face the caster.</summary>
+    internal override Vector3 SurfaceNormal(RigidBodyShape shape, Vector3 point, Vector3 estimate)
+    {
+        if (shape is not TriangleShape triangle)
+            return estimate;
+        triangle.GetWorldVertices(out JVector a, out JVector b, out JVector c);
+        Vector3 face = Vector3.Normalize(Vector3.Cross((Vector3)(c - a), (Vector3)(b - a)));
+        return Vector3.Dot(face, estimate) < 0 ? -face : face;
+    }
+
+    internal override DebugShape DescribeForDebug()
+    {
+        Bounds bounds = Bounds;
+        return new DebugShape(DebugShapeKind.Terrain, bounds.Center, Quaternion.Identity, bounds.Size, IsTrigger);
+    }
+}

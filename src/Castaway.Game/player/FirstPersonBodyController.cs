@@ -1,0 +1,223 @@
+using System.Numerics;
+using Castaway.Engine.Audio;
+using Castaway.Engine.Input;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
+using Castaway.Engine.Rendering;
+
+namespace Castaway;
+
+/// <summary>
+/// Moves the player's rigid-body capsule: each physics step pushes it towards the target speed
+/// of the input along the ground, a high drag brakes it on the ground, jumps lift it, and a
+/// probe keeps it on slopes it walks down. The look axes turn the body and the camera; a
+/// looping footstep plays while it walks on the ground (water steps in water, silent aboard the boat).
+/// </summary>
+public class FirstPersonBodyController : Component
+{
+    private const float GroundDrag = 5f;
+
+    /// <summary>Run time left; while positive, forward movement is faster.</summary>
+    public float runTime;
+
+    /// <summary>The normal footstep clip, kept while the water-step clip plays.</summary>
+    public SoundClip? tmpClip;
+
+    public Camera cam = null!;
+
+    public MovementSettings movementSettings = new();
+
+    public MouseLook mouseLook = new();
+
+    public AdvancedSettings advancedSettings = new();
+
+    private RigidBody m_RigidBody = null!;
+
+    private CapsuleCollider m_Capsule = null!;
+
+    private Vector3 m_GroundContactNormal;
+
+    private bool m_Jump;
+
+    private bool m_PreviouslyGrounded;
+
+    private bool m_Jumping;
+
+    private bool m_IsGrounded;
+
+    /// <summary>The player is aboard the boat.</summary>
+    public bool in_boat;
+
+    /// <summary>Full jump force at full energy, taken from the authored force on the first frame.</summary>
+    public float jumpForceMax;
+
+    /// <summary>Element 0 plays the looping footsteps; element 1 holds the water-step clip.</summary>
+    public SoundSource[] sndSteps = [];
+
+    private Vector3 p_old;
+
+    public Vector3 Velocity => m_RigidBody.Velocity;
+
+    public bool Grounded => m_IsGrounded;
+
+    public bool Jumping => m_Jumping;
+
+    /// <summary>Running only speeds up the target speed; the body never reports it.</summary>
+    public bool Running => false;
+
+    public void SetRun(float v) => runTime = 12f * v;
+
+    public void SetJumpForce(float v) => movementSettings.JumpForce = jumpForceMax * v;
+
+    public void ChangeStepSound(bool inWater)
+    {
+        Log.Info(inWater ? "True" : "False");
+        if (inWater)
+        {
+            tmpClip = sndSteps[0].Clip;
+            sndSteps[0].Clip = sndSteps[1].Clip;
+        }
+        else
+        {
+            sndSteps[0].Clip = tmpClip;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        m_RigidBody = GetComponent<RigidBody>()!;
+        m_Capsule = GetComponent<CapsuleCollider>()!;
+        mouseLook.Init(Transform, cam.Transform);
+        jumpForceMax = movementSettings.JumpForce;
+    }
+
+    protected override void OnUpdate()
+    {
+        RotateView();
+        if (Input.GetButtonDown(InputNames.Jump) && !m_Jump)
+            m_Jump = true;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        PlayFootsteps();
+        GroundCheck();
+        Vector2 input = GetInput();
+
+        if ((MathF.Abs(input.X) > float.Epsilon || MathF.Abs(input.Y) > float.Epsilon) && (advancedSettings.airControl || m_IsGrounded))
+        {
+            Vector3 desiredMove = (cam.Transform.Forward * input.Y) + (cam.Transform.Right * input.X);
+            desiredMove = MathUtil.NormalizedOrZero(MathUtil.ProjectOnPlane(desiredMove, m_GroundContactNormal));
+            desiredMove *= movementSettings.CurrentTargetSpeed;
+            float target = movementSettings.CurrentTargetSpeed;
+            if (m_RigidBody.Velocity.LengthSquared() < target * target)
+                m_RigidBody.AddImpulse(desiredMove * SlopeMultiplier());
+        }
+
+        if (m_IsGrounded)
+        {
+            m_RigidBody.Drag = GroundDrag;
+            if (m_Jump)
+            {
+                m_RigidBody.Drag = 0f;
+                Vector3 v = m_RigidBody.Velocity;
+                m_RigidBody.Velocity = new Vector3(v.X, 0f, v.Z);
+                m_RigidBody.AddImpulse(new Vector3(0f, movementSettings.JumpForce, 0f));
+                m_Jumping = true;
+            }
+            else if (!m_Jumping && MathF.Abs(input.X) < float.Epsilon && MathF.Abs(input.Y) < float.Epsilon && m_RigidBody.Velocity.Length() < 1f)
+            {
+                m_RigidBody.Sleep();
+            }
+        }
+        else
+        {
+            m_RigidBody.Drag = 0f;
+            if (m_PreviouslyGrounded && !m_Jumping)
+                StickToGroundHelper();
+        }
+
+        m_Jump = false;
+    }
+
+    private void PlayFootsteps()
+    {
+        Vector3 position = m_RigidBody.Position;
+        Vector3 moved = MathUtil.NormalizedOrZero(position - p_old);
+        moved.Y = 0f;
+        if (m_IsGrounded && sndSteps.Length > 0)
+        {
+            SoundSource steps = sndSteps[0];
+            if (moved != Vector3.Zero && !in_boat)
+            {
+                if (!steps.IsPlaying)
+                    steps.Play();
+            }
+            else if (steps.IsPlaying)
+            {
+                steps.Stop();
+            }
+        }
+
+        p_old = position;
+    }
+
+    private float ProbeRadius => m_Capsule.Radius * (1f - advancedSettings.shellOffset);
+
+    private float ProbeReach => (m_Capsule.Height / 2f) - m_Capsule.Radius;
+
+    private void GroundCheck()
+    {
+        m_PreviouslyGrounded = m_IsGrounded;
+        if (Engine.Physics().SphereCast(m_RigidBody.Position, ProbeRadius, -Vector3.UnitY, out RaycastHit hit,
+                ProbeReach + advancedSettings.groundCheckDistance, Layers.Everything, TriggerQuery.Ignore))
+        {
+            m_IsGrounded = true;
+            m_GroundContactNormal = hit.Normal;
+        }
+        else
+        {
+            m_IsGrounded = false;
+            m_GroundContactNormal = Vector3.UnitY;
+        }
+
+        if (!m_PreviouslyGrounded && m_IsGrounded && m_Jumping)
+            m_Jumping = false;
+    }
+
+    private Vector2 GetInput()
+    {
+        var input = new Vector2(Input.GetAxis(InputNames.Horizontal), Input.GetAxis(InputNames.Vertical));
+        if (runTime > 0f)
+            runTime -= Castaway.Engine.Timing.EngineTime.PhysicsStep;
+        movementSettings.UpdateDesiredTargetSpeed(input, runTime);
+        return input;
+    }
+
+    private float SlopeMultiplier() =>
+        movementSettings.SlopeCurveModifier.Evaluate(MathUtil.AngleBetween(m_GroundContactNormal, Vector3.UnitY));
+
+    private void StickToGroundHelper()
+    {
+        if (Engine.Physics().SphereCast(m_RigidBody.Position, ProbeRadius, -Vector3.UnitY, out RaycastHit hit,
+                ProbeReach + advancedSettings.stickToGroundHelperDistance, Layers.Everything, TriggerQuery.Ignore)
+            && MathF.Abs(MathUtil.AngleBetween(hit.Normal, Vector3.UnitY)) < 85f)
+        {
+            m_RigidBody.Velocity = MathUtil.ProjectOnPlane(m_RigidBody.Velocity, hit.Normal);
+        }
+    }
+
+    private void RotateView()
+    {
+        if (Time.TimeScale < float.Epsilon)
+            return;
+        float oldYaw = Transform.EulerAngles.Y;
+        mouseLook.LookRotation(Transform, cam.Transform);
+        if (m_IsGrounded || advancedSettings.airControl)
+        {
+            Quaternion turn = Rotations.AngleAxis(Transform.EulerAngles.Y - oldYaw, Vector3.UnitY);
+            m_RigidBody.Velocity = Vector3.Transform(m_RigidBody.Velocity, turn);
+        }
+    }
+}

@@ -26,8 +26,8 @@ public static class IconPainter
     public static Picture Paint(Mesh mesh)
     {
         Matrix4x4 view = Diagonal.Contains(mesh.Name)
-            ? Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateRotationZ(-MathF.PI / 4f) * Matrix4x4.CreateRotationX(0.2f)
-            : Matrix4x4.CreateRotationY(-0.6f) * Matrix4x4.CreateRotationX(0.45f);
+            ? Matrix4x4.CreateRotationY(MathF.PI / 2f) * Matrix4x4.CreateRotationZ(-MathF.PI / 4f) * Matrix4x4.CreateRotationX(-0.2f)
+            : Matrix4x4.CreateRotationY(-0.6f) * Matrix4x4.CreateRotationX(-0.45f);
         Vector3[] points = [.. mesh.Positions.Select(p => Vector3.Transform(p, view))];
         Bounds box = Bounds.Of(points);
         float scale = Fill * Canvas / MathF.Max(MathF.Max(box.Size.X, box.Size.Y), 1e-4f);
@@ -45,11 +45,47 @@ public static class IconPainter
             Fill3(a, b, c, shaded, colour, depth);
         }
 
-        return new Picture($"icon_{mesh.Name}", Size, Size, Downsample(colour));
+        return new Picture($"icon_{mesh.Name}", Size, Size, Downsample(CentreOnItem(colour)));
 
         // Screen x right, y down, depth growing away from the viewer (who looks along +z).
         Vector3 ToScreen(Vector3 p) =>
             new(((p.X - middle.X) * scale) + (Canvas * 0.5f), (-(p.Y - middle.Y) * scale) + (Canvas * 0.5f), p.Z);
+    }
+
+    /// <summary>
+    /// Thin or open items (a tool on the diagonal, a table between its legs) can leave the middle of
+    /// their box empty; such a picture is slid so the item part nearest the middle sits there.
+    /// </summary>
+    private static Colour[] CentreOnItem(Colour[] canvas)
+    {
+        int middle = Canvas / 2;
+        (int dx, int dy, int best) = (0, 0, int.MaxValue);
+        for (int y = 0; y < Canvas; y++)
+        {
+            for (int x = 0; x < Canvas; x++)
+            {
+                int d = ((x - middle) * (x - middle)) + ((y - middle) * (y - middle));
+                if (canvas[(y * Canvas) + x].A > 0f && d < best)
+                    (dx, dy, best) = (x - middle, y - middle, d);
+            }
+        }
+
+        if (best <= 2)
+            return canvas;
+        float reach = MathF.Sqrt(best);
+        (dx, dy) = ((int)MathF.Round(dx * (reach + 3f) / reach), (int)MathF.Round(dy * (reach + 3f) / reach)); // a little into the item, not on its rim
+        var moved = new Colour[canvas.Length];
+        for (int y = 0; y < Canvas; y++)
+        {
+            for (int x = 0; x < Canvas; x++)
+            {
+                int sx = x + dx, sy = y + dy;
+                if (sx >= 0 && sy >= 0 && sx < Canvas && sy < Canvas)
+                    moved[(y * Canvas) + x] = canvas[(sy * Canvas) + sx];
+            }
+        }
+
+        return moved;
     }
 
     private static Colour Lit(Colour c, float light) => new(MathF.Min(1f, c.R * light), MathF.Min(1f, c.G * light), MathF.Min(1f, c.B * light), 1f);

@@ -15,7 +15,7 @@ public static class AnimalModels
         new("lioness", At(0.45f, 0.5f, 1.3f), 0.6f, 0.07f, At(0.3f, 0.3f, 0.36f), 0.12f, 0.7f, new(0.80f, 0.64f, 0.40f), new(0.90f, 0.80f, 0.62f), AnimalFeature.PointedEars),
         new("lion", At(0.55f, 0.6f, 1.5f), 0.65f, 0.08f, At(0.34f, 0.34f, 0.4f), 0.14f, 0.8f, new(0.82f, 0.64f, 0.38f), new(0.90f, 0.78f, 0.58f), AnimalFeature.Mane),
         new("bear", At(0.8f, 0.8f, 1.5f), 0.5f, 0.13f, At(0.42f, 0.4f, 0.45f), 0.16f, 0.12f, new(0.33f, 0.22f, 0.14f), new(0.26f, 0.17f, 0.11f), AnimalFeature.RoundEars),
-        new("rabbit", At(0.22f, 0.22f, 0.34f), 0.1f, 0.035f, At(0.15f, 0.15f, 0.17f), 0.04f, 0.06f, new(0.70f, 0.62f, 0.52f), new(0.92f, 0.90f, 0.86f), AnimalFeature.LongEars),
+        new("rabbit", At(0.24f, 0.24f, 0.36f), 0.07f, 0.03f, At(0.15f, 0.15f, 0.17f), 0.04f, 0.06f, new(0.70f, 0.62f, 0.52f), new(0.92f, 0.90f, 0.86f), AnimalFeature.LongEars),
     ];
 
     public static IReadOnlySet<string> Names { get; } = Shapes.Select(s => s.Name).ToImmutableHashSet();

@@ -76,11 +76,11 @@ internal static class WeaponMeshes
 
     public static void FishingPole(MeshBuilder b)
     {
-        b.Prism(At(0, -0.1f, 0), 0.03f, 0.028f, 0.25f, 6, b.Paint(Palette.Straw));
-        b.Prism(At(0, 0.15f, 0), 0.02f, 0.006f, 1.3f, 6, b.Paint(Palette.DarkWood));
+        b.Prism(At(0, -0.1f, 0), 0.042f, 0.038f, 0.25f, 6, b.Paint(Palette.Straw));
+        b.Prism(At(0, 0.15f, 0), 0.03f, 0.01f, 1.3f, 6, b.Paint(Palette.DarkWood));
         b.With(TurnZ(90) * Move(0.06f, 0.1f, 0), () => b.Prism(Vector3.Zero, 0.045f, 0.045f, 0.03f, 7, b.Paint(Palette.Rock)));
         b.Box(At(0, 1.33f, 0), At(0.004f, 0.3f, 0.004f), b.Paint(Palette.Line));
-        b.Sphere(At(0, 1.17f, 0), At(0.03f, 0.03f, 0.03f), b.Paint(Palette.Red));
+        b.Sphere(At(0, 1.17f, 0), At(0.045f, 0.045f, 0.045f), b.Paint(Palette.Red));
     }
 
     public static void Arrow(MeshBuilder b) => b.With(TurnX(90), () =>

@@ -42,6 +42,7 @@ public static class SoundBank
         ("ambience_day", 6.5f, DayAmbience),
         ("ambience_night", 6.5f, NightAmbience),
         ("wind", 6.5f, Wind),
+        ("wind_gust", 2f, s => Whoosh(s, 1.9f, 250f, 1400f)),
     ];
 
     /// <summary>Loops are made 0.5 s longer than they play; the overhang is cross-faded into the start.</summary>

@@ -1,0 +1,63 @@
+using System.Collections.Immutable;
+using Castaway.Content.Tables;
+
+namespace Castaway.Content;
+
+/// <summary>
+/// The game's authored data, read from the JSON tables shipped inside the game assembly and
+/// checked as a whole. Every table is immutable once loaded.
+/// </summary>
+public sealed record ContentTables(
+    CatalogTable Catalog,
+    RecipeTable Recipes,
+    WeaponTable Weapons,
+    SpeciesTable Species,
+    TutorialTable Tutorial,
+    IslandTable Island)
+{
+    public static readonly ImmutableArray<string> Files =
+        [CatalogTable.File, RecipeTable.File, WeaponTable.File, SpeciesTable.File, TutorialTable.File, IslandTable.File];
+
+    private const string ResourcePrefix = "Castaway.Content.Tables.";
+
+    /// <summary>Loads the shipped tables and checks them against the shipped meshes and sounds.</summary>
+    public static ContentTables Load() => Load(ReadShippedFiles(), ShippedReferences.All);
+
+    /// <summary>Loads tables from texts by file name; throws <see cref="ContentException"/> on the first problem.</summary>
+    public static ContentTables Load(IReadOnlyDictionary<string, string> files, ContentReferences references)
+    {
+        string Text(string file) => files.TryGetValue(file, out string? text)
+            ? text
+            : throw new ContentException($"{file}: $: the table file is missing");
+
+        var tables = new ContentTables(
+            TableReader.Read<CatalogTable>(CatalogTable.File, Text(CatalogTable.File)),
+            TableReader.Read<RecipeTable>(RecipeTable.File, Text(RecipeTable.File)),
+            TableReader.Read<WeaponTable>(WeaponTable.File, Text(WeaponTable.File)),
+            TableReader.Read<SpeciesTable>(SpeciesTable.File, Text(SpeciesTable.File)),
+            TableReader.Read<TutorialTable>(TutorialTable.File, Text(TutorialTable.File)),
+            TableReader.Read<IslandTable>(IslandTable.File, Text(IslandTable.File)));
+        tables.Catalog.Validate(new TableCheck(CatalogTable.File), references);
+        tables.Recipes.Validate(new TableCheck(RecipeTable.File));
+        tables.Weapons.Validate(new TableCheck(WeaponTable.File), references);
+        tables.Species.Validate(new TableCheck(SpeciesTable.File), references);
+        tables.Tutorial.Validate(new TableCheck(TutorialTable.File));
+        tables.Island.Validate(new TableCheck(IslandTable.File), references);
+        return tables;
+    }
+
+    /// <summary>The shipped table texts by file name.</summary>
+    public static IReadOnlyDictionary<string, string> ReadShippedFiles()
+    {
+        var files = new Dictionary<string, string>();
+        foreach (string file in Files)
+        {
+            using Stream stream = typeof(ContentTables).Assembly.GetManifestResourceStream(ResourcePrefix + file)
+                ?? throw new ContentException($"{file}: $: the table is not shipped with the game");
+            using var reader = new StreamReader(stream);
+            files[file] = reader.ReadToEnd();
+        }
+
+        return files;
+    }
+}

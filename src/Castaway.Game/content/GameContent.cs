@@ -1,0 +1,65 @@
+using System.Collections.Immutable;
+using Castaway.Content.Icons;
+using Castaway.Content.Meshes;
+using Castaway.Content.Sounds;
+using Castaway.Engine.Audio;
+using Castaway.Engine.Objects;
+using Castaway.Engine.Rendering;
+using Castaway.Engine.UI;
+
+namespace Castaway.Content;
+
+/// <summary>
+/// Everything the game makes at start-up from its tables and code: the checked tables, every
+/// mesh by name, the animal models, the item icons and weapon sprites, and the sounds.
+/// </summary>
+public sealed class GameContent
+{
+    private GameContent(ContentTables tables, int seed)
+    {
+        Tables = tables;
+        Meshes = PropMeshes.Names.ToImmutableDictionary(name => name, name => PropMeshes.Create(name));
+        Animals = AnimalModels.Names.ToImmutableDictionary(name => name, name => AnimalModels.Create(name));
+        IEnumerable<string> pictured = tables.Catalog.Resources.Select(e => e.Icon).Concat(tables.Weapons.Weapons.Select(w => w.Sprite)).Distinct();
+        Sprites = pictured.ToImmutableDictionary(name => name, name => IconPainter.Paint(Meshes[name]));
+        Icons = tables.Catalog.Resources.ToImmutableDictionary(e => e.ResType, e => Sprites[e.Icon]);
+        Sounds = SoundBank.CreateAll(seed);
+    }
+
+    public ContentTables Tables { get; }
+
+    /// <summary>Every prop, building, item and weapon mesh as authored, before per-instance variation.</summary>
+    public ImmutableDictionary<string, Mesh> Meshes { get; }
+
+    public ImmutableDictionary<string, AnimalModel> Animals { get; }
+
+    /// <summary>Pictures drawn from meshes, by mesh name: item icons and weapon sprites.</summary>
+    public ImmutableDictionary<string, Picture> Sprites { get; }
+
+    public ImmutableDictionary<ResType, Picture> Icons { get; }
+
+    public ImmutableDictionary<string, SoundClip> Sounds { get; }
+
+    /// <summary>Loads and checks the shipped tables, then builds meshes, icons and sounds; the seed fixes the sounds' noise.</summary>
+    public static GameContent Load(int seed = 0) => new(ContentTables.Load(), seed);
+
+    /// <summary>
+    /// The catalog as the game's records, with icons set and templates taken from
+    /// <paramref name="templates"/> by name (left empty while a template is not registered).
+    /// </summary>
+    public ResourceItem[] CreateCatalog(TemplateLibrary templates) =>
+    [
+        .. Tables.Catalog.Resources.Select(e => new ResourceItem
+        {
+            resType = e.ResType,
+            idKey = e.IdKey,
+            itemType = e.ItemType,
+            param = e.Param,
+            name = e.Name,
+            description = e.Description,
+            icon = Icons[e.ResType],
+            template = e.Template.Length > 0 ? templates.Find(e.Template) : null,
+            templateBuildMode = e.TemplateBuildMode.Length > 0 ? templates.Find(e.TemplateBuildMode) : null,
+        }),
+    ];
+}

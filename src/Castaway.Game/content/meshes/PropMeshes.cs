@@ -1,0 +1,87 @@
+using System.Collections.Immutable;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Rendering;
+using static Castaway.Content.Meshes.Shape;
+
+namespace Castaway.Content.Meshes;
+
+/// <summary>
+/// Every prop, building, item and held weapon mesh by name. World templates and icons refer to
+/// these names; a variation source gives each placed instance its own tint and size.
+/// </summary>
+public static class PropMeshes
+{
+    private static readonly ImmutableDictionary<string, Action<MeshBuilder>> Factories = new Dictionary<string, Action<MeshBuilder>>
+    {
+        ["tree_pine"] = NatureMeshes.Pine,
+        ["tree_broadleaf"] = NatureMeshes.Broadleaf,
+        ["tree_palm"] = NatureMeshes.Palm,
+        ["rock"] = NatureMeshes.Rock,
+        ["pebble"] = NatureMeshes.Pebble,
+        ["ore_flint"] = NatureMeshes.FlintVein,
+        ["ore_coal"] = NatureMeshes.CoalSeam,
+        ["sunflower"] = NatureMeshes.Sunflower,
+        ["mint"] = NatureMeshes.Mint,
+        ["flower"] = NatureMeshes.Flower,
+        ["carrot_plant"] = NatureMeshes.CarrotPlant,
+        ["corn_plant"] = NatureMeshes.CornPlant,
+        ["grass_tuft"] = NatureMeshes.GrassTuft,
+        ["oil_jar"] = NatureMeshes.OilJar,
+
+        ["sack"] = ItemMeshes.Sack,
+        ["carrot"] = ItemMeshes.Carrot,
+        ["coal"] = ItemMeshes.Coal,
+        ["corn"] = ItemMeshes.Corn,
+        ["fiber"] = ItemMeshes.Fiber,
+        ["fish"] = ItemMeshes.Fish,
+        ["flint"] = ItemMeshes.FlintShards,
+        ["health_pack"] = ItemMeshes.HealthPack,
+        ["health_potion"] = ItemMeshes.HealthPotion,
+        ["leather"] = ItemMeshes.Leather,
+        ["meat"] = ItemMeshes.Meat,
+        ["plank"] = ItemMeshes.Plank,
+        ["stone"] = ItemMeshes.Stone,
+        ["sunflower_seeds"] = ItemMeshes.SunflowerSeeds,
+        ["timber"] = ItemMeshes.Timber,
+
+        ["axe"] = WeaponMeshes.Axe,
+        ["pick"] = WeaponMeshes.Pick,
+        ["knife"] = WeaponMeshes.Knife,
+        ["sword"] = WeaponMeshes.Sword,
+        ["bow"] = WeaponMeshes.Bow,
+        ["arm"] = WeaponMeshes.Arm,
+        ["fishing_pole"] = WeaponMeshes.FishingPole,
+        ["arrow"] = WeaponMeshes.Arrow,
+
+        ["wall"] = BuildingMeshes.Wall,
+        ["wall_door"] = BuildingMeshes.WallDoor,
+        ["wall_window"] = BuildingMeshes.WallWindow,
+        ["floor"] = BuildingMeshes.Floor,
+        ["roof"] = BuildingMeshes.Roof,
+        ["stairs"] = BuildingMeshes.Stairs,
+        ["small_table"] = BuildingMeshes.SmallTable,
+        ["medium_table"] = BuildingMeshes.MediumTable,
+        ["table"] = BuildingMeshes.LongTable,
+        ["bed"] = BuildingMeshes.Bed,
+        ["box"] = BuildingMeshes.Crate,
+        ["campfire"] = BuildingMeshes.Campfire,
+        ["boat"] = BuildingMeshes.Boat,
+    }.ToImmutableDictionary();
+
+    /// <summary>Props that grow and so vary in size; buildings, items and weapons keep theirs.</summary>
+    private static readonly ImmutableHashSet<string> Natural =
+        ["tree_pine", "tree_broadleaf", "tree_palm", "rock", "pebble", "ore_flint", "ore_coal", "sunflower", "mint", "flower", "carrot_plant", "corn_plant", "grass_tuft"];
+
+    public static IReadOnlySet<string> Names { get; } = Factories.Keys.ToImmutableHashSet();
+
+    /// <summary>Builds the mesh; with a variation source its colours (and, for natural props, its size) vary.</summary>
+    public static Mesh Create(string name, RandomSource? variation = null)
+    {
+        if (!Factories.TryGetValue(name, out Action<MeshBuilder>? build))
+            throw new ArgumentException($"No mesh named '{name}'.", nameof(name));
+        var builder = new MeshBuilder(variation);
+        float size = variation is not null && Natural.Contains(name) ? variation.Range(0.85f, 1.15f) : 1f;
+        builder.With(Scale(size, size, size), () => build(builder));
+        return builder.ToMesh(name);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Collections.Immutable;
+
+namespace Castaway.Content.Tables;
+
+/// <summary>species.json: the six animals and the spawner that keeps them around the player.</summary>
+public sealed record SpeciesTable(ImmutableArray<SpeciesEntry> Species, SpawnerEntry Spawner)
+{
+    public const string File = "species.json";
+
+    /// <summary>The species, by the names the wildlife code uses.</summary>
+    public static readonly ImmutableArray<string> SpeciesNames = ["BOAR", "GOAT", "LIONESS", "LION", "BEAR", "RABBIT"];
+
+    public SpeciesEntry this[string botType] => Species.First(s => s.BotType == botType);
+
+    internal void Validate(TableCheck check, ContentReferences refs)
+    {
+        check.Unique(Species.Select(s => s.BotType).ToList(), i => $"species[{i}].botType", "species");
+        foreach (string name in SpeciesNames)
+            check.That(Species.Any(s => s.BotType == name), "species", $"species {name} has no entry");
+
+        for (int i = 0; i < Species.Length; i++)
+        {
+            SpeciesEntry s = Species[i];
+            string at = $"species[{i}]";
+            check.That(SpeciesNames.Contains(s.BotType), $"{at}.botType", $"no species named '{s.BotType}'");
+            check.Known(s.Template, refs.Animals, $"{at}.template", "animal model");
+            check.That(s.Health > 0, $"{at}.health", "health is at least 1");
+            check.That(s.Mobility is >= 0 and <= 1, $"{at}.mobility", "mobility is a probability from 0 to 1");
+            check.That(s.Delay > 0, $"{at}.delay", "the decision interval is positive");
+            check.That(s.AttackRadius > 0, $"{at}.attackRadius", "the attack radius is positive");
+            check.That(s.FindRadius >= s.AttackRadius, $"{at}.findRadius", "the find radius is at least the attack radius");
+            check.That(s.Speed >= 0, $"{at}.speed", "speed is not negative");
+            check.That(s.RotationSpeed > 0, $"{at}.rotationSpeed", "the turning rate is positive");
+            check.That(s.ReverseDir is -1 or 0 or 1, $"{at}.reverseDir", "the facing factor is -1, 0 or 1");
+            check.That(s.DamageMax >= 0 && s.DamageMax <= 1, $"{at}.damageMax", "bite damage is a fraction of health from 0 to 1");
+            check.That(s.DamageRadius >= 0, $"{at}.damageRadius", "the bite reach is not negative");
+            for (int k = 0; k < s.Items.Length; k++)
+                s.Items[k].Validate(check, $"{at}.items[{k}]");
+            check.Known(s.SndIdle, refs.Sounds, $"{at}.sndIdle", "sound");
+            check.Known(s.SndHit, refs.Sounds, $"{at}.sndHit", "sound");
+            check.Known(s.SndDie, refs.Sounds, $"{at}.sndDie", "sound");
+            check.Known(s.SndAttack, refs.Sounds, $"{at}.sndAttack", "sound");
+        }
+
+        SpawnerEntry sp = Spawner;
+        check.That(sp.MinRadius > 0, "spawner.MIN_RADIUS", "the spawn distance is positive");
+        check.That(sp.MaxRadius >= sp.MinRadius, "spawner.MAX_RADIUS", "the largest spawn distance is at least the smallest");
+        check.That(sp.DeleteRadiusSqr >= sp.MaxRadius * sp.MaxRadius, "spawner.DELETE_RADIUS_SQR",
+            "animals are removed only beyond the spawn band, or they vanish as they appear");
+        check.That(sp.MaxBot > 0, "spawner.MAX_BOT", "the population cap is at least 1");
+        check.That(sp.CreateBotTimeDelay > 0, "spawner.createBotTimeDelay", "the spawn interval is positive");
+        check.That(sp.DistanceCheckTimeDelay > 0, "spawner.distanceCheckTimeDelay", "the check interval is positive");
+    }
+}

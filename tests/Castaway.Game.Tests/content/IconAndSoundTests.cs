@@ -1,0 +1,73 @@
+using Castaway.Content.Icons;
+using Castaway.Content.Sounds;
+using Castaway.Engine.Audio;
+using Castaway.Engine.UI;
+
+namespace Castaway.Game.Tests.Content;
+
+public class IconAndSoundTests
+{
+    public static TheoryData<ResType> Kinds => [.. Enum.GetValues<ResType>()];
+
+    public static TheoryData<string> SoundNames => [.. SoundBank.Names.Order()];
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void EveryKindHasAnIconCoveringItsCentreOnAClearBackdrop(ResType kind)
+    {
+        Picture icon = ShippedContent.Value.Icons[kind];
+
+        Assert.Equal((IconPainter.Size, IconPainter.Size), (icon.Width, icon.Height));
+        int covered = Enumerable.Range(0, icon.Width * icon.Height).Count(i => icon.Pixels[(i * 4) + 3] > 0);
+        Assert.True(covered > icon.Width * icon.Height / 16, $"{kind}: only {covered} pixels drawn");
+        int centre = ((icon.Height / 2 * icon.Width) + (icon.Width / 2)) * 4;
+        Assert.True(icon.Pixels[centre + 3] >= 128, $"{kind}: the centre pixel has alpha {icon.Pixels[centre + 3]}");
+        Assert.Equal(0, icon.Pixels[3]);
+        Assert.Equal(0, icon.Pixels[^1]);
+    }
+
+    [Fact]
+    public void IconsAreDrawnTheSameEveryTime()
+    {
+        var mesh = ShippedContent.Value.Meshes["campfire"];
+
+        Assert.Equal(IconPainter.Paint(mesh).Pixels, IconPainter.Paint(mesh).Pixels);
+    }
+
+    [Theory]
+    [MemberData(nameof(SoundNames))]
+    public void EverySoundIsAudibleInRangeAndJoinsWithoutAClick(string name)
+    {
+        SoundClip clip = ShippedContent.Value.Sounds[name];
+        float[] s = clip.Samples;
+
+        Assert.Equal(22050, clip.SampleRate);
+        Assert.All(s, v => Assert.True(v is >= -1f and <= 1f, $"{name}: sample {v} out of range"));
+        double rms = Math.Sqrt(s.Average(v => (double)v * v));
+        Assert.True(rms > 0.01, $"{name}: nearly silent (rms {rms:F4})");
+        float steepest = 0f;
+        for (int i = 1; i < s.Length; i++)
+            steepest = MathF.Max(steepest, MathF.Abs(s[i] - s[i - 1]));
+
+        if (SoundBank.Loops.Contains(name))
+        {
+            Assert.InRange(clip.Length, 4f, 8f);
+            float join = MathF.Abs(s[0] - s[^1]);
+            Assert.True(join <= steepest, $"{name}: the loop jumps by {join} where the clip never steps more than {steepest}");
+        }
+        else
+        {
+            Assert.InRange(clip.Length, 0.1f, 2f);
+            Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[^1]) < 0.01f, $"{name}: starts at {s[0]} and ends at {s[^1]}");
+        }
+    }
+
+    [Fact]
+    public void SoundsRepeatForASeedAndDifferAcrossSeeds()
+    {
+        float[] first = SoundBank.CreateAll(3)["step_grass"].Samples;
+
+        Assert.Equal(first, SoundBank.CreateAll(3)["step_grass"].Samples);
+        Assert.NotEqual(first, SoundBank.CreateAll(4)["step_grass"].Samples);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Castaway.Content.Meshes;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Rendering;
+
+namespace Castaway.Game.Tests.Content;
+
+public class MeshBuilderTests
+{
+    public static TheoryData<string, string> Primitives()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (string primitive in new[] { "box", "prism6", "cylinder8", "cone7", "sphere", "smooth sphere" })
+        {
+            foreach (string placement in new[] { "none", "turned and stretched", "mirrored" })
+                data.Add(primitive, placement);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Primitives))]
+    public void ClosedPrimitivesFaceOutward(string primitive, string placement)
+    {
+        Matrix4x4 transform = placement switch
+        {
+            "turned and stretched" => Matrix4x4.CreateScale(2f, 0.5f, 1.5f) * Matrix4x4.CreateFromYawPitchRoll(0.7f, -0.4f, 1.1f) * Matrix4x4.CreateTranslation(3f, -2f, 5f),
+            "mirrored" => Matrix4x4.CreateScale(-1f, 1f, 1f) * Matrix4x4.CreateTranslation(-1f, 4f, 0f),
+            _ => Matrix4x4.Identity,
+        };
+        var b = new MeshBuilder();
+        b.With(transform, () =>
+        {
+            switch (primitive)
+            {
+                case "box": b.Box(new Vector3(0.2f, 0.5f, -0.1f), new Vector3(1f, 0.4f, 2f), Colour.White); break;
+                case "prism6": b.Prism(Vector3.Zero, 1f, 0.6f, 2f, 6, Colour.White, 15f); break;
+                case "cylinder8": b.Prism(Vector3.Zero, 0.5f, 0.5f, 3f, 8, Colour.White); break;
+                case "cone7": b.Prism(Vector3.Zero, 0.8f, 0f, 1.5f, 7, Colour.White); break;
+                case "sphere": b.Sphere(Vector3.Zero, new Vector3(1f, 0.6f, 0.8f), Colour.White); break;
+                default: b.Sphere(Vector3.Zero, Vector3.One, Colour.White, smooth: true); break;
+            }
+        });
+        Mesh mesh = b.ToMesh(primitive);
+        Vector3 centre = mesh.Positions.Aggregate(Vector3.Zero, (sum, p) => sum + p) / mesh.VertexCount; // inside any convex part
+
+        for (int i = 0; i < mesh.Indices.Length; i += 3)
+        {
+            Vector3 a = mesh.Positions[mesh.Indices[i]], p = mesh.Positions[mesh.Indices[i + 1]], c = mesh.Positions[mesh.Indices[i + 2]];
+            Vector3 wound = Vector3.Normalize(Vector3.Cross(p - a, c - a));
+            Vector3 away = ((a + p + c) / 3f) - centre;
+            Assert.True(Vector3.Dot(wound, away) > 0f, $"triangle {i / 3} of the {primitive} ({placement}) faces inward: normal {wound}, outward {away}");
+            Assert.True(Vector3.Distance(wound, mesh.Normals[mesh.Indices[i]]) < 1e-3f, $"triangle {i / 3} stores normal {mesh.Normals[mesh.Indices[i]]}, its winding gives {wound}");
+        }
+    }
+
+    [Fact]
+    public void PrimitivesStayLowPoly()
+    {
+        var b = new MeshBuilder();
+        b.Prism(Vector3.Zero, 1f, 1f, 1f, 8, Colour.White);
+        int cylinder = b.VertexCount;
+        b.Sphere(Vector3.Zero, Vector3.One, Colour.White);
+
+        Assert.Equal(8 * 4 * 3, cylinder);
+        Assert.Equal(cylinder + (20 * 3), b.VertexCount);
+    }
+}

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Physics;
+using Castaway.Content.Meshes;
 using Castaway.Engine.Rendering;
 
 namespace Castaway.World.Island;
@@ -21,7 +22,7 @@ public static class TerrainMeshes
         {
             for (int x0 = 0; x0 < field.Width - 1; x0 += chunkCells)
             {
-                var builder = new FlatMeshBuilder();
+                var builder = new MeshBuilder();
                 int x1 = Math.Min(x0 + chunkCells, field.Width - 1);
                 int z1 = Math.Min(z0 + chunkCells, field.Depth - 1);
                 for (int z = z0; z < z1; z++)
@@ -30,12 +31,12 @@ public static class TerrainMeshes
                     {
                         Vector3 a = field.Vertex(x, z), b = field.Vertex(x + 1, z);
                         Vector3 c = field.Vertex(x, z + 1), d = field.Vertex(x + 1, z + 1);
-                        builder.AddTriangle(a, c, b, Shade(a, c, b, noise, random));
-                        builder.AddTriangle(b, c, d, Shade(b, c, d, noise, random));
+                        builder.Triangle(a, c, b, Shade(a, c, b, noise, random));
+                        builder.Triangle(b, c, d, Shade(b, c, d, noise, random));
                     }
                 }
 
-                chunks.Add(builder.Build($"terrain {x0 / chunkCells},{z0 / chunkCells}"));
+                chunks.Add(builder.ToMesh($"terrain {x0 / chunkCells},{z0 / chunkCells}"));
             }
         }
 

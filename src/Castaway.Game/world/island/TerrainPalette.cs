@@ -1,3 +1,4 @@
+using Castaway.Content.Meshes;
 using Castaway.Engine.Maths;
 
 namespace Castaway.World.Island;
@@ -7,11 +8,7 @@ public static class TerrainPalette
 {
     public static readonly Colour Seabed = new(0.50f, 0.52f, 0.42f);
     public static readonly Colour WetSand = new(0.78f, 0.72f, 0.54f);
-    public static readonly Colour Sand = new(0.91f, 0.85f, 0.66f);
-    public static readonly Colour Grass = new(0.42f, 0.64f, 0.29f);
-    public static readonly Colour DarkGrass = new(0.31f, 0.50f, 0.21f);
     public static readonly Colour DryGrass = new(0.55f, 0.62f, 0.33f);
-    public static readonly Colour Rock = new(0.54f, 0.54f, 0.50f);
 
     /// <summary>Height of the top of the beaches; grass starts above it.</summary>
     public const float BeachTop = 2.1f;
@@ -25,12 +22,12 @@ public static class TerrainPalette
         if (height < -0.2f)
             return Colour.Lerp(WetSand, Seabed, MathUtil.InverseLerp(-0.2f, -5f, height));
         if (height < BeachTop)
-            return Colour.Lerp(Sand, WetSand, MathUtil.InverseLerp(0.6f, -0.2f, height));
+            return Colour.Lerp(Palette.Sand, WetSand, MathUtil.InverseLerp(0.6f, -0.2f, height));
         if (slopeDegrees > 38f || height > 26f)
-            return Rock;
-        Colour grass = Colour.Lerp(Grass, DarkGrass, (variation * 0.5f) + 0.5f);
+            return Palette.Rock;
+        Colour grass = Colour.Lerp(Palette.Grass, Palette.DarkGrass, (variation * 0.5f) + 0.5f);
         if (slopeDegrees > 28f)
-            grass = Colour.Lerp(grass, Rock, MathUtil.InverseLerp(28f, 38f, slopeDegrees));
+            grass = Colour.Lerp(grass, Palette.Rock, MathUtil.InverseLerp(28f, 38f, slopeDegrees));
         return height > 18f ? Colour.Lerp(grass, DryGrass, MathUtil.InverseLerp(18f, 26f, height)) : grass;
     }
 }

@@ -133,19 +133,24 @@ public sealed class RenderingModelTests
         return prop;
     }
 
+    /// <summary>A white unit cube, four vertices a face, every face's front outwards.</summary>
     private static Mesh CubeMesh()
     {
-        var builder = new FlatMeshBuilder();
-        Vector3 inside = Vector3.Zero;
-        Vector3[] c = [new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f),
-            new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f)];
-        int[][] faces = [[0, 1, 2, 3], [4, 5, 6, 7], [0, 1, 5, 4], [3, 2, 6, 7], [0, 3, 7, 4], [1, 2, 6, 5]];
-        foreach (int[] f in faces)
+        var positions = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var indices = new List<ushort>();
+        Vector3[] axes = [Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ];
+        foreach (Vector3 n in axes.Concat(axes.Select(static a => -a)))
         {
-            builder.AddTriangleFacingAway(c[f[0]], c[f[1]], c[f[2]], inside, Colour.White);
-            builder.AddTriangleFacingAway(c[f[0]], c[f[2]], c[f[3]], inside, Colour.White);
+            // Cross(u, v) = n, so the quad's triangles face outwards.
+            Vector3 u = MathF.Abs(n.Y) > 0.5f ? Vector3.UnitZ : Vector3.UnitY;
+            Vector3 v = Vector3.Cross(n, u);
+            var first = (ushort)positions.Count;
+            positions.AddRange([(n - u - v) * 0.5f, (n + u - v) * 0.5f, (n + u + v) * 0.5f, (n - u + v) * 0.5f]);
+            normals.AddRange([n, n, n, n]);
+            indices.AddRange([first, (ushort)(first + 1), (ushort)(first + 2), first, (ushort)(first + 2), (ushort)(first + 3)]);
         }
 
-        return builder.Build("test cube");
+        return new Mesh("test cube", [.. positions], [.. normals], Enumerable.Repeat(Colour.White, positions.Count).ToArray(), [.. indices]);
     }
 }

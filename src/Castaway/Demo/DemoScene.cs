@@ -1,4 +1,5 @@
 using System.Numerics;
+using Castaway.Content.Meshes;
 using Castaway.Engine;
 using Castaway.Engine.Audio;
 using Castaway.Engine.Maths;
@@ -111,9 +112,9 @@ public static class DemoScene
     private static void BuildScenery(GameEngine engine)
     {
         RandomSource random = engine.Random;
-        Mesh[] trees = [DemoMeshes.Tree(DemoMeshes.Leaves), DemoMeshes.Tree(DemoMeshes.LightLeaves)];
-        Mesh[] rocks = [DemoMeshes.Boulder(random), DemoMeshes.Boulder(random), DemoMeshes.Boulder(random)];
-        Mesh bush = DemoMeshes.Bush(DemoMeshes.DarkGrass);
+        Mesh[] trees = [PropMeshes.Create("tree_pine"), PropMeshes.Create("tree_broadleaf")];
+        Mesh[] rocks = [PropMeshes.Create("rock", random), PropMeshes.Create("rock", random), PropMeshes.Create("rock", random)];
+        Mesh bush = DemoMeshes.Bush();
         Transform parent = engine.CreateObject("Scenery").Transform;
         int placed = 0;
         for (int attempt = 0; attempt < 4000 && placed < 600; attempt++)

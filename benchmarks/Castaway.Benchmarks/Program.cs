@@ -4,6 +4,7 @@ using Castaway.Benchmarks;
 var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
 {
     ["engine"] = EngineBenchmarks.Run,
+    ["game"] = GameBenchmarks.Run,
     ["physics"] = PhysicsBenchmarks.Run,
     ["render"] = RenderBenchmarks.Run,
 };

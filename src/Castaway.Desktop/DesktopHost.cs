@@ -13,6 +13,9 @@ namespace Castaway.Desktop;
 /// </summary>
 public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
 {
+    /// <summary>The longest frame the game is told about, in seconds.</summary>
+    public const float MaxFrameTime = 0.1f;
+
     private readonly DeviceInput devices = new();
     private readonly FrameStats stats = new();
     private bool cursorLocked;
@@ -60,9 +63,12 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
             {
                 bool screenshotKey = HandleHostKeys();
                 float realFrameTime = Raylib.GetFrameTime();
+                // A hitch (the scene loading, a dragged window) advances the game by one short
+                // frame at most, so the clock and the bodies do not jump ahead.
+                float frameTime = Math.Min(realFrameTime, MaxFrameTime);
                 FrameInput input = options.Replay is { } replay && frame < replay.Frames.Count
                     ? replay.Frames[frame]
-                    : devices.Poll(realFrameTime, cursorLocked);
+                    : devices.Poll(frameTime, cursorLocked);
                 recording?.WriteLine(InputScript.FormatFrame(input));
                 input.ApplyTo(engine.Input);
                 int width = Raylib.GetRenderWidth();

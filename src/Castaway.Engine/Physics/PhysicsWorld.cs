@@ -22,6 +22,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
 
     private readonly World world;
     private readonly List<PhysicsBody> bodies = [];
+    private readonly List<RigidBodyShape> movingShapes = [];
     private readonly List<Collider> triggers = [];
     private readonly TriggerTracker tracker = new();
     private readonly QueryFilter filter = new();
@@ -357,6 +358,15 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
 
     private void UpdateTriggers()
     {
+        movingShapes.Clear();
+        foreach (PhysicsBody body in bodies)
+        {
+            if (body.IsStatic)
+                continue;
+            foreach (Collider collider in body.Colliders)
+                movingShapes.AddRange(collider.Shapes);
+        }
+
         tracker.Begin();
         foreach (Collider trigger in triggers)
             FindOverlaps(trigger);
@@ -369,24 +379,48 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             Notify(pair, static (handler, other) => handler.OnTriggerStay(other));
     }
 
-    /// <summary>Pairs of two static colliders never count: they cannot move into each other.</summary>
+    /// <summary>
+    /// Pairs of two static colliders never count: they cannot move into each other. So a static
+    /// trigger (water, a bed) is tested against the few moving shapes only, not against the
+    /// thousands of static ones its box may cover.
+    /// </summary>
     private void FindOverlaps(Collider trigger)
     {
         PhysicsBody own = trigger.Body!;
         foreach (RigidBodyShape shape in trigger.Shapes)
         {
-            foreach (IDynamicTreeProxy proxy in CandidateProxies(shape.WorldBoundingBox))
+            if (own.IsStatic)
             {
-                if (proxy is not RigidBodyShape otherShape || PhysicsBody.ColliderOf(proxy) is not { } other)
-                    continue;
-                PhysicsBody otherBody = other.Body!;
-                var pair = new TriggerPair(trigger, other);
-                if (other.IsTrigger || otherBody == own || (own.IsStatic && otherBody.IsStatic) || tracker.Contains(pair))
-                    continue;
-                if (NarrowPhase.Overlap(shape, otherShape, own.Body.Orientation, otherBody.Body.Orientation, own.Body.Position, otherBody.Body.Position))
-                    tracker.Add(pair);
+                JBoundingBox box = shape.WorldBoundingBox;
+                foreach (RigidBodyShape moving in movingShapes)
+                {
+                    if (JBoundingBox.Disjoint(box, moving.WorldBoundingBox))
+                        continue;
+                    TryPair(trigger, shape, moving);
+                }
+            }
+            else
+            {
+                foreach (IDynamicTreeProxy proxy in CandidateProxies(shape.WorldBoundingBox))
+                {
+                    if (proxy is RigidBodyShape otherShape)
+                        TryPair(trigger, shape, otherShape);
+                }
             }
         }
+    }
+
+    private void TryPair(Collider trigger, RigidBodyShape shape, RigidBodyShape otherShape)
+    {
+        if (PhysicsBody.ColliderOf(otherShape) is not { } other)
+            return;
+        PhysicsBody own = trigger.Body!;
+        PhysicsBody otherBody = other.Body!;
+        var pair = new TriggerPair(trigger, other);
+        if (other.IsTrigger || otherBody == own || (own.IsStatic && otherBody.IsStatic) || tracker.Contains(pair))
+            return;
+        if (NarrowPhase.Overlap(shape, otherShape, own.Body.Orientation, otherBody.Body.Orientation, own.Body.Position, otherBody.Body.Position))
+            tracker.Add(pair);
     }
 
     private void Notify(TriggerPair pair, Action<ITriggerHandler, Collider> call)

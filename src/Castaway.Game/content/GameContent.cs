@@ -40,8 +40,13 @@ public sealed class GameContent
 
     public ImmutableDictionary<string, SoundClip> Sounds { get; }
 
+    private static readonly Lazy<GameContent> SharedContent = new(() => Load());
+
     /// <summary>Loads and checks the shipped tables, then builds meshes, icons and sounds; the seed fixes the sounds' noise.</summary>
     public static GameContent Load(int seed = 0) => new(ContentTables.Load(), seed);
+
+    /// <summary>One copy for the whole run: content never changes once made, so every scene shares it.</summary>
+    public static GameContent Shared => SharedContent.Value;
 
     /// <summary>
     /// The catalog as the game's records, with icons set and templates taken from

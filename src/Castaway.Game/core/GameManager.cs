@@ -49,6 +49,17 @@ public class GameManager : Component
 
     protected override void OnCreate() => _instance = this;
 
+    protected override void OnStart() => SetCameraLayerCullDistances();
+
+    /// <summary>Small plants vanish beyond 100 m and trees and rocks beyond 200 m; the rest at the camera's far distance.</summary>
+    private void SetCameraLayerCullDistances()
+    {
+        var distances = new float[Layers.Count];
+        distances[Layers.SmallProps] = 100f;
+        distances[Layers.LargeProps] = 200f;
+        mainCamera.SetLayerCullDistances(distances);
+    }
+
     private ScreenBlur Blur => mainCamera.Object.GetComponent<ScreenBlur>()!;
 
     private IEnumerator ScreenSleep()

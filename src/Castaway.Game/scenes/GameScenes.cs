@@ -14,6 +14,6 @@ public static class GameScenes
     public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(Menu, static e => e.CreateObject("Menu"));
-        engine.Scenes.Register(Game, static e => e.CreateObject("Island"));
+        engine.Scenes.Register(Game, Scenes.Game.GameScene.Build);
     }
 }

@@ -15,6 +15,8 @@ public static class SoundBank
         ("step_grass", 0.2f, s => Step(s, 2600f, 0.035f)),
         ("step_sand", 0.24f, s => Step(s, 1300f, 0.06f)),
         ("step_water", 0.4f, StepWater),
+        ("footsteps", 0.9f, s => Walk(s, 2600f, 0.035f)),
+        ("footsteps_water", 0.9f, WalkWater),
         ("strike_wood", 0.35f, StrikeWood),
         ("strike_stone", 0.4f, StrikeStone),
         ("coins", 0.7f, Coins),
@@ -72,6 +74,31 @@ public static class SoundBank
         s.Noise(0f, 0.15f, 1f, 0.004f, decay, brightness, 120f);
         s.Noise(0.03f, 0.12f, 0.5f, 0.003f, decay * 0.7f, brightness * 1.4f, 300f);
         return s.OneShot(0.7f);
+    }
+
+    // A walking rhythm for the body's looping footstep source: two steps in 0.9 s.
+    private static float[] Walk(Synth s, float brightness, float decay)
+    {
+        for (int k = 0; k < 2; k++)
+        {
+            float at = k * 0.45f;
+            s.Noise(at, 0.15f, 1f - (k * 0.1f), 0.004f, decay, brightness, 120f);
+            s.Noise(at + 0.03f, 0.12f, 0.5f, 0.003f, decay * 0.7f, brightness * 1.4f, 300f);
+        }
+
+        return s.OneShot(0.6f);
+    }
+
+    private static float[] WalkWater(Synth s)
+    {
+        for (int k = 0; k < 2; k++)
+        {
+            float at = k * 0.45f;
+            s.Noise(at, 0.35f, 1f, 0.01f, 0.09f, 3200f, 400f);
+            s.Tone(at + 0.05f, 0.06f, s.Random.Range(500f, 700f), s.Random.Range(1000f, 1400f), 0.25f, 0.003f, 0.02f);
+        }
+
+        return s.OneShot(0.6f);
     }
 
     private static float[] StepWater(Synth s)

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Castaway.Content;
+using Castaway.Content.Meshes;
+using Castaway.Engine;
+using Castaway.Engine.Audio;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
+using Castaway.Engine.Rendering;
+using Castaway.World.Island;
+
+namespace Castaway.Scenes.Game;
+
+/// <summary>
+/// The play scene: the island, the player on a beach, the sun and its clock with the day and
+/// night ambience and the wind, and the screens over the view.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>Seed of the island's shape and nodes (the game's island is always the same one).</summary>
+    public const int IslandSeed = 20261223;
+
+    /// <summary>Game hours per second: a whole day lasts eight minutes.</summary>
+    public const float DaySpeed = 0.05f;
+
+    public static void Build(GameEngine engine)
+    {
+        GameContent content = GameContent.Shared;
+        SetUpLook(engine);
+
+        SceneObject sky = engine.CreateObject("Sky");
+        SceneObject sunObject = engine.CreateObject("Sun", sky.Transform);
+        SunLight sun = sunObject.AddComponent(new SunLight { Colour = Palette.Sunlight });
+
+        SceneObject ambience = engine.CreateObject("Ambience");
+        SoundSource day = Ambient(ambience, content.Sounds["ambience_day"]);
+        SoundSource night = Ambient(ambience, content.Sounds["ambience_night"]);
+        WeatherController weather = ambience.AddComponent(new WeatherController
+        {
+            sun = sun,
+            daySpeed = DaySpeed,
+            sndDay = [day],
+            sndNight = [night],
+        });
+
+        SceneObject wind = engine.CreateObject("Wind");
+        Ambient(wind, content.Sounds["wind"]);
+        wind.AddComponent(new Wind { timeDelay = 40f });
+
+        SceneObject island = engine.Spawn(IslandTemplate.Create(content, IslandSeed), Vector3.Zero, Quaternion.Identity);
+        HeightField field = island.GetComponent<IslandTerrain>()!.Field;
+
+        (Vector3 start, Quaternion facing) = BeachStart(field);
+        SceneObject player = engine.Spawn(PlayerTemplate.Create(content), start, facing);
+        PlayerController playerController = player.GetComponent<PlayerController>()!;
+        playerController.weatherController = weather;
+
+        GameScreens.Build(engine, player.GetComponentInChildren<Camera>()!, playerController, content);
+    }
+
+    /// <summary>Where the player wakes up: the top of the beach south of the centre, looking inland.</summary>
+    public static (Vector3 Position, Quaternion Facing) BeachStart(HeightField field)
+    {
+        Vector3 direction = -Vector3.UnitZ;
+        for (float r = IslandShape.CoastRadius + 20f; r > 0f; r -= 0.5f)
+        {
+            Vector3 p = direction * r;
+            float height = field.SampleHeight(p.X, p.Z);
+            if (height > 1.2f)
+            {
+                Vector3 feet = new(p.X, height, p.Z);
+                return (feet + new Vector3(0f, (PlayerTemplate.Height / 2f) + 0.1f, 0f), Rotations.LookRotation(-direction));
+            }
+        }
+
+        return (new Vector3(0f, 20f, 0f), Quaternion.Identity);
+    }
+
+    private static void SetUpLook(GameEngine engine)
+    {
+        RenderSettings look = engine.RenderSettings();
+        look.FogEnabled = true;
+        look.FogStart = 100f;
+        look.FogEnd = 350f;
+        look.FogColour = Palette.SkyHorizon;
+        look.AmbientColour = new Colour(0.62f, 0.66f, 0.74f);
+        look.AmbientIntensity = 0.85f;
+    }
+
+    private static SoundSource Ambient(SceneObject owner, SoundClip clip) =>
+        owner.AddComponent(new SoundSource { Clip = clip, Loop = true, PlayOnEnable = true, Volume = 0f, Enabled = false });
+}

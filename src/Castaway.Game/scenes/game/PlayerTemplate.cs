@@ -1,0 +1,48 @@
+using System.Numerics;
+using Castaway.Content;
+using Castaway.Engine.Audio;
+using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
+using Castaway.Engine.Rendering;
+
+namespace Castaway.Scenes.Game;
+
+/// <summary>
+/// The classic player: a rigid-body capsule 1.8 m tall with the first-person controller, its
+/// footstep sources, and the main camera at eye height carrying the screen blur.
+/// </summary>
+public static class PlayerTemplate
+{
+    public const string Name = "Player";
+    public const string PlayerTag = "Player";
+
+    public const float Height = 1.8f;
+    public const float Radius = 0.4f;
+
+    /// <summary>Eyes sit 0.65 m above the capsule's centre, about 1.55 m above the feet.</summary>
+    public static readonly Vector3 EyeOffset = new(0f, 0.65f, 0f);
+
+    public static ObjectTemplate Create(GameContent content) => new(Name, root => Build(root, content));
+
+    private static void Build(SceneObject root, GameContent content)
+    {
+        root.Tag = PlayerTag;
+        root.Layer = Layers.Player;
+        root.AddComponent(new RigidBody { Mass = 10f, FreezeRotation = true });
+        root.AddComponent(new CapsuleCollider { Radius = Radius, Height = Height });
+        SoundSource steps = root.AddComponent(new SoundSource { Clip = content.Sounds["footsteps"], Loop = true, Volume = 0.45f });
+        SoundSource waterSteps = root.AddComponent(new SoundSource { Clip = content.Sounds["footsteps_water"], Loop = true, Volume = 0.45f });
+
+        SceneObject eyes = root.Engine.CreateObject("Main Camera", root.Transform);
+        eyes.Layer = Layers.Player;
+        eyes.Transform.LocalPosition = EyeOffset;
+        Camera camera = eyes.AddComponent(new Camera { IsMain = true, FieldOfView = 65f, Near = 0.1f, Far = 450f });
+        eyes.AddComponent(new ScreenBlur { Enabled = false });
+
+        FirstPersonBodyController body = root.AddComponent(new FirstPersonBodyController { cam = camera, sndSteps = [steps, waterSteps] });
+        // A little more lift than the default so a jump clears a fallen log or a low rock.
+        body.movementSettings.JumpForce = 45f;
+        root.AddComponent(new HeadBob { Camera = camera, bodyController = body, StrideInterval = 3.6f });
+        root.AddComponent<PlayerController>();
+    }
+}

@@ -1,0 +1,162 @@
+using Castaway.Engine.Diagnostics;
+using Castaway.Engine.Input;
+using Castaway.Engine.Maths;
+
+namespace Castaway.Game.Tests.Player;
+
+public class FirstPersonBodyControllerSceneTests
+{
+    [Theory]
+    [InlineData(0f, 1f, 0f, 8f)]
+    [InlineData(0f, 1f, 1f, 12f)]
+    [InlineData(1f, 0f, 0f, 4f)]
+    [InlineData(0f, -1f, 0f, 4f)]
+    [InlineData(1f, 1f, 0f, 8f)]
+    public void TheBodySettlesAtTheTargetSpeedOfItsInput(float x, float y, float run, float expected)
+    {
+        using var rig = new PlayerRig();
+        rig.Player.SendRequest(RequestNames.SetRun, run);
+        rig.Move(x, y);
+
+        rig.Host.RunSeconds(1.5f);
+
+        Assert.InRange(rig.HorizontalSpeed, expected * 0.9f, expected * 1.05f);
+        Assert.True(rig.Body.Grounded);
+    }
+
+    [Fact]
+    public void ReleasingTheInputBrakesTheBodyToAStop()
+    {
+        using var rig = new PlayerRig();
+        rig.Move(0f, 1f);
+        rig.Host.RunSeconds(1f);
+        rig.Move(0f, 0f);
+
+        rig.Host.RunSeconds(1.5f);
+
+        Assert.True(rig.HorizontalSpeed < 0.2f, $"still moving at {rig.HorizontalSpeed:F2} m/s");
+    }
+
+    private static float JumpHeight(float forceFraction)
+    {
+        using var rig = new PlayerRig();
+        rig.Player.SendRequest(RequestNames.SetJumpForce, forceFraction);
+        float ground = rig.Player.Transform.Position.Y;
+        rig.Host.Tap(InputNames.Jump);
+        float peak = ground;
+        for (int i = 0; i < 120; i++)
+        {
+            rig.Host.RunFrame();
+            peak = MathF.Max(peak, rig.Player.Transform.Position.Y);
+        }
+
+        return peak - ground;
+    }
+
+    [Fact]
+    public void TheJumpForceRequestScalesTheLift()
+    {
+        float full = JumpHeight(1f);
+        float half = JumpHeight(0.5f);
+        float none = JumpHeight(0f);
+
+        Assert.InRange(full, 0.8f, 1.3f);
+        Assert.InRange(half / full, 0.2f, 0.3f); // half the impulse, a quarter of the height
+        Assert.True(none < 0.02f, $"a jump without force still rose {none:F3} m");
+    }
+
+    [Fact]
+    public void AJumpPressedInMidAirIsDropped()
+    {
+        using var rig = new PlayerRig(startHeight: 3f);
+        rig.Host.RunFrames(3);
+        Assert.False(rig.Body.Grounded);
+
+        rig.Host.Tap(InputNames.Jump);
+        rig.Host.RunUntil(() => rig.Body.Grounded, "the body to land", maxFrames: 200);
+        float landed = rig.Player.Transform.Position.Y;
+        rig.Host.RunFrames(30);
+
+        Assert.InRange(rig.Player.Transform.Position.Y, landed - 0.05f, landed + 0.05f);
+    }
+
+    [Fact]
+    public void WalkingDownAThirtyDegreeSlopeKeepsTheBodyOnTheGround()
+    {
+        using var rig = new PlayerRig(slopeDegrees: 30f);
+        rig.Move(0f, 1f);
+        int grounded = 0;
+        const int frames = 180;
+        for (int i = 0; i < frames; i++)
+        {
+            rig.Host.RunFrame();
+            if (rig.Body.Grounded)
+                grounded++;
+        }
+
+        Assert.True(rig.Player.Transform.Position.Z > 10f, "the body did not walk down the slope");
+        Assert.True(grounded > frames * 0.9f, $"airborne in {frames - grounded} of {frames} frames");
+    }
+
+    [Fact]
+    public void TheViewDoesNotTurnWhileTimeIsStopped()
+    {
+        using var rig = new PlayerRig();
+        rig.Host.Engine.Time.TimeScale = 0f;
+        rig.Host.Input.SetDeviceAxis(InputNames.MouseX, 10f);
+        rig.Host.RunFrames(10);
+        Assert.Equal(0f, Rotations.ToEuler(rig.Player.Transform.Rotation).Y, 3);
+
+        rig.Host.Engine.Time.TimeScale = 1f;
+        rig.Host.RunFrame();
+        Assert.Equal(20f, Rotations.ToEuler(rig.Player.Transform.Rotation).Y, 1);
+    }
+
+    [Fact]
+    public void FootstepsLoopWhileWalkingStopStandingStillAndFallSilentAboard()
+    {
+        using var rig = new PlayerRig();
+        var steps = rig.Body.sndSteps[0];
+        rig.Move(0f, 1f);
+        rig.Host.RunSeconds(0.5f);
+        Assert.True(steps.IsPlaying);
+
+        rig.Body.in_boat = true;
+        rig.Host.RunFrames(3);
+        Assert.False(steps.IsPlaying);
+
+        rig.Body.in_boat = false;
+        rig.Host.RunFrames(3);
+        Assert.True(steps.IsPlaying);
+        rig.Move(0f, 0f);
+        rig.Host.RunSeconds(2f);
+        Assert.False(steps.IsPlaying);
+    }
+
+    [Fact]
+    public void WaterSwapsTheStepClipAndDryLandRestoresIt()
+    {
+        using var rig = new PlayerRig();
+        var steps = rig.Body.sndSteps[0];
+        var normal = steps.Clip;
+
+        rig.Player.SendRequest(RequestNames.ChangeStepSound, true);
+        Assert.Same(rig.Body.sndSteps[1].Clip, steps.Clip);
+        rig.Player.SendRequest(RequestNames.ChangeStepSound, false);
+
+        Assert.Same(normal, steps.Clip);
+        Assert.True(rig.Host.Log.Contains(LogLevel.Information, "True"));
+        Assert.True(rig.Host.Log.Contains(LogLevel.Information, "False"));
+    }
+
+    [Fact]
+    public void ARunLastsTwelveSecondsTimesItsValueOfGameTime()
+    {
+        using var rig = new PlayerRig();
+        rig.Player.SendRequest(RequestNames.SetRun, 0.3f);
+        Assert.Equal(3.6f, rig.Body.runTime, 4);
+
+        rig.Host.RunSeconds(3f);
+        Assert.InRange(rig.Body.runTime, 0.5f, 0.7f);
+    }
+}

@@ -23,20 +23,21 @@ internal readonly record struct SceneLighting(
     {
         RenderSettings settings = engine.RenderSettings();
         SunLight? sun = engine.Sun();
+        SkyShading shading = SkyShading.For(settings, sun);
         Vector3 sunDirection = sun is null ? -Vector3.UnitY : Vector3.Normalize(sun.Transform.Forward);
-        Vector3 sunColour = sun is null ? Vector3.Zero : Rgb(sun.Colour) * sun.Intensity;
+        Vector3 sunColour = sun is null ? Vector3.Zero : Rgb(sun.Colour) * sun.Intensity * shading.SunStrength;
         return new SceneLighting(
             eye,
             sunDirection,
             sunColour,
-            sun is not null,
-            Rgb(settings.AmbientColour) * settings.AmbientIntensity,
+            sun is not null && shading.SunStrength > 0f,
+            Rgb(shading.Ambient),
             settings.FogEnabled,
             settings.FogStart,
             settings.FogEnd,
-            Rgb(settings.FogColour),
-            Rgb(settings.SkyTopColour),
-            Rgb(settings.SkyHorizonColour));
+            Rgb(shading.Fog),
+            Rgb(shading.SkyTop),
+            Rgb(shading.SkyHorizon));
     }
 
     public static Vector3 Rgb(Colour c) => new(c.R, c.G, c.B);

@@ -12,6 +12,7 @@ public sealed record CommandLine
           --screenshot PATH  write the last frame to PATH as a PNG (with --frames)
           --data-dir DIR     keep saves, logs and screenshots in DIR
           --seed N           seed of the random source
+          --clock HOURS      start the game's clock at this hour (0 to 24; 12 is sunset)
           --windowed         open a window instead of filling the screen
           --width N          window width in pixels (default 1280)
           --height N         window height in pixels (default 720)
@@ -33,6 +34,9 @@ public sealed record CommandLine
 
     /// <summary>The seed asked for; null leaves it to a replay, or 1.</summary>
     public int? Seed { get; init; }
+
+    /// <summary>The hour the game's clock starts at, for screenshots and bug reports; null keeps the usual start.</summary>
+    public float? Clock { get; init; }
 
     public bool Windowed { get; init; }
 
@@ -75,6 +79,12 @@ public sealed record CommandLine
                     if (!int.TryParse(Next(), out int seed))
                         return (null, "--seed needs a whole number");
                     options = options with { Seed = seed };
+                    break;
+                case "--clock":
+                    if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float hours)
+                        || hours is < 0f or > 24f)
+                        return (null, "--clock needs an hour from 0 to 24");
+                    options = options with { Clock = hours };
                     break;
                 case "--windowed":
                     options = options with { Windowed = true };

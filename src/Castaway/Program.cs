@@ -1,3 +1,4 @@
+using Castaway;
 using Castaway.App;
 using Castaway.App.Demo;
 using Castaway.Desktop;
@@ -44,6 +45,15 @@ if (!engine.Scenes.IsRegistered(scene))
 {
     Console.Error.WriteLine($"Castaway: no scene named '{scene}' (scenes: {string.Join(", ", engine.Scenes.Names)})");
     return 2;
+}
+
+if (options.Clock is { } clock)
+{
+    engine.Scenes.Loaded += _ =>
+    {
+        foreach (WeatherController weather in engine.FindActiveComponents<WeatherController>())
+            weather.SetClock(clock);
+    };
 }
 
 var host = new DesktopHost(engine, new DesktopOptions

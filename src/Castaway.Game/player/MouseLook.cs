@@ -85,14 +85,16 @@ public class MouseLook
     public void UpdateCursorLock()
     {
         if (lockCursor && engine is not null)
-            InternalLockUpdate(engine.Input);
+            InternalLockUpdate(engine);
     }
 
-    private void InternalLockUpdate(InputModel input)
+    private void InternalLockUpdate(GameEngine game)
     {
+        InputModel input = game.Input;
+        // A click on an on-screen control keeps the pointer free, so the controls stay usable with the mouse.
         if (input.GetKeyUp(Key.Escape))
             m_cursorIsLocked = false;
-        else if (input.PointerButtonUp)
+        else if (input.PointerButtonUp && !game.Ui.IsPointerOverUi)
             m_cursorIsLocked = true;
 
         input.PointerLocked = m_cursorIsLocked;

@@ -41,6 +41,13 @@ public class WeatherController : Component
     /// <summary>Hours on the clock since the scene began (it starts at half past midnight of day zero).</summary>
     public float TimeGame => timeGame;
 
+    /// <summary>Sets the clock (for the command line's start hour); the sun follows from the first frame.</summary>
+    public void SetClock(float hours)
+    {
+        timeGame = hours;
+        timeDay = timeGame % 24f / 24f;
+    }
+
     /// <summary>Skips twelve hours and plays the sleep transition.</summary>
     public void SkipTime()
     {

@@ -3,6 +3,7 @@ using Castaway.Engine.Hosting;
 using Castaway.Engine.Input;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
+using Castaway.Engine.UI;
 
 namespace Castaway.Game.Tests.Player;
 
@@ -69,7 +70,16 @@ public class MouseLookSceneTests
             Assert.False(host.Input.PointerLocked);
             Assert.True(host.Input.PointerVisible);
 
-            host.Click(10, 10);
+            SceneObject layer = host.Engine.CreateObject("controls");
+            layer.AddComponent<ScreenLayer>();
+            SceneObject button = host.Engine.CreateObject("jump", layer.Transform);
+            button.AddComponent<UiElement>().Place(Vector2.Zero, Vector2.Zero, Vector2.Zero, new Vector2(100, 100));
+            button.AddComponent<UiImage>();
+            host.Click(50, 50);
+            look.LookRotation(body, camera);
+            Assert.False(host.Input.PointerLocked, "a click on an on-screen control locked the pointer");
+
+            host.Click(600, 400);
             look.LookRotation(body, camera);
             Assert.True(host.Input.PointerLocked);
 

@@ -84,7 +84,7 @@ public static class GameScene
         look.FogEnd = 350f;
         look.FogColour = Palette.SkyHorizon;
         look.AmbientColour = new Colour(0.62f, 0.66f, 0.74f);
-        look.AmbientIntensity = 0.85f;
+        look.AmbientIntensity = 0.38f;
     }
 
     private static SoundSource Ambient(SceneObject owner, SoundClip clip) =>

@@ -19,13 +19,16 @@ public static class IslandTemplate
     public const string WaterTag = "Water";
     public const string ResourceTag = "Res";
 
-    /// <summary>Radius of the ring of blockers that keeps the player out of the open sea.</summary>
-    public const float BlockerRadius = 222f;
+    /// <summary>How deep the water gets where the blockers stand: about waist-deep, so the player wades but never dives.</summary>
+    public const float BlockerDepth = -1.1f;
 
     /// <summary>Top of the water volume: a little above sea level, so the shallows count as water.</summary>
     public const float WaterTop = 0.3f;
 
     private const int ChunkCells = 14;
+
+    /// <summary>Width of the sea sheet and the seabed: well past where the fog hides everything.</summary>
+    private const float SeaSize = 4000f;
 
     public static ObjectTemplate Create(GameContent content, int seed) => new(Name, root => Build(root, content, seed));
 
@@ -37,7 +40,7 @@ public static class IslandTemplate
         root.AddComponent(new IslandTerrain { Field = field, Shape = shape });
         AddGround(root, field, seed);
         AddSea(root, field);
-        AddBlockers(root);
+        AddBlockers(root, field);
         AddNodes(root, field, content, seed);
     }
 
@@ -55,7 +58,15 @@ public static class IslandTemplate
     private static void AddSea(SceneObject root, HeightField field)
     {
         SceneObject sea = Child(root, "Sea", WaterTag, Layers.Water);
-        sea.AddComponent(new WaterSurface { Size = new Vector2(4000f, 4000f) });
+        sea.AddComponent(new WaterSurface { Size = new Vector2(SeaSize, SeaSize) });
+
+        // The open seabed beyond the ground's edge, so deep water has a floor to the horizon.
+        SceneObject seabed = Child(root, "Seabed", GroundTag, Layers.Default);
+        float depth = IslandShape.SeabedDepth - 1.4f;
+        var builder = new MeshBuilder();
+        float s = SeaSize / 2f;
+        builder.Quad(new Vector3(-s, depth, -s), new Vector3(-s, depth, s), new Vector3(s, depth, s), new Vector3(s, depth, -s), TerrainPalette.Seabed);
+        seabed.AddComponent(new MeshRenderer { Mesh = builder.ToMesh("seabed") });
 
         // One volume only: two overlapping water volumes would confuse the footstep sound.
         float bottom = IslandShape.SeabedDepth - 3f;
@@ -68,18 +79,33 @@ public static class IslandTemplate
         });
     }
 
-    private static void AddBlockers(SceneObject root)
+    /// <summary>
+    /// A fence of invisible walls along the line where the sea becomes waist-deep, found along
+    /// rays from the centre (the outermost shallow point of each, so bays stay open).
+    /// </summary>
+    private static void AddBlockers(SceneObject root, HeightField field)
     {
-        SceneObject ring = Child(root, "Blockers", SceneObject.Untagged, Layers.IgnoreRaycast);
-        const int count = 64;
-        float width = (2f * MathF.PI * BlockerRadius / count) + 2f;
+        SceneObject fence = Child(root, "Blockers", SceneObject.Untagged, Layers.IgnoreRaycast);
+        const int count = 160;
+        var posts = new Vector3[count];
         for (int i = 0; i < count; i++)
         {
-            float angle = i * 360f / count;
-            SceneObject wall = Child(ring, $"Blocker {i}", SceneObject.Untagged, Layers.IgnoreRaycast);
-            wall.Transform.LocalRotation = Rotations.Euler(0f, angle, 0f);
-            wall.Transform.LocalPosition = Vector3.Transform(new Vector3(0f, 0f, BlockerRadius), wall.Transform.LocalRotation);
-            wall.AddComponent(new BoxCollider { Size = new Vector3(width, 60f, 2f) });
+            float angle = i * MathF.Tau / count;
+            var direction = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            float r = (field.SizeX / 2f) - field.CellSize;
+            while (r > 0f && field.SampleHeight(direction.X * r, direction.Z * r) < BlockerDepth)
+                r -= 0.5f;
+            posts[i] = direction * r;
+        }
+
+        for (int i = 0; i < count; i++)
+        {
+            Vector3 a = posts[i], b = posts[(i + 1) % count];
+            Vector3 along = b - a;
+            SceneObject wall = Child(fence, $"Blocker {i}", SceneObject.Untagged, Layers.IgnoreRaycast);
+            wall.Transform.LocalPosition = (a + b) / 2f;
+            wall.Transform.LocalRotation = Rotations.LookRotation(along, Vector3.UnitY);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(1f, 60f, along.Length() + 1f) });
         }
     }
 

@@ -1,0 +1,65 @@
+namespace Castaway.Desktop.Tests;
+
+/// <summary>The island in a real window: the sky by day and by night, and a scripted walk into the sea.</summary>
+public sealed class IslandWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
+{
+    private static double SkyBrightness(Screenshot image)
+    {
+        long sum = 0;
+        for (int x = 600; x < 1280; x += 4)
+        {
+            for (int y = 80; y < 140; y += 4)
+            {
+                (int r, int g, int b) = image[x, y];
+                sum += r + g + b;
+            }
+        }
+
+        return sum / (170.0 * 15.0 * 3.0);
+    }
+
+    private Screenshot ShotAt(float hour)
+    {
+        string shot = game.PathFor($"island-{hour}.png");
+        GameRun run = game.Run("--scene", "game", "--frames", "25", "--windowed", "--clock", hour.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return Screenshot.Load(shot);
+    }
+
+    [Fact]
+    public void The_noon_sky_is_bright_and_blue_and_the_night_sky_dark()
+    {
+        Screenshot noon = ShotAt(6f);
+        Screenshot night = ShotAt(18f);
+
+        Assert.True(noon.DistinctColours() > 500, "the noon frame looks blank");
+        (int r, int g, int b) = noon[1000, 100];
+        Assert.True(b > 200 && b > r, $"the noon sky is {noon[1000, 100]}");
+        Assert.True(SkyBrightness(noon) > 3 * SkyBrightness(night), $"sky brightness: noon {SkyBrightness(noon):F0}, night {SkyBrightness(night):F0}");
+        // The hint panel sits in the top-left corner, darker than the sky around it.
+        Assert.True(noon[30, 35].B < noon[30, 70].B - 40, $"hint panel {noon[30, 35]} against sky {noon[30, 70]}");
+    }
+
+    [Fact]
+    public void A_scripted_walk_turns_round_and_wades_into_the_shallows()
+    {
+        // Inland for a few seconds, turn round, then down the beach into the sea.
+        string script = game.PathFor("walk.txt");
+        File.WriteAllText(script, """
+            seed 1
+            scene game
+            screen 1280 720
+            0.05 x20
+            0.05 x60 | Vertical 1
+            0.05 x2 | Mouse X 45
+            0.05 x140 | Vertical 1
+            """);
+        string shot = game.PathFor("walk.png");
+        GameRun run = game.Run("--replay", script, "--frames", "222", "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("[info] True", run.Output);
+        Screenshot image = Screenshot.Load(shot);
+        Assert.True(image.DistinctColours() > 300, "the frame looks blank");
+    }
+}

@@ -21,9 +21,16 @@ public static class RenderBenchmarks
         Directory.CreateDirectory(folder);
         try
         {
-            double baseline = Report("terrain and sea alone (demo-terrain)", Measure(display, folder, "demo-terrain"));
-            double demo = Report("demo scene (terrain, 600 merged props, UI, blur off)", Measure(display, folder, "demo"));
+            double baseline = Report("terrain and sea alone (demo-terrain)", Measure(display, folder, "demo-terrain").Frames);
+            double demo = Report("demo scene (terrain, 600 merged props, UI, blur off)", Measure(display, folder, "demo").Frames);
             Console.WriteLine($"{"demo frame time / terrain-only frame time",-58} {demo / baseline,12:F2}");
+
+            string walk = Path.Combine(folder, "walk.txt");
+            File.WriteAllText(walk, WalkAcrossTheIsland);
+            (double[] frames, string startUp) = Measure(display, folder, "game", "--replay", walk);
+            double game = Report("game scene, walking from the beach across the island", frames);
+            Console.WriteLine($"{"game frame time / terrain-only frame time",-58} {game / baseline,12:F2}");
+            Console.WriteLine($"{"game start-up to the first drawn frame",-58} {startUp,12}");
         }
         finally
         {
@@ -31,8 +38,20 @@ public static class RenderBenchmarks
         }
     }
 
-    /// <summary>Runs the game on a scene and returns its frame times in milliseconds, warm-up dropped.</summary>
-    private static double[] Measure(XvfbServer display, string folder, string scene)
+    /// <summary>Inland from the beach over the plateau, with a look round on the way.</summary>
+    private const string WalkAcrossTheIsland = """
+        seed 1
+        scene game
+        screen 1280 720
+        0.016667 x200 | Vertical 1
+        0.016667 x60 | Vertical 1 | Mouse X 1
+        0.016667 x200 | Vertical 1
+        0.016667 x60 | Vertical 1 | Mouse X -1
+        0.016667 x200 | Vertical 1
+        """;
+
+    /// <summary>Runs the game on a scene and returns its frame times in milliseconds (warm-up dropped) and its start-up line.</summary>
+    private static (double[] Frames, string StartUp) Measure(XvfbServer display, string folder, string scene, params string[] extra)
     {
         string timing = Path.Combine(folder, scene + ".txt");
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -40,19 +59,20 @@ public static class RenderBenchmarks
         {
             Path.Combine(AppContext.BaseDirectory, "Castaway.dll"), "--scene", scene, "--frames", Frames.ToString(CultureInfo.InvariantCulture),
             "--windowed", "--width", "1280", "--height", "720", "--timing", timing, "--data-dir", Path.Combine(folder, "data"),
-        })
+        }.Concat(extra))
         {
             info.ArgumentList.Add(arg);
         }
 
         info.Environment["DISPLAY"] = display.Display;
         using Process process = Process.Start(info)!;
-        _ = process.StandardOutput.ReadToEndAsync();
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
         string errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0)
             throw new InvalidOperationException($"The game exited with {process.ExitCode} on '{scene}': {errors}");
-        return [.. File.ReadAllLines(timing).Skip(WarmupFrames).Select(static l => double.Parse(l, CultureInfo.InvariantCulture))];
+        string startUp = output.Result.Split('\n').FirstOrDefault(static l => l.Contains("First frame drawn", StringComparison.Ordinal))?.Trim() ?? "(not reported)";
+        return ([.. File.ReadAllLines(timing).Skip(WarmupFrames).Select(static l => double.Parse(l, CultureInfo.InvariantCulture))], startUp);
     }
 
     private static double Report(string label, double[] frameMilliseconds)

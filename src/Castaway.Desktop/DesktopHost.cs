@@ -88,6 +88,8 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
                 if (screenshotKey)
                     WriteScreenshot(NextScreenshotPath());
                 Raylib.EndDrawing();
+                if (frame == 0)
+                    LogStartUpTime();
 
                 stats.Add(realFrameTime);
                 timing?.WriteLine((realFrameTime * 1000f).ToString("F3", CultureInfo.InvariantCulture));
@@ -99,6 +101,14 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         {
             engine.Sound.Output = null;
         }
+    }
+
+    /// <summary>How long the player waited from starting the program to seeing the first frame.</summary>
+    private void LogStartUpTime()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        double milliseconds = (DateTime.Now - process.StartTime).TotalMilliseconds;
+        engine.Log.Info($"First frame drawn {milliseconds.ToString("F0", CultureInfo.InvariantCulture)} ms after start-up.");
     }
 
     /// <summary>Window keys that are not game input; true when a screenshot was asked for.</summary>

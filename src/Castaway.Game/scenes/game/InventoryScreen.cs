@@ -80,12 +80,13 @@ public static class InventoryScreen
     }
 
     // The cell catches the pointer itself (its parts do not), and its InventoryCell comes
-    // before the button so that presses reach the cell and the button only tints.
+    // before the button so that presses reach the cell and the button only tints. A cell
+    // points at its own entry from the start, so a tap on a never-filled cell tests that cell.
     private static UiImage Cell(SceneObject grid, int index, Vector2 position)
     {
         UiImage cell = UiKit.Panel(grid, "Cell" + index, UiKit.TopLeft, position, CellSize, UiPalette.Panel, 14f);
         SceneObject cellObject = cell.Object;
-        cellObject.AddComponent<InventoryCell>();
+        cellObject.AddComponent(new InventoryCell { itemInventoryIndex = index, cellGo = cellObject });
         cellObject.AddComponent<UiButton>();
 
         Vector2 iconCentre = new(0f, -14f);

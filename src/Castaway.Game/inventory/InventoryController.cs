@@ -13,6 +13,9 @@ public class InventoryController : Component
 {
     private static InventoryController? _instance;
 
+    /// <summary>The parts of a cell that show an item; an empty cell hides them.</summary>
+    private static readonly string[] CellParts = ["Image", "Text", "Num", "NumImg"];
+
     /// <summary>The grid's cells in display order; each has "Image", "Text", "Num" and "NumImg" children, a button and an <see cref="InventoryCell"/>.</summary>
     public UiImage[] itemsGUI = [];
 
@@ -91,8 +94,6 @@ public class InventoryController : Component
     }
 
     protected override void OnCreate() => _instance = this;
-
-    private static readonly string[] CellParts = ["Image", "Text", "Num", "NumImg"];
 
     private static PlayerController Player => GameManager.Instance.playerController;
 

@@ -37,6 +37,9 @@ public class GameManager : Component
 
     private readonly float screenBlurSize = 12f;
 
+    /// <summary>The information panel of an inventory entry.</summary>
+    public ItemInfoPanel itemPanel = null!;
+
     public static GameManager Instance => _instance!;
 
     /// <summary>Shows an interstitial advertisement (none are served in this build yet).</summary>
@@ -46,6 +49,16 @@ public class GameManager : Component
 
     /// <summary>The sleep transition: the view blurs, the game runs at a fifth of its speed for 6.75 s of real time, then clears.</summary>
     public void Sleep() => StartRoutine(ScreenSleep());
+
+    /// <summary>Opens the information panel of inventory entry <paramref name="index"/>; an empty kind opens nothing.</summary>
+    public void ShowItemInfo(ResType resType, int index)
+    {
+        if (resType == ResType.NONE)
+            return;
+        ResourceManager catalog = ResourceManager.Instance;
+        int amount = InventoryController.Instance.playerItems[index].amount;
+        itemPanel.ShowItemInfo(catalog.GetResourceIcon(resType), catalog.GetResourceName(resType), catalog.GetResourceInfo(resType), amount, index);
+    }
 
     protected override void OnCreate() => _instance = this;
 

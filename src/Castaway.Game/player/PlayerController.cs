@@ -14,6 +14,31 @@ public class PlayerController : Component, ITriggerHandler
     /// <summary>The player is inside a water volume (the shallows).</summary>
     public bool inWater;
 
+    /// <summary>The player's vitals, money and statistics.</summary>
+    public PlayerProfile player = new();
+
+    /// <summary>The weapon in hand; bare hands at the start.</summary>
+    public Weapon currentWeapon = Weapon.ARM;
+
+    /// <summary>What the player can hold; <see cref="ARM"/> is bare hands.</summary>
+    public enum Weapon
+    {
+        AXE = 0,
+        PICK = 1,
+        KNIFE = 2,
+        SWORD = 3,
+        BOW = 4,
+        ARM = 5,
+        FISHPOLE = 6,
+    }
+
+    /// <summary>Takes a weapon in hand (or puts it away for <see cref="Weapon.ARM"/>).</summary>
+    public void SetWeapon(Weapon weapon)
+    {
+        currentWeapon = weapon;
+        Log.Warning("SELECT WEAPON: " + weapon);
+    }
+
     public void OnTriggerEnter(Collider other)
     {
         if (other.Object.Tag != WaterTag)

@@ -1,0 +1,52 @@
+using Castaway.Engine.Objects;
+using Castaway.Engine.UI;
+
+namespace Castaway;
+
+/// <summary>
+/// One cell of the inventory grid: a short tap uses its item, a press held for
+/// <see cref="waitTime"/> seconds of real time opens the item's information panel instead.
+/// Real time, because the game is slowed or stopped while the panels are open.
+/// </summary>
+public class InventoryCell : Component, IPointerDownHandler, IPointerUpHandler
+{
+    /// <summary>The kind shown; <see cref="ResType.NONE"/> for an empty cell, which ignores the pointer.</summary>
+    public ResType resType = ResType.NONE;
+
+    /// <summary>The shown entry's index in the inventory (the cell's own index).</summary>
+    public int itemInventoryIndex;
+
+    public SceneObject? cellGo;
+
+    /// <summary>True when the current press has been handled, or there is none.</summary>
+    public bool isWaitUse = true;
+
+    /// <summary>Real time at which the current press began.</summary>
+    public float pressTime;
+
+    public float waitTime = 1f;
+
+    public void OnPointerDown(PointerEvent e)
+    {
+        isWaitUse = false;
+        pressTime = (float)Time.RealTimeSinceStartup;
+    }
+
+    public void OnPointerUp(PointerEvent e)
+    {
+        if (isWaitUse)
+            return;
+        InventoryController.Instance.UseItem(itemInventoryIndex);
+        isWaitUse = true;
+    }
+
+    // Checked every frame rather than every physics step: no step runs while the game is
+    // stopped, and a slowed game steps too rarely to open the panel on time.
+    protected override void OnUpdate()
+    {
+        if (isWaitUse || (float)Time.RealTimeSinceStartup - pressTime < waitTime)
+            return;
+        isWaitUse = true;
+        GameManager.Instance.ShowItemInfo(resType, itemInventoryIndex);
+    }
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Castaway.Engine.Objects;
+
+namespace Castaway;
+
+/// <summary>
+/// The player's record: vitals as fractions (1 = full), money and level, statistics, and the
+/// place and facing at the last save. A fresh record is all zeros; the field order is the order
+/// of the saved text.
+/// </summary>
+public class PlayerProfile : DataAsset
+{
+    public bool isUnderWater;
+    public float hp;
+    public float food;
+    public float energy;
+    public int gold;
+
+    /// <summary>The level, kept at <see cref="gold"/> / 500.</summary>
+    public int xp;
+
+    /// <summary>Game hours survived.</summary>
+    public float statTimerH;
+
+    public int statKilled;
+    public int statCraftedItems;
+
+    /// <summary>Metres walked.</summary>
+    public float statWalked;
+
+    public int statTreesCut;
+    public int statOreMined;
+    public Vector3 savedPosition;
+
+    /// <summary>Euler angles in degrees.</summary>
+    public Vector3 savedRotation;
+}

@@ -79,6 +79,8 @@ internal sealed class DeviceInput
 
         if (cancel)
             frame.Keys.Add(Key.Escape);
+        if (Held(KeyboardKey.Tab) > 0f)
+            frame.Keys.Add(Key.Tab);
         return frame;
     }
 

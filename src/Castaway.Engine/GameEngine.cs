@@ -197,9 +197,10 @@ public sealed class GameEngine : IDisposable
         return null;
     }
 
-    /// <summary>Flushes the preference store and releases the modules.</summary>
+    /// <summary>Ends the scene (every object is destroyed, kept ones too), flushes the preference store and releases the modules.</summary>
     public void Dispose()
     {
+        Objects.DestroyAllObjects();
         Prefs.Flush();
         foreach (IEngineModule module in modules)
             (module as IDisposable)?.Dispose();

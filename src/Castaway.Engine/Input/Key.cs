@@ -14,4 +14,6 @@ public enum Key
     Digit8,
     Digit9,
     Escape,
+    /// <summary>Opens and closes the player's panel.</summary>
+    Tab,
 }

@@ -154,6 +154,19 @@ internal sealed class ObjectRegistry(GameEngine engine)
         Compact();
     }
 
+    /// <summary>Destroys every root object, kept across scenes or not (the engine is shutting down).</summary>
+    public void DestroyAllObjects()
+    {
+        foreach (SceneObject o in objects.ToArray())
+        {
+            if (!o.IsDestroyed && o.Transform.Parent is null)
+                DestroyObject(o);
+        }
+
+        destructions.Clear();
+        Compact();
+    }
+
     public void RunStart()
     {
         if (startQueue.Count == 0)

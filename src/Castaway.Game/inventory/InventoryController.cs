@@ -127,6 +127,7 @@ public class InventoryController : Component
         float gain = food.param / 100f;
         profile.hp += gain;
         profile.food += gain;
+        GameManager.Instance.sndEat.Play();
         // Only the top is capped: eating never lowers a vital.
         profile.hp = Math.Min(profile.hp, 1f);
         profile.food = Math.Min(profile.food, 1f);
@@ -140,6 +141,7 @@ public class InventoryController : Component
     private static void TakeOutBuilding()
     {
         GameManager game = GameManager.Instance;
+        game.panelPlayerInfo.SetActive(false);
         game.canvasGame.Enabled = false;
         game.canvasControllers.Enabled = true;
         game.canvasGame.Enabled = true;

@@ -1,11 +1,9 @@
 using Castaway.Content;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.UI;
-using Castaway.Game.Tests.Inventory;
 
 namespace Castaway.Game.Tests.Core;
 
-[Collection(SingletonsCollection.Name)]
 public class ResourceManagerTests
 {
     private static ResourceItem Entry(ResType kind, string name, ItemType type = ItemType.RESOURCE, int param = 0) => new()

@@ -1,6 +1,5 @@
 namespace Castaway.Game.Tests.Inventory;
 
-[Collection(SingletonsCollection.Name)]
 public class InventoryCellSceneTests
 {
     [Theory]

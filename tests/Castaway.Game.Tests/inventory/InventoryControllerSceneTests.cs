@@ -2,7 +2,6 @@ using Castaway.Engine.Diagnostics;
 
 namespace Castaway.Game.Tests.Inventory;
 
-[Collection(SingletonsCollection.Name)]
 public class InventoryControllerSceneTests
 {
     private static string Describe(IEnumerable<Item> items) => string.Join(", ", items);
@@ -17,7 +16,7 @@ public class InventoryControllerSceneTests
         scene.Inventory.AddItem(ResType.TIMBER_30, 4);
 
         Assert.Equal("8 STONE_26, 2 MEAT_18, 4 TIMBER_30", Describe(scene.Items));
-        Assert.Equal(["+ 5 Stone", "+ 2 Meat", "+ 3 Stone", "+ 4 Timber"], scene.FeedText());
+        Assert.Equal(["+ 5 Stone", "+ 2 Meat", "+ 3 Stone", "+ 4 Timber", "", ""], scene.FeedText());
         Assert.True(scene.Host.Log.Contains(LogLevel.Information, "Item was added"));
         Assert.True(scene.Host.Log.Contains(LogLevel.Information, "Item was created and added"));
     }

@@ -2,67 +2,42 @@ using System.Numerics;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
-using Castaway.Scenes.Game;
-using Castaway.Scenes.UI;
+using Castaway.Game.Tests.Support;
 
 namespace Castaway.Game.Tests.Inventory;
 
 /// <summary>
-/// A small game scene around the inventory: a catalog with one kind of each use, the message
-/// feed, the player, the play and control layers, the inventory tab with the real grid and
-/// item panel, and the scene controller (switched off, so that only its lookups take part).
+/// The game's real screens around the inventory, with the inventory tab of the player panel
+/// open and a catalog with one kind of each use in place of the authored one.
 /// </summary>
 internal sealed class InventoryFixture : IDisposable
 {
-    public const int FeedLines = 4;
+    private readonly ScreensFixture game = new();
 
     public InventoryFixture()
     {
-        Host.Build(engine =>
-        {
-            engine.CreateObject("ResourceManager").AddComponent(new ResourceManager { resources = Catalog() });
-
-            SceneObject hud = UiKit.Layer(engine, "canvasGame", 0);
-            SceneObject controls = UiKit.Layer(engine, "canvasControllers", 10);
-            var lines = new UiText[FeedLines];
-            for (int i = 0; i < lines.Length; i++)
-                lines[i] = UiKit.Label(hud, "Line" + i, "", UiKit.TopLeft, new Vector2(0f, i * 24f), new Vector2(300f, 24f));
-            Feed = engine.CreateObject("MsgManager").AddComponent(new MsgManager { msgText = lines });
-
-            Player = engine.CreateObject("Player").AddComponent<PlayerController>();
-
-            SceneObject playerPanel = UiKit.Fill(hud, "panelPlayerInfo");
-            InventoryPanel = UiKit.Fill(playerPanel, "panelInventory");
-            Inventory = InventoryScreen.Build(engine, InventoryPanel);
-            Panel = InventoryScreen.BuildItemPanel(playerPanel, InventoryPanel);
-
-            Controls = controls.GetComponent<ScreenLayer>()!;
-            Controls.Enabled = false;
-            engine.CreateObject("GameManager").AddComponent(new GameManager
-            {
-                Enabled = false,
-                playerController = Player,
-                canvasGame = hud.GetComponent<ScreenLayer>()!,
-                canvasControllers = Controls,
-                itemPanel = Panel,
-            });
-        });
+        Host.RunSeconds(1.1f); // past the start-up transition, which hides the play layers
+        ResourceManager.Instance.resources = Catalog();
+        GameManager manager = game.Manager;
+        manager.panelPlayerInfo.SetActive(true);
+        manager.panelInventory.SetActive(true);
+        manager.canvasControllers.Enabled = false;
         Host.RunFrame();
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host => game.Host;
 
-    public InventoryController Inventory { get; private set; } = null!;
+    public InventoryController Inventory => InventoryController.Instance;
 
-    public ItemInfoPanel Panel { get; private set; } = null!;
+    public ItemInfoPanel Panel => game.Manager.itemPanel;
 
-    public PlayerController Player { get; private set; } = null!;
+    public PlayerController Player => game.Manager.playerController;
 
-    public MsgManager Feed { get; private set; } = null!;
+    public MsgManager Feed => MsgManager.Instance;
 
-    public SceneObject InventoryPanel { get; private set; } = null!;
+    public SceneObject InventoryPanel => game.Manager.panelInventory;
 
-    public ScreenLayer Controls { get; private set; } = null!;
+    public ScreenLayer Controls => game.Manager.canvasControllers;
 
     public List<Item> Items => Inventory.playerItems;
 
@@ -134,5 +109,5 @@ internal sealed class InventoryFixture : IDisposable
         return [.. Feed.msgText.Select(line => line.Text)];
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose() => game.Dispose();
 }

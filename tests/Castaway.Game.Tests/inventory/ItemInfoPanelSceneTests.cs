@@ -1,6 +1,5 @@
 namespace Castaway.Game.Tests.Inventory;
 
-[Collection(SingletonsCollection.Name)]
 public class ItemInfoPanelSceneTests
 {
     private static void Open(InventoryFixture scene, int index) =>

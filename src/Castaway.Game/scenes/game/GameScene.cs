@@ -47,15 +47,14 @@ public static class GameScene
         Ambient(wind, content.Sounds["wind"]);
         wind.AddComponent(new Wind { timeDelay = 40f });
 
-        SceneObject island = engine.Spawn(IslandTemplate.Create(content, IslandSeed), Vector3.Zero, Quaternion.Identity);
-        HeightField field = island.GetComponent<IslandTerrain>()!.Field;
-
+        // The scene controller spawns the island when it is created; the player's place on the
+        // beach comes from the same ground, worked out here.
+        HeightField field = IslandTerrain.CreateField(new IslandShape(IslandSeed));
         (Vector3 start, Quaternion facing) = BeachStart(field);
         SceneObject player = engine.Spawn(PlayerTemplate.Create(content), start, facing);
-        PlayerController playerController = player.GetComponent<PlayerController>()!;
-        playerController.weatherController = weather;
+        player.GetComponent<PlayerController>()!.weatherController = weather;
 
-        GameScreens.Build(engine, player.GetComponentInChildren<Camera>()!, playerController, content);
+        GameScreens.Build(engine, player, IslandTemplate.Create(content, IslandSeed), content);
     }
 
     /// <summary>Where the player wakes up: the top of the beach south of the centre, looking inland.</summary>

@@ -30,7 +30,7 @@ public static class InventoryScreen
     {
         Vector2 step = CellSize + new Vector2(CellGap, CellGap);
         Vector2 gridSize = (new Vector2(Columns, Rows) * step) - new Vector2(CellGap, CellGap);
-        SceneObject grid = UiKit.Group(inventoryPanel, "Grid", UiKit.Centre, Vector2.Zero, gridSize);
+        SceneObject grid = UiKit.Group(inventoryPanel, "inventoryGrid", UiKit.Centre, Vector2.Zero, gridSize);
         var cells = new UiImage[Columns * Rows];
         for (int i = 0; i < cells.Length; i++)
             cells[i] = Cell(grid, i, new Vector2(i % Columns, i / Columns) * step);

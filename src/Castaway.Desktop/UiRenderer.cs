@@ -150,26 +150,67 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
         return new Rect(rect.X, rect.Y + ((rect.Height - h) / 2f), rect.Width, h);
     }
 
+    private readonly Dictionary<(string Text, float Size, float Width), List<string>> wrapped = [];
+
     private void DrawText(string text, Rect rect, float size, Color colour, TextAlignment alignment, bool shadow)
     {
         if (size < 1f)
             return;
-        Vector2 measured = fonts.Measure(text, size);
-        float x = alignment switch
+        IReadOnlyList<string> lines = Wrap(text, size, rect.Width);
+        float lineHeight = fonts.Measure("Ag", size).Y;
+        float height = lineHeight * lines.Count;
+        float top = alignment switch
         {
-            TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom => rect.X + ((rect.Width - measured.X) / 2f),
-            TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => rect.X + rect.Width - measured.X,
-            _ => rect.X,
-        };
-        float y = alignment switch
-        {
-            TextAlignment.Left or TextAlignment.Center or TextAlignment.Right => rect.Y + ((rect.Height - measured.Y) / 2f),
-            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => rect.Y + rect.Height - measured.Y,
+            TextAlignment.Left or TextAlignment.Center or TextAlignment.Right => rect.Y + ((rect.Height - height) / 2f),
+            TextAlignment.BottomLeft or TextAlignment.Bottom or TextAlignment.BottomRight => rect.Y + rect.Height - height,
             _ => rect.Y,
         };
-        var position = new Vector2(MathF.Round(x), MathF.Round(y));
-        if (shadow)
-            fonts.Draw(text, position + Vector2.One, size, new Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.6f)));
-        fonts.Draw(text, position, size, colour);
+        for (int i = 0; i < lines.Count; i++)
+        {
+            float width = fonts.Measure(lines[i], size).X;
+            float x = alignment switch
+            {
+                TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom => rect.X + ((rect.Width - width) / 2f),
+                TextAlignment.TopRight or TextAlignment.Right or TextAlignment.BottomRight => rect.X + rect.Width - width,
+                _ => rect.X,
+            };
+            var position = new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight)));
+            if (shadow)
+                fonts.Draw(lines[i], position + Vector2.One, size, new Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.6f)));
+            fonts.Draw(lines[i], position, size, colour);
+        }
+    }
+
+    /// <summary>The text broken at spaces into lines no wider than the rectangle (a single long word keeps its own line).</summary>
+    private IReadOnlyList<string> Wrap(string text, float size, float width)
+    {
+        var key = (text, size, width);
+        if (wrapped.TryGetValue(key, out List<string>? cached))
+            return cached;
+        var lines = new List<string>();
+        foreach (string paragraph in text.Split('\n'))
+        {
+            string line = "";
+            foreach (string word in paragraph.Split(' '))
+            {
+                string candidate = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && fonts.Measure(candidate, size).X > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = candidate;
+                }
+            }
+
+            lines.Add(line);
+        }
+
+        if (wrapped.Count > 512)
+            wrapped.Clear();
+        wrapped[key] = lines;
+        return lines;
     }
 }

@@ -16,8 +16,21 @@ public sealed class GameWindowFixture : IDisposable
     /// <summary>A fresh path inside this fixture's folder.</summary>
     public string PathFor(string name) => Path.Combine(folder, name);
 
-    /// <summary>Runs the game with these arguments (plus a data folder) and waits for it to quit.</summary>
-    public GameRun Run(params string[] args)
+    /// <summary>Runs the game with these arguments (plus a fresh data folder) and waits for it to quit.</summary>
+    public GameRun Run(params string[] args) => RunIn(PathFor("data-" + Guid.NewGuid().ToString("N")), args);
+
+    /// <summary>A data folder holding a saved game's preferences, so the game continues instead of starting the tutorial.</summary>
+    public string ContinuedGameFolder()
+    {
+        string data = PathFor("data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "preferences.json"),
+            """{"format":1,"values":{"newgame":{"int":0},"profile":{"text":"{}"}}}""");
+        return data;
+    }
+
+    /// <summary>Runs the game with these arguments and the given data folder, and waits for it to quit.</summary>
+    public GameRun RunIn(string dataFolder, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -29,7 +42,7 @@ public sealed class GameWindowFixture : IDisposable
         foreach (string arg in args)
             info.ArgumentList.Add(arg);
         info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(PathFor("data-" + Guid.NewGuid().ToString("N")));
+        info.ArgumentList.Add(dataFolder);
         info.Environment["DISPLAY"] = display.Display;
         using Process process = Process.Start(info)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();

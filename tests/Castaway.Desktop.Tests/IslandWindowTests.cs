@@ -21,7 +21,8 @@ public sealed class IslandWindowTests(GameWindowFixture game) : IClassFixture<Ga
     private Screenshot ShotAt(float hour)
     {
         string shot = game.PathFor($"island-{hour}.png");
-        GameRun run = game.Run("--scene", "game", "--frames", "25", "--windowed", "--clock", hour.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+        // A continued game, so no tutorial dims the view; past the one-second start-up blur.
+        GameRun run = game.RunIn(game.ContinuedGameFolder(), "--scene", "game", "--frames", "90", "--windowed", "--clock", hour.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
         return Screenshot.Load(shot);
     }
@@ -36,8 +37,11 @@ public sealed class IslandWindowTests(GameWindowFixture game) : IClassFixture<Ga
         (int r, int g, int b) = noon[1000, 100];
         Assert.True(b > 200 && b > r, $"the noon sky is {noon[1000, 100]}");
         Assert.True(SkyBrightness(noon) > 3 * SkyBrightness(night), $"sky brightness: noon {SkyBrightness(noon):F0}, night {SkyBrightness(night):F0}");
-        // The hint panel sits in the top-left corner, darker than the sky around it.
-        Assert.True(noon[30, 35].B < noon[30, 70].B - 40, $"hint panel {noon[30, 35]} against sky {noon[30, 70]}");
+        // The vitals sit in the top-left corner: the health bar red, the energy bar cyan.
+        (int hr, int hg, _) = noon[200, 41];
+        (int er, _, int eb) = noon[200, 105];
+        Assert.True(hr > 150 && hg < 100, $"health bar pixel {noon[200, 41]}");
+        Assert.True(eb > 150 && er < 100, $"energy bar pixel {noon[200, 105]}");
     }
 
     [Fact]

@@ -81,6 +81,8 @@ internal sealed class DeviceInput
             frame.Keys.Add(Key.Escape);
         if (Held(KeyboardKey.Tab) > 0f)
             frame.Keys.Add(Key.Tab);
+        if (Held(KeyboardKey.F9) > 0f)
+            frame.Keys.Add(Key.F9);
         return frame;
     }
 

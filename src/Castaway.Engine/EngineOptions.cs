@@ -12,6 +12,9 @@ public sealed record EngineOptions
     /// <summary>Write log lines to the console as well.</summary>
     public bool LogToConsole { get; init; } = true;
 
+    /// <summary>A development build: debug keys and diagnostics are on.</summary>
+    public bool DevelopmentBuild { get; init; }
+
     /// <summary>
     /// Rethrow exceptions from component callbacks instead of logging them and carrying on. Tests
     /// want the failure; a player wants the game to keep running.

@@ -25,6 +25,7 @@ public sealed class GameEngine : IDisposable
     {
         options ??= new EngineOptions();
         rethrow = options.RethrowCallbackExceptions;
+        IsDevelopmentBuild = options.DevelopmentBuild;
         Log = new EngineLog(options.LogToConsole, options.DataFolder is null ? null : Path.Combine(options.DataFolder, "castaway.log"));
         Prefs = options.DataFolder is null
             ? PreferenceStore.InMemory(Log)
@@ -58,6 +59,9 @@ public sealed class GameEngine : IDisposable
     public SceneManager Scenes { get; }
 
     public TemplateLibrary Templates { get; }
+
+    /// <summary>A development build: debug keys and diagnostics are on.</summary>
+    public bool IsDevelopmentBuild { get; }
 
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
     public bool InFrame { get; private set; }

@@ -13,6 +13,7 @@ public sealed record CommandLine
           --data-dir DIR     keep saves, logs and screenshots in DIR
           --seed N           seed of the random source
           --clock HOURS      start the game's clock at this hour (0 to 24; 12 is sunset)
+          --dev              a development build: F9 hands out a starter kit of items
           --windowed         open a window instead of filling the screen
           --width N          window width in pixels (default 1280)
           --height N         window height in pixels (default 720)
@@ -39,6 +40,9 @@ public sealed record CommandLine
     public float? Clock { get; init; }
 
     public bool Windowed { get; init; }
+
+    /// <summary>Run as a development build (debug keys on).</summary>
+    public bool Development { get; init; }
 
     public int? Width { get; init; }
 
@@ -85,6 +89,9 @@ public sealed record CommandLine
                         || hours is < 0f or > 24f)
                         return (null, "--clock needs an hour from 0 to 24");
                     options = options with { Clock = hours };
+                    break;
+                case "--dev":
+                    options = options with { Development = true };
                     break;
                 case "--windowed":
                     options = options with { Windowed = true };

@@ -37,7 +37,7 @@ if (options.ReplayPath is { } replayPath)
 // A replay brings its own seed, scene and window size unless the command line says otherwise.
 int seed = options.Seed ?? replay?.Seed ?? 1;
 string dataFolder = DataFolder.Resolve(options.DataDir);
-using var engine = new GameEngine(new EngineOptions { Seed = seed, DataFolder = dataFolder });
+using var engine = new GameEngine(new EngineOptions { Seed = seed, DataFolder = dataFolder, DevelopmentBuild = options.Development });
 GameScenes.Register(engine);
 DemoScene.Register(engine);
 string scene = options.Scene ?? replay?.Scene ?? GameScenes.First;

@@ -16,4 +16,6 @@ public enum Key
     Escape,
     /// <summary>Opens and closes the player's panel.</summary>
     Tab,
+    /// <summary>A debug key of development builds.</summary>
+    F9,
 }

@@ -62,6 +62,7 @@ public static class GameScreens
         // The tutorial goes last: its arrows point at elements of every other layer.
         BuildTutorial(engine, manager, content.Tables.Tutorial.Steps);
 
+        engine.CreateObject("DebugKit").AddComponent<DebugKit>();
         SceneObject resources = engine.CreateObject("ResourceManager");
         resources.AddComponent(new ResourceManager { resources = content.CreateCatalog(engine.Templates) });
         return engine.CreateObject("GameManager").AddComponent(manager);

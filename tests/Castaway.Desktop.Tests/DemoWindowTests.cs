@@ -3,7 +3,8 @@ using Castaway.App.Demo;
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The demo scene in a real window: what its screenshot shows, and a scripted click replayed exactly.</summary>
-public sealed class DemoWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
+[Collection(WindowCollection.Name)]
+public sealed class DemoWindowTests(GameWindowFixture game)
 {
     private const string ClickScript = """
         seed 3

@@ -1,7 +1,8 @@
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The island in a real window: the sky by day and by night, and a scripted walk into the sea.</summary>
-public sealed class IslandWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
+[Collection(WindowCollection.Name)]
+public sealed class IslandWindowTests(GameWindowFixture game)
 {
     private static double SkyBrightness(Screenshot image)
     {

@@ -324,8 +324,11 @@ public class GameManager : Component
     protected override void OnUpdate()
     {
         CheckResInfoGUI();
-        if (Input.GetKeyDown(Key.Tab) && !isDie)
+        if (!isDie && Input.GetKeyDown(Key.Tab))
             OpenPlayerInfo();
+        // The pause key of a desktop: the same as the pause and resume buttons.
+        if (!isDie && Input.GetButtonDown(InputNames.Pause))
+            SetPause(!canvasPause.Enabled);
         UpdatePointer();
     }
 

@@ -29,7 +29,7 @@ public static class GameScreens
     /// <summary>Lines in the message column.</summary>
     public const int MessageLines = 6;
 
-    private static readonly Vector2 PanelSize = new(900f, 600f);
+    private static readonly Vector2 PanelSize = new(880f, 560f);
 
     public static GameManager Build(GameEngine engine, SceneObject player, ObjectTemplate? island, GameContent content)
     {

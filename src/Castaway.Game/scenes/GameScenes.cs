@@ -13,7 +13,7 @@ public static class GameScenes
 
     public static void Register(GameEngine engine)
     {
-        engine.Scenes.Register(Menu, static e => e.CreateObject("Menu"));
+        engine.Scenes.Register(Menu, Scenes.Menu.MenuScene.Build);
         engine.Scenes.Register(Game, Scenes.Game.GameScene.Build);
     }
 }

@@ -1,0 +1,74 @@
+using Castaway.Content;
+using Castaway.Content.Meshes;
+using Castaway.Engine;
+using Castaway.Engine.Audio;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+using Castaway.Engine.Rendering;
+using Castaway.Platform;
+using Castaway.Scenes.Game;
+using Castaway.World.Island;
+
+namespace Castaway.Scenes.Menu;
+
+/// <summary>
+/// The main menu: the game's island under a quick sun, seen from a camera drifting round it
+/// offshore, with the day and night ambience and the wind, and the menu over the view.
+/// </summary>
+public static class MenuScene
+{
+    /// <summary>Where the menu's feedback button leads.</summary>
+    public const string FeedbackAddress = "https://castaway.invalid/feedback";
+
+    /// <summary>Game hours per second: the menu's light changes while one looks at it (a day in 96 s).</summary>
+    public const float DaySpeed = 0.25f;
+
+    /// <summary>The menu opens on a mid-morning island rather than on the misty dawn of a game's first hour.</summary>
+    public const float StartHour = 3f;
+
+    public static void Build(GameEngine engine) => Build(engine, new SystemAddressOpener(engine.Log));
+
+    /// <summary>Builds the menu with a chosen way of opening the feedback page.</summary>
+    public static ManuManager Build(GameEngine engine, IAddressOpener opener)
+    {
+        GameContent content = GameContent.Shared;
+        // The menu is used with the pointer, whatever the game scene left behind.
+        engine.Input.PointerLocked = false;
+        engine.Input.PointerVisible = true;
+        SetUpLook(engine);
+
+        SceneObject sky = engine.CreateObject("Sky");
+        SunLight sun = engine.CreateObject("Sun", sky.Transform).AddComponent(new SunLight { Colour = Palette.Sunlight });
+        SceneObject ambience = engine.CreateObject("Ambience");
+        WeatherController weather = ambience.AddComponent(new WeatherController
+        {
+            sun = sun,
+            daySpeed = DaySpeed,
+            isMenuScene = true,
+            sndDay = [Ambient(ambience, content.Sounds["ambience_day"])],
+            sndNight = [Ambient(ambience, content.Sounds["ambience_night"])],
+        });
+        weather.SetClock(StartHour);
+        SceneObject wind = engine.CreateObject("Wind");
+        Ambient(wind, content.Sounds["wind"]);
+        wind.AddComponent(new Wind { timeDelay = 30f });
+
+        SceneObject view = engine.CreateObject("Main Camera");
+        view.AddComponent(new Camera { IsMain = true, FieldOfView = 55f, Near = 0.3f, Far = 600f });
+        view.AddComponent(new MenuCameraDrift { angle = 180f });
+
+        return MenuScreen.Build(engine, IslandTemplate.Create(content, GameScene.IslandSeed), FeedbackAddress, opener);
+    }
+
+    private static void SetUpLook(GameEngine engine)
+    {
+        RenderSettings look = engine.RenderSettings();
+        look.FogEnabled = true;
+        look.FogColour = Palette.SkyHorizon;
+        look.AmbientColour = new Colour(0.62f, 0.66f, 0.74f);
+        look.AmbientIntensity = 0.38f;
+    }
+
+    private static SoundSource Ambient(SceneObject owner, SoundClip clip) =>
+        owner.AddComponent(new SoundSource { Clip = clip, Loop = true, PlayOnEnable = true, Volume = 0f, Enabled = false });
+}

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Castaway.Engine;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+using Castaway.Engine.UI;
+using Castaway.Platform;
+using Castaway.Scenes.UI;
+
+namespace Castaway.Scenes.Menu;
+
+/// <summary>
+/// The menu over the island: a card on the left with the title and the three buttons, a
+/// corner hint, and the loading screen; then the controller the buttons call.
+/// </summary>
+public static class MenuScreen
+{
+    private const float CardWidth = 400f;
+    private const float ButtonWidth = 320f;
+    private const float ButtonHeight = 58f;
+    private const float ButtonText = 24f;
+
+    /// <summary>Darker than the HUD's panels: the menu stands over bright morning fog.</summary>
+    private static readonly Colour CardColour = new(0.04f, 0.05f, 0.07f, 0.62f);
+
+    /// <summary>A warm backdrop for the button most players want.</summary>
+    private static readonly Colour PrimaryButton = new(0.98f, 0.62f, 0.2f, 0.95f);
+
+    /// <summary>Lighter than the HUD's buttons: the normal tint darkens it and hovering shows it.</summary>
+    private static readonly Colour SecondaryButton = new(0.33f, 0.4f, 0.5f, 0.92f);
+
+    public static ManuManager Build(GameEngine engine, ObjectTemplate island, string feedbackAddress, IAddressOpener opener)
+    {
+        SceneObject layer = UiKit.Layer(engine, "canvasMenu", 0);
+        UiImage card = UiKit.Panel(layer, "Card", UiKit.Left, new Vector2(72f, 0f), new Vector2(CardWidth, 470f), CardColour, 18f);
+        card.RaycastTarget = false;
+        Heading(card.Object);
+
+        UiButton newGame = MenuButton(card.Object, "NewGame", "New game", 196f, PrimaryButton, 0.86f);
+        UiButton load = MenuButton(card.Object, "Continue", "Continue", 270f, SecondaryButton, 0.6f);
+        UiButton feedback = MenuButton(card.Object, "Feedback", "Feedback", 344f, SecondaryButton, 0.6f);
+        UiKit.Label(card.Object, "Footer", "Your progress is kept when you save in the game", UiKit.Bottom, new Vector2(0f, -22f),
+            new Vector2(CardWidth - 32f, 24f), UiPalette.SmallText).Colour = UiPalette.TextDim;
+
+        UiKit.Label(layer, "Hint", "F11  full screen", UiKit.BottomRight, new Vector2(-28f, -22f), new Vector2(240f, 24f),
+            UiPalette.SmallText, TextAlignment.Right).Colour = UiPalette.TextDim;
+        SceneObject loading = LoadingScreen(layer);
+
+        ManuManager manager = engine.CreateObject("ManuManager").AddComponent(new ManuManager
+        {
+            LoadButton = load,
+            island = island,
+            loadingText = loading,
+            feedbacklink = feedbackAddress,
+            addressOpener = opener,
+        });
+        newGame.AddClickHandler(manager.NewGame);
+        load.AddClickHandler(manager.LoadGame);
+        feedback.AddClickHandler(manager.FeedBack);
+        return manager;
+    }
+
+    private static void Heading(SceneObject card)
+    {
+        UiKit.Label(card, "Title", "Castaway", UiKit.Top, new Vector2(0f, 38f), new Vector2(CardWidth - 32f, 80f), 64f);
+        UiKit.Panel(card, "Rule", UiKit.Top, new Vector2(0f, 124f), new Vector2(72f, 4f), UiPalette.Accent, 2f).RaycastTarget = false;
+        UiKit.Label(card, "Tagline", "Stranded on an island. Stay alive.", UiKit.Top, new Vector2(0f, 140f),
+            new Vector2(CardWidth - 32f, 28f), 18f).Colour = UiPalette.TextDim;
+    }
+
+    private static UiButton MenuButton(SceneObject card, string name, string caption, float top, Colour colour, float restingShade)
+    {
+        UiButton button = UiKit.Button(card, name, caption, UiKit.Top, new Vector2(0f, top), new Vector2(ButtonWidth, ButtonHeight),
+            colour: colour, fontSize: ButtonText);
+        button.NormalTint = new Colour(restingShade, restingShade, restingShade);
+        button.HoverTint = Colour.White;
+        button.PressedTint = new Colour(restingShade * 0.75f, restingShade * 0.75f, restingShade * 0.75f);
+        button.DisabledTint = new Colour(restingShade * 0.8f, restingShade * 0.8f, restingShade * 0.8f, 0.5f);
+        button.Object.AddComponent(new ButtonCaptionTint { button = button, caption = button.Object.GetComponentInChildren<UiText>()! });
+        return button;
+    }
+
+    /// <summary>A dimmed screen with a "Loading…" caption, hidden until a game is chosen.</summary>
+    private static SceneObject LoadingScreen(SceneObject layer)
+    {
+        SceneObject screen = UiKit.Fill(layer, "Loading", UiPalette.Dim);
+        UiImage box = UiKit.Panel(screen, "Box", UiKit.Centre, Vector2.Zero, new Vector2(300f, 84f), UiPalette.PanelStrong, 16f);
+        UiKit.Label(box.Object, "Text", "Loading…", UiKit.Centre, Vector2.Zero, new Vector2(280f, 60f), UiPalette.TitleText);
+        screen.SetActive(false);
+        return screen;
+    }
+}

@@ -1,0 +1,73 @@
+using System.Diagnostics;
+using System.Numerics;
+using Castaway.Engine.Diagnostics;
+using Castaway.Engine.Hosting;
+using Castaway.Engine.Rendering;
+using Castaway.Engine.UI;
+using Castaway.Platform;
+using Castaway.Scenes;
+using Castaway.Scenes.Menu;
+using Castaway.World.Island;
+
+namespace Castaway.Game.Tests.World;
+
+/// <summary>The authored menu scene, used through the pointer.</summary>
+public sealed class ManuManagerMenuSceneTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<ProcessStartInfo> launches = [];
+
+    public ManuManagerMenuSceneTests()
+    {
+        host.Engine.Scenes.Register(GameScenes.Game, engine => engine.CreateObject("game"));
+        // The game scene leaves the pointer locked; the menu must free it.
+        host.Input.PointerLocked = true;
+        host.Input.PointerVisible = false;
+        host.Build(engine => MenuScene.Build(engine, new SystemAddressOpener(engine.Log, launches.Add)));
+        host.RunFrames(5);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private UiButton Button(string name) => host.Engine.Find(name)!.GetComponent<UiButton>()!;
+
+    private void ClickOn(string name)
+    {
+        Vector2 centre = host.Engine.Ui.ScreenRect(Button(name).Object.GetComponent<UiElement>()!).Center;
+        host.Click(centre.X, centre.Y);
+    }
+
+    [Fact]
+    public void TheMenuStandsOverTheIslandWithAFreePointerAndAMovingCamera()
+    {
+        Assert.False(host.Input.PointerLocked);
+        Assert.True(host.Input.PointerVisible);
+        Assert.NotEmpty(host.Engine.FindAllWithTag(IslandTemplate.ResourceTag));
+
+        WeatherController weather = host.Engine.FindActiveComponent<WeatherController>()!;
+        Assert.True(weather.isMenuScene);
+        Assert.Equal(MenuScene.DaySpeed, weather.daySpeed);
+
+        Camera camera = host.Engine.MainCamera()!;
+        Assert.Equal(350f, camera.LayerCullDistances[Castaway.Engine.Objects.Layers.LargeProps]);
+        Vector3 before = camera.Transform.Position;
+        host.RunSeconds(2f);
+        Assert.True(Vector3.Distance(before, camera.Transform.Position) > 1f, $"the camera stayed at {camera.Transform.Position}");
+        Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void ClicksOnContinueAndFeedbackThenNewGameOpenTheGame()
+    {
+        ClickOn("Continue");
+        Assert.Equal("", host.Engine.Scenes.ActiveSceneName);
+        Assert.False(host.Prefs.HasKey(ManuManager.NewGameKey), "a continue that cannot be pressed stores nothing");
+
+        ClickOn("Feedback");
+        Assert.Equal([MenuScene.FeedbackAddress], launches.Single().ArgumentList);
+
+        ClickOn("NewGame");
+        Assert.Equal(GameScenes.Game, host.Engine.Scenes.ActiveSceneName);
+        Assert.Equal(1, host.Prefs.GetInt(ManuManager.NewGameKey));
+    }
+}

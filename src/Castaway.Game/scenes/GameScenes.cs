@@ -9,7 +9,7 @@ public static class GameScenes
     public const string Game = "game";
 
     /// <summary>The scene opened at start-up when none is asked for.</summary>
-    public const string First = Game;
+    public const string First = Menu;
 
     public static void Register(GameEngine engine)
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Castaway.Engine;
+using Castaway.Engine.Physics;
 using Raylib_cs;
 
 namespace Castaway.Desktop;
@@ -118,6 +119,8 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
             Raylib.ToggleBorderlessWindowed();
         if (Raylib.IsKeyPressed(KeyboardKey.F3))
             showFrameRate = !showFrameRate;
+        if (Raylib.IsKeyPressed(KeyboardKey.F4) && engine.GetModule<PhysicsWorld>() is { } physics)
+            physics.DebugViewEnabled = !physics.DebugViewEnabled;
         return Raylib.IsKeyPressed(KeyboardKey.F12);
     }
 

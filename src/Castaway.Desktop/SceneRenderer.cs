@@ -130,6 +130,7 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         }
 
         water.Draw(engine.FindActiveComponents<WaterSurface>(), light, meshes, frustum, (float)engine.Time.GameTime);
+        ColliderDebugView.Draw(engine);
         LeftHanded.End3D();
         LastDrawCalls = drawCalls;
     }

@@ -22,7 +22,7 @@ public sealed record CommandLine
           --timing FILE      write each frame's real duration in milliseconds to FILE
           --help             show this text
 
-        Keys: F11 full screen, F3 frames per second, F12 screenshot into the data folder.
+        Keys: F11 full screen, F3 frames per second, F4 collider wireframes, F12 screenshot into the data folder.
         """;
 
     public string? Scene { get; init; }

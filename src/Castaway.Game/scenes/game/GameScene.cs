@@ -1,8 +1,6 @@
 using System.Numerics;
 using Castaway.Content;
-using Castaway.Content.Meshes;
 using Castaway.Engine;
-using Castaway.Engine.Audio;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
@@ -26,26 +24,9 @@ public static class GameScene
     public static void Build(GameEngine engine)
     {
         GameContent content = GameContent.Shared;
-        SetUpLook(engine);
-
-        SceneObject sky = engine.CreateObject("Sky");
-        SceneObject sunObject = engine.CreateObject("Sun", sky.Transform);
-        SunLight sun = sunObject.AddComponent(new SunLight { Colour = Palette.Sunlight });
-
-        SceneObject ambience = engine.CreateObject("Ambience");
-        SoundSource day = Ambient(ambience, content.Sounds["ambience_day"]);
-        SoundSource night = Ambient(ambience, content.Sounds["ambience_night"]);
-        WeatherController weather = ambience.AddComponent(new WeatherController
-        {
-            sun = sun,
-            daySpeed = DaySpeed,
-            sndDay = [day],
-            sndNight = [night],
-        });
-
-        SceneObject wind = engine.CreateObject("Wind");
-        Ambient(wind, content.Sounds["wind"]);
-        wind.AddComponent(new Wind { timeDelay = 40f });
+        engine.RenderSettings().FogStart = 100f;
+        engine.RenderSettings().FogEnd = 350f;
+        WeatherController weather = SkyAndAmbience.Build(engine, content, DaySpeed, isMenuScene: false, windDelay: 40f);
 
         // The scene controller spawns the island when it is created; the player's place on the
         // beach comes from the same ground, worked out here.
@@ -74,18 +55,4 @@ public static class GameScene
 
         return (new Vector3(0f, 20f, 0f), Quaternion.Identity);
     }
-
-    private static void SetUpLook(GameEngine engine)
-    {
-        RenderSettings look = engine.RenderSettings();
-        look.FogEnabled = true;
-        look.FogStart = 100f;
-        look.FogEnd = 350f;
-        look.FogColour = Palette.SkyHorizon;
-        look.AmbientColour = new Colour(0.62f, 0.66f, 0.74f);
-        look.AmbientIntensity = 0.38f;
-    }
-
-    private static SoundSource Ambient(SceneObject owner, SoundClip clip) =>
-        owner.AddComponent(new SoundSource { Clip = clip, Loop = true, PlayOnEnable = true, Volume = 0f, Enabled = false });
 }

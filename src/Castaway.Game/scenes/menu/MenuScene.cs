@@ -1,8 +1,5 @@
 using Castaway.Content;
-using Castaway.Content.Meshes;
 using Castaway.Engine;
-using Castaway.Engine.Audio;
-using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Rendering;
 using Castaway.Platform;
@@ -35,23 +32,8 @@ public static class MenuScene
         // The menu is used with the pointer, whatever the game scene left behind.
         engine.Input.PointerLocked = false;
         engine.Input.PointerVisible = true;
-        SetUpLook(engine);
-
-        SceneObject sky = engine.CreateObject("Sky");
-        SunLight sun = engine.CreateObject("Sun", sky.Transform).AddComponent(new SunLight { Colour = Palette.Sunlight });
-        SceneObject ambience = engine.CreateObject("Ambience");
-        WeatherController weather = ambience.AddComponent(new WeatherController
-        {
-            sun = sun,
-            daySpeed = DaySpeed,
-            isMenuScene = true,
-            sndDay = [Ambient(ambience, content.Sounds["ambience_day"])],
-            sndNight = [Ambient(ambience, content.Sounds["ambience_night"])],
-        });
+        WeatherController weather = SkyAndAmbience.Build(engine, content, DaySpeed, isMenuScene: true, windDelay: 30f);
         weather.SetClock(StartHour);
-        SceneObject wind = engine.CreateObject("Wind");
-        Ambient(wind, content.Sounds["wind"]);
-        wind.AddComponent(new Wind { timeDelay = 30f });
 
         SceneObject view = engine.CreateObject("Main Camera");
         view.AddComponent(new Camera { IsMain = true, FieldOfView = 55f, Near = 0.3f, Far = 600f });
@@ -59,16 +41,4 @@ public static class MenuScene
 
         return MenuScreen.Build(engine, IslandTemplate.Create(content, GameScene.IslandSeed), FeedbackAddress, opener);
     }
-
-    private static void SetUpLook(GameEngine engine)
-    {
-        RenderSettings look = engine.RenderSettings();
-        look.FogEnabled = true;
-        look.FogColour = Palette.SkyHorizon;
-        look.AmbientColour = new Colour(0.62f, 0.66f, 0.74f);
-        look.AmbientIntensity = 0.38f;
-    }
-
-    private static SoundSource Ambient(SceneObject owner, SoundClip clip) =>
-        owner.AddComponent(new SoundSource { Clip = clip, Loop = true, PlayOnEnable = true, Volume = 0f, Enabled = false });
 }

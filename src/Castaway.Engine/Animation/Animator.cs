@@ -7,8 +7,9 @@ namespace Castaway.Engine.Animation;
 /// Plays clips on the nodes below its object, in layers. Layer 0 is the base; each layer above it
 /// overrides the pose of the nodes it animates by its weight. Triggers start a layer's states,
 /// float and bool parameters steer them, <see cref="Speed"/> scales all playback, and clip events
-/// call named operations on this object's components. Runs on game time after every update, so a
-/// paused game holds its pose.
+/// call named operations on this object's components. A layer at weight 0 keeps playing but takes
+/// no trigger and fires no event, so hidden layers stay silent. Runs on game time after every
+/// update, so a paused game holds its pose.
 /// </summary>
 public sealed class Animator : Component
 {

@@ -9,10 +9,6 @@ public sealed class KeyList<T>
 
     public int Count => times.Count;
 
-    public float TimeAt(int index) => times[index];
-
-    public T ValueAt(int index) => values[index];
-
     /// <summary>Adds a key; a key at an existing time replaces it.</summary>
     public void Add(float time, T value)
     {
@@ -37,7 +33,7 @@ public sealed class KeyList<T>
         int next = times.BinarySearch(time);
         if (next < 0)
             next = ~next;
-        if (next >= times.Count || (next == 0))
+        if (next == 0 || next >= times.Count)
         {
             int only = Math.Min(next, times.Count - 1);
             from = to = values[only];

@@ -79,4 +79,27 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
         (int hr, int hg, _) = paused[200, 41];
         Assert.False(hr > 150 && hg < 100, $"the health bar still shows: {paused[200, 41]}");
     }
+
+    [Fact]
+    public void A_new_game_walks_through_the_tutorial_to_its_end()
+    {
+        // A fresh data folder is a new game: after the start-up unblur every step waits for Next.
+        var script = new System.Text.StringBuilder("seed 1\nscene game\nscreen 1280 720\n0.016667 x75\n");
+        for (int step = 0; step < 24; step++)
+            script.Append("0.016667 x3 | pointer 920 438 down\n0.016667 x5 | pointer 920 438\n");
+        script.Append("0.016667 x20\n");
+        string path = game.PathFor("tutorial.txt");
+        File.WriteAllText(path, script.ToString());
+        string data = game.PathFor("tutorial-data");
+        string shot = game.PathFor("tutorial.png");
+
+        GameRun run = game.RunIn(data, "--replay", path, "--frames", "287", "--screenshot", shot, "--clock", "6");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var stored = Engine.Storage.PreferenceStore.Open(Path.Combine(data, Engine.Storage.PreferenceStore.FileName), new Engine.Diagnostics.EngineLog());
+        Assert.True(stored.HasKey("newgame") && stored.GetInt("newgame") == 0, "the end of the tutorial did not store newgame 0");
+        // No dark overlay and no step text: the view is the bright noon island with its heads-up layer.
+        (int r, int g, _) = Screenshot.Load(shot)[200, 41];
+        Assert.True(r > 150 && g < 100, $"health bar pixel {Screenshot.Load(shot)[200, 41]}");
+    }
 }

@@ -73,7 +73,7 @@ internal sealed class DeviceInput
         SetButton(frame, InputNames.Pause, pause);
         for (int digit = 0; digit < DigitKeys.Length; digit++)
         {
-            if (Held(DigitKeys[digit], KeyboardKey.Kp0 + digit) > 0f)
+            if (Held(DigitKeys[digit]) > 0f)
                 frame.Keys.Add(Key.Digit0 + digit);
         }
 

@@ -178,6 +178,7 @@ public class GameManager : Component
         canvasControllers.Enabled = false;
         panelPlayerInfo.SetActive(true);
         panelCraft.SetActive(false);
+        playerController.UpdatePlayerPanelStats();
     }
 
     /// <summary>Toggles the craft panel.</summary>

@@ -3,22 +3,27 @@ using Castaway.Engine.Physics;
 
 namespace Castaway;
 
-/// <summary>The classic player: its vitals, weapons, gathering and controls grow here.</summary>
-public class PlayerController : Component, ITriggerHandler
+/// <summary>
+/// The classic player. This file holds what every concern shares: the record, the weapon in hand,
+/// the action list, the first frame and the order of the per-frame step. The concerns live in the
+/// other files of this class (vitals, input).
+/// </summary>
+public partial class PlayerController : Component, ITriggerHandler
 {
-    private const string WaterTag = "Water";
-
     /// <summary>The scene's day-night cycle, read for the hours survived and used by beds.</summary>
     public WeatherController weatherController = null!;
 
-    /// <summary>The player is inside a water volume (the shallows).</summary>
-    public bool inWater;
-
-    /// <summary>The player's vitals, money and statistics.</summary>
+    /// <summary>The player's vitals, money and statistics; replaced by the save reader on a continued game.</summary>
     public PlayerProfile player = new();
 
     /// <summary>The weapon in hand; bare hands at the start.</summary>
     public Weapon currentWeapon = Weapon.ARM;
+
+    /// <summary>What the fire control runs, in order, each time "Fire1" goes down.</summary>
+    public List<PlayerAction> playerAction = [];
+
+    /// <summary>One entry of the action list.</summary>
+    public delegate void PlayerAction();
 
     /// <summary>What the player can hold; <see cref="ARM"/> is bare hands.</summary>
     public enum Weapon
@@ -39,20 +44,34 @@ public class PlayerController : Component, ITriggerHandler
         Log.Warning("SELECT WEAPON: " + weapon);
     }
 
-    public void OnTriggerEnter(Collider other)
+    protected override void OnStart()
     {
-        if (other.Object.Tag != WaterTag)
-            return;
-        inWater = true;
-        Object.SendRequest(RequestNames.ChangeStepSound, true);
+        player = new PlayerProfile { hp = 1f, energy = 1f, food = 1f };
+        AddWeaponActions();
+        UpdateAllPlayerStats();
+        stats_positionNew = Transform.Position;
+        stats_positionOld = stats_positionNew;
+        EnableStartingWeapon();
+        SetWeapon(Weapon.ARM);
     }
 
-    // Overlapping water volumes are not counted: leaving any one of them clears the flag.
-    public void OnTriggerExit(Collider other)
+    protected override void OnUpdate()
     {
-        if (other.Object.Tag != WaterTag)
-            return;
-        inWater = false;
-        Object.SendRequest(RequestNames.ChangeStepSound, false);
+        StatsUpdate();
+        PlayerControl();
+        ChangePlayerStats();
+        UpdateBuild();
     }
+
+    /// <summary>Weapons put their attack into <see cref="playerAction"/> here, on the first frame.</summary>
+    partial void AddWeaponActions();
+
+    /// <summary>Weapons make bare hands ready here, on the first frame, before they are selected.</summary>
+    partial void EnableStartingWeapon();
+
+    /// <summary>Gathering names the resource node in sight here, about once every 0.9 seconds.</summary>
+    partial void CheckItemInfo();
+
+    /// <summary>Building mode moves its preview here, last in every frame.</summary>
+    partial void UpdateBuild();
 }

@@ -106,6 +106,7 @@ public class InventoryControllerSceneTests
     {
         using var scene = new InventoryFixture();
         scene.Give((ResType.STONE_26, 4), (ResType.FISH_09, 1), (ResType.TIMBER_30, 6));
+        scene.Player.player.food = 0f;
 
         scene.Inventory.UseItem(1);
 

@@ -40,7 +40,8 @@ public class FirstPersonBodyControllerSceneTests
     private static float JumpHeight(float forceFraction)
     {
         using var rig = new PlayerRig();
-        rig.Player.SendRequest(RequestNames.SetJumpForce, forceFraction);
+        // The jump pays 0.01 energy and asks the body for a force of what is left.
+        rig.Controller.player.energy = forceFraction + 0.01f;
         float ground = rig.Player.Transform.Position.Y;
         rig.Host.Tap(InputNames.Jump);
         float peak = ground;
@@ -54,7 +55,7 @@ public class FirstPersonBodyControllerSceneTests
     }
 
     [Fact]
-    public void TheJumpForceRequestScalesTheLift()
+    public void TheEnergyLeftAfterAJumpScalesItsLift()
     {
         float full = JumpHeight(1f);
         float half = JumpHeight(0.5f);

@@ -7,11 +7,16 @@ using Castaway.Scenes.Game;
 
 namespace Castaway.Game.Tests.Player;
 
-/// <summary>The real player template standing on flat ground or on a slope, for the body controller's tests.</summary>
+/// <summary>
+/// The real player template standing on flat ground or on a slope, with the game's screens
+/// around it (a continued game, so no tutorial stops the clock).
+/// </summary>
 public sealed class PlayerRig : IDisposable
 {
     public PlayerRig(float slopeDegrees = 0f, float startHeight = 0.05f)
     {
+        Host.Prefs.SetString("profile", "{}");
+        Host.Prefs.SetInt("newgame", 0);
         Host.Build(engine =>
         {
             SceneObject ground = engine.CreateObject("ground");
@@ -20,8 +25,11 @@ public sealed class PlayerRig : IDisposable
             var field = new HeightField(61, 61, 2f, new Vector3(-60f, 0f, -60f));
             field.Fill((x, z) => -drop * z);
             ground.AddComponent(new TerrainCollider { HeightField = field });
+            Player = engine.Spawn(PlayerTemplate.Create(GameContent.Shared), new Vector3(0f, (PlayerTemplate.Height / 2f) + startHeight, 0f), Quaternion.Identity);
+            Controller = Player.GetComponent<PlayerController>()!;
+            Controller.weatherController = engine.CreateObject("weather").AddComponent(new WeatherController { daySpeed = 0.5f });
+            Manager = GameScreens.Build(engine, Player, island: null, GameContent.Shared);
         });
-        Player = Host.Engine.Spawn(PlayerTemplate.Create(GameContent.Shared), new Vector3(0f, (PlayerTemplate.Height / 2f) + startHeight, 0f), Quaternion.Identity);
         Body = Player.GetComponent<FirstPersonBodyController>()!;
         Rigid = Player.GetComponent<RigidBody>()!;
         Host.RunFrames(30);
@@ -29,7 +37,11 @@ public sealed class PlayerRig : IDisposable
 
     public HeadlessHost Host { get; } = new();
 
-    public SceneObject Player { get; }
+    public SceneObject Player { get; private set; } = null!;
+
+    public PlayerController Controller { get; private set; } = null!;
+
+    public GameManager Manager { get; private set; } = null!;
 
     public FirstPersonBodyController Body { get; }
 

@@ -3,11 +3,13 @@ using Castaway.Content;
 using Castaway.Content.Tables;
 using Castaway.Engine;
 using Castaway.Engine.Audio;
+using Castaway.Engine.Input;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Rendering;
 using Castaway.Engine.UI;
 using Castaway.Scenes.UI;
+using Quillstone.Input;
 
 namespace Castaway.Scenes.Game;
 
@@ -31,6 +33,8 @@ public static class GameScreens
 
     private static readonly Vector2 PanelSize = new(880f, 560f);
 
+    private const int StatisticsRows = 6;
+
     public static GameManager Build(GameEngine engine, SceneObject player, ObjectTemplate? island, GameContent content)
     {
         Camera mainCamera = player.GetComponentInChildren<Camera>()!;
@@ -40,10 +44,11 @@ public static class GameScreens
         SceneObject hud = UiKit.Layer(engine, "canvasGame", HudOrder);
         manager.canvasGame = hud.GetComponent<ScreenLayer>()!;
         BuildHud(hud, manager, content);
+        WirePlayer(hud, playerController);
 
         SceneObject controls = UiKit.Layer(engine, "canvasControllers", ControlsOrder);
         manager.canvasControllers = controls.GetComponent<ScreenLayer>()!;
-        BuildControls(controls, manager, content);
+        BuildControls(controls, manager, content, playerController);
 
         manager.canvasPause = BuildPause(engine);
         manager.canvasDie = BuildDeath(engine);
@@ -70,6 +75,7 @@ public static class GameScreens
 
     private static void BuildHud(SceneObject hud, GameManager manager, GameContent content)
     {
+        HitScreen(hud);
         Crosshair(hud);
         Vitals(hud);
         Gold(hud);
@@ -90,8 +96,64 @@ public static class GameScreens
         saved.Object.SetActive(false);
         manager.savedScreen = saved.Object;
 
+        Toilet(hud, content);
         PlayerPanel(hud, manager);
         CraftPanel(hud, manager);
+    }
+
+    /// <summary>Hands the player its heads-up elements: bars, counters, the hurt flash and the statistics labels.</summary>
+    private static void WirePlayer(SceneObject hud, PlayerController player)
+    {
+        UiImage BarFill(string name) => hud.Transform.Find("bars/" + name + "/Fill")!.Object.GetComponent<UiImage>()!;
+        UiText Text(string path) => hud.Transform.Find(path)!.Object.GetComponent<UiText>()!;
+        player.barHP = BarFill("hpBar");
+        player.barFood = BarFill("foodBar");
+        player.barEnergy = BarFill("energyBar");
+        player.txtGold = Text("goldPanel/goldTxt");
+        player.txtXP = Text("goldPanel/levelTxt");
+        player.hitScreen = hud.Transform.Find("hitScreen")!.Object;
+        UiText Stat(int row) => Text($"panelPlayerInfo/panelStatistics/statValue{row}");
+        player.txtStat_survived = Stat(0);
+        player.txtStat_treescut = Stat(1);
+        player.txtStat_oreminedd = Stat(2);
+        player.txtStat_animalskilled = Stat(3);
+        player.txtStat_crafteditems = Stat(4);
+        player.txtStat_walked = Stat(5);
+        player.txtStat_hp = Stat(6);
+        player.txtStat_energy = Stat(7);
+        player.txtStat_food = Stat(8);
+        player.txtStat_xp = Stat(9);
+        player.txtStat_gold = Stat(10);
+    }
+
+    // Under everything else of the heads-up layer, so the bars stay readable through the flash.
+    private static void HitScreen(SceneObject hud)
+    {
+        SceneObject flash = UiKit.Fill(hud, "hitScreen", new Colour(0.8f, 0.05f, 0.05f, 0.35f));
+        flash.GetComponent<UiImage>()!.RaycastTarget = false;
+        flash.SetActive(false);
+    }
+
+    /// <summary>The need on the left of the screen: a disc that blinks while due, with its countdown ring.</summary>
+    private static void Toilet(SceneObject hud, GameContent content)
+    {
+        UiImage ring = UiKit.Panel(hud, "toilet", UiKit.TopLeft, new Vector2(20f, 320f), new Vector2(64f, 64f), UiPalette.Panel, 32f);
+        UiImage countdown = UiKit.Fill(ring.Object, "toiletFill").AddComponent(new UiImage
+        {
+            Colour = UiPalette.Accent, FillMethod = FillMethod.Radial360, FillAmount = 0f, CornerRadius = 32f, RaycastTarget = false,
+        });
+        UiImage disc = UiKit.Panel(ring.Object, "toiletIcon", UiKit.Centre, Vector2.Zero, new Vector2(48f, 48f), Colour.White, 24f);
+        disc.RaycastTarget = false;
+        UiKit.Label(disc.Object, "Caption", "WC", UiKit.Centre, Vector2.Zero, new Vector2(48f, 40f), UiPalette.SmallText).Colour = UiPalette.Panel.WithAlpha(1f);
+        SoundSource relief = ring.Object.AddComponent(new SoundSource { Volume = 0.6f });
+        GoToilet need = ring.Object.AddComponent(new GoToilet
+        {
+            toiletAS = relief,
+            clips = [content.Sounds["splash"], content.Sounds["step_water"]],
+            fillImg = countdown,
+            blinkImg = disc,
+        });
+        ring.Object.AddComponent<UiButton>().AddClickHandler(need.DoToilet);
     }
 
     private static void Crosshair(SceneObject hud)
@@ -128,7 +190,8 @@ public static class GameScreens
         UiImage coin = UiKit.Panel(panel.Object, "Coin", UiKit.Left, new Vector2(14f, 0f), new Vector2(28f, 28f), UiPalette.Accent, 14f);
         coin.RaycastTarget = false;
         UiKit.Label(panel.Object, "goldTxt", "0", UiKit.Left, new Vector2(52f, 0f), new Vector2(100f, 40f), UiPalette.BodyText + 4f, TextAlignment.Left);
-        UiKit.Label(panel.Object, "levelTxt", "Level 0", UiKit.Right, new Vector2(-14f, 0f), new Vector2(90f, 40f), UiPalette.SmallText, TextAlignment.Right);
+        UiKit.Label(panel.Object, "levelCaption", "Level", UiKit.Right, new Vector2(-50f, 0f), new Vector2(60f, 40f), UiPalette.SmallText, TextAlignment.Right);
+        UiKit.Label(panel.Object, "levelTxt", "0", UiKit.Right, new Vector2(-14f, 0f), new Vector2(34f, 40f), UiPalette.SmallText, TextAlignment.Right);
     }
 
     private static void Messages(SceneObject hud)
@@ -175,13 +238,20 @@ public static class GameScreens
 
         Vector2 contentSize = PanelSize - new Vector2(40f, 100f);
         manager.panelStatistics = UiKit.Group(root, "panelStatistics", UiKit.Bottom, new Vector2(0f, -20f), contentSize);
-        string[] statistics = ["Hours survived", "Trees cut", "Ore mined", "Animals hunted", "Items crafted", "Distance walked"];
+        // Two columns: what the player did on the left, the vitals and money on the right.
+        string[] statistics =
+        [
+            "Hours survived", "Trees cut", "Ore mined", "Animals hunted", "Items crafted", "Distance walked",
+            "Health", "Energy", "Food", "Level", "Gold",
+        ];
         for (int i = 0; i < statistics.Length; i++)
         {
-            float y = 20f + (i * 52f);
-            UiKit.Label(manager.panelStatistics, $"statName{i}", statistics[i], UiKit.TopLeft, new Vector2(60f, y), new Vector2(400f, 40f),
+            int column = i / StatisticsRows;
+            float x = 30f + (column * 420f);
+            float y = 20f + (i % StatisticsRows * 52f);
+            UiKit.Label(manager.panelStatistics, $"statName{i}", statistics[i], UiKit.TopLeft, new Vector2(x, y), new Vector2(240f, 40f),
                 UiPalette.BodyText, TextAlignment.Left);
-            UiKit.Label(manager.panelStatistics, $"statValue{i}", "0", UiKit.TopRight, new Vector2(-60f, y), new Vector2(200f, 40f),
+            UiKit.Label(manager.panelStatistics, $"statValue{i}", "0", UiKit.TopLeft, new Vector2(x + 240f, y), new Vector2(150f, 40f),
                 UiPalette.BodyText, TextAlignment.Right);
         }
 
@@ -234,27 +304,36 @@ public static class GameScreens
         manager.panelCraft = root;
     }
 
-    private static void BuildControls(SceneObject controls, GameManager manager, GameContent content)
+    private static void BuildControls(SceneObject controls, GameManager manager, GameContent content, PlayerController player)
     {
         UiImage joystick = UiKit.Panel(controls, "joystick", UiKit.BottomLeft, new Vector2(40f, -40f), new Vector2(180f, 180f), UiPalette.Panel, 90f);
         UiImage knob = UiKit.Panel(joystick.Object, "Knob", UiKit.Centre, Vector2.Zero, new Vector2(72f, 72f), UiPalette.Backdrop, 36f);
         knob.RaycastTarget = false;
+        joystick.Object.AddComponent(new TouchStick { knob = knob.Object.GetComponent<UiElement>()! });
 
         // The look pad: the right part of the screen turns drags into look; it is drawn clear.
         UiImage pad = UiKit.Panel(controls, "lookPad", UiKit.TopRight, new Vector2(0f, 180f), new Vector2(520f, 300f), Colour.Clear, 0f);
-        pad.RaycastTarget = false;
+        pad.Object.AddComponent<MobileTouchpad>();
 
-        UiButton action = UiKit.RoundButton(controls, "btnAction", UiKit.BottomRight, new Vector2(-40f, -40f), 128f);
-        manager.btnAction = UiKit.Group(action.Object, "Weapon", UiKit.Centre, Vector2.Zero, new Vector2(84f, 84f))
+        SceneObject action = ControlButton(controls, "btnAction", new Vector2(-40f, -40f), 128f, InputNames.Fire1);
+        manager.btnAction = UiKit.Group(action, "Weapon", UiKit.Centre, Vector2.Zero, new Vector2(84f, 84f))
             .AddComponent(new UiImage { Picture = content.Sprites.GetValueOrDefault("arm"), RaycastTarget = false, PreserveAspect = true });
         manager.btnCraft = content.Icons[ResType.AXE_00];
 
-        UiButton jump = UiKit.RoundButton(controls, "btnJump", UiKit.BottomRight, new Vector2(-190f, -40f), 88f);
-        UiKit.Label(jump.Object, "Caption", "Jump", UiKit.Centre, Vector2.Zero, new Vector2(84f, 30f), UiPalette.SmallText);
-        UiButton run = UiKit.RoundButton(controls, "btnRunControl", UiKit.BottomRight, new Vector2(-60f, -190f), 88f);
-        UiKit.Label(run.Object, "Caption", "Run", UiKit.Centre, Vector2.Zero, new Vector2(84f, 30f), UiPalette.SmallText);
-        SceneObject runLock = UiKit.Fill(run.Object, "btnRun");
-        runLock.AddComponent(new UiImage { Colour = UiPalette.Dim, FillMethod = FillMethod.Radial360, CornerRadius = 44f, RaycastTarget = false, Enabled = false });
+        SceneObject jump = ControlButton(controls, "btnJump", new Vector2(-190f, -40f), 88f, InputNames.Jump);
+        UiKit.Label(jump, "Caption", "Jump", UiKit.Centre, Vector2.Zero, new Vector2(84f, 30f), UiPalette.SmallText);
+        SceneObject run = ControlButton(controls, "btnRunControl", new Vector2(-60f, -190f), 88f, InputNames.Shift);
+        UiKit.Label(run, "Caption", "Run", UiKit.Centre, Vector2.Zero, new Vector2(84f, 30f), UiPalette.SmallText);
+        SceneObject runLock = UiKit.Fill(run, "btnRun");
+        player.btnRun = runLock.AddComponent(new UiImage { Colour = UiPalette.Dim, FillMethod = FillMethod.Radial360, CornerRadius = 44f, RaycastTarget = false, Enabled = false });
+    }
+
+    /// <summary>A round on-screen control holding a virtual button while pressed.</summary>
+    private static SceneObject ControlButton(SceneObject controls, string name, Vector2 position, float diameter, string buttonName)
+    {
+        UiImage disc = UiKit.Panel(controls, name, UiKit.BottomRight, position, new Vector2(diameter, diameter), UiPalette.Panel, diameter / 2f);
+        disc.Object.AddComponent(new TouchButton { buttonName = buttonName });
+        return disc.Object;
     }
 
     private static ScreenLayer BuildPause(GameEngine engine)

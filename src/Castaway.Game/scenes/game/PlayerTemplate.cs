@@ -43,6 +43,7 @@ public static class PlayerTemplate
         // A little more lift than the default so a jump clears a fallen log or a low rock.
         body.movementSettings.JumpForce = 45f;
         root.AddComponent(new HeadBob { Camera = camera, bodyController = body, StrideInterval = 3.6f });
-        root.AddComponent<PlayerController>();
+        // Food lasts a little over three minutes; starving then takes about seven more.
+        root.AddComponent(new PlayerController { rfpController = body, recoverySpeed = 0.02f, hungerSpeed = 0.01f });
     }
 }

@@ -1,0 +1,122 @@
+using System.Collections;
+using Castaway.Engine.Input;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Physics;
+using Castaway.Engine.UI;
+
+namespace Castaway;
+
+// The digit keys, the fire, jump and run controls with what they cost, and the water volumes.
+public partial class PlayerController
+{
+    private const string WaterTag = "Water";
+    private const float JumpCost = 0.01f;
+    private const float RunLockSeconds = 3f;
+
+    private static readonly (Key Key, Weapon Weapon)[] WeaponKeys =
+    [
+        (Key.Digit1, Weapon.ARM),
+        (Key.Digit2, Weapon.AXE),
+        (Key.Digit3, Weapon.BOW),
+        (Key.Digit4, Weapon.KNIFE),
+        (Key.Digit5, Weapon.PICK),
+        (Key.Digit6, Weapon.SWORD),
+        (Key.Digit7, Weapon.FISHPOLE),
+    ];
+
+    /// <summary>The run control is ready; false for three seconds after a run starts.</summary>
+    public bool canRun = true;
+
+    /// <summary>The lock indicator over the run control (its parent), draining while locked.</summary>
+    public UiImage btnRun = null!;
+
+    /// <summary>The player is inside a water volume (the shallows).</summary>
+    public bool inWater;
+
+    /// <summary>Kept for the under-water look, which the player never switches.</summary>
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE0060", Justification = "Callers pass the state; nothing switches on it.")]
+    public void SetUnderWaterEnv(bool isUnderWater)
+    {
+    }
+
+    /// <summary>Kept for the under-water look, which the player never switches.</summary>
+    public void CheckUnderWaterState()
+    {
+    }
+
+    public void OnTriggerEnter(Collider other)
+    {
+        if (other.Object.Tag != WaterTag)
+            return;
+        inWater = true;
+        Object.SendRequest(RequestNames.ChangeStepSound, true);
+    }
+
+    // Overlapping water volumes are not counted: leaving any one of them clears the flag.
+    public void OnTriggerExit(Collider other)
+    {
+        if (other.Object.Tag != WaterTag)
+            return;
+        inWater = false;
+        Object.SendRequest(RequestNames.ChangeStepSound, false);
+    }
+
+    private void PlayerControl()
+    {
+        foreach ((Key key, Weapon weapon) in WeaponKeys)
+        {
+            if (Input.GetKeyDown(key))
+                SetWeapon(weapon);
+        }
+
+        if (Input.GetButtonDown(InputNames.Fire1))
+        {
+            foreach (PlayerAction action in playerAction)
+                action();
+        }
+
+        if (Input.GetButtonDown(InputNames.Jump))
+            Jump();
+        if (Input.GetButtonDown(InputNames.Shift) && canRun)
+            StartRun();
+        UpdateGUI();
+    }
+
+    // The energy left after paying decides how high the body jumps.
+    private void Jump()
+    {
+        // The bare player of the body controller's scenes has no scene controller around it.
+        GameManager? manager = GameManager.Instance;
+        manager?.sndJump.Play();
+        player.energy = MathF.Max(player.energy - JumpCost, 0f);
+        Object.SendRequest(RequestNames.SetJumpForce, player.energy);
+    }
+
+    // A run costs half of the energy and lasts in proportion to it.
+    private void StartRun()
+    {
+        StartRoutine(Run());
+        float v = player.energy * 0.5f;
+        player.energy = MathF.Max(player.energy - v, 0f);
+        Object.SendRequest(RequestNames.SetRun, v);
+    }
+
+    // The tints multiply the control's own colour, so white gives it back unchanged.
+    private IEnumerator Run()
+    {
+        UiImage runControl = btnRun.Transform.Parent!.Object.GetComponent<UiImage>()!;
+        Colour own = runControl.Colour;
+        runControl.Colour = own * new Colour(0.5f, 0.5f, 0.5f, 1f);
+        btnRun.Enabled = true;
+        canRun = false;
+        for (float i = 1f; i > 0f; i -= Time.FrameTime / RunLockSeconds)
+        {
+            btnRun.FillAmount = i;
+            yield return null;
+        }
+
+        canRun = true;
+        btnRun.Enabled = false;
+        runControl.Colour = own;
+    }
+}

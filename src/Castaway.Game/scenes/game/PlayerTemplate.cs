@@ -57,7 +57,7 @@ public static class PlayerTemplate
     {
         GameEngine engine = eyes.Engine;
         ObjectTemplate rig = engine.Templates.Find(HandsRig.Name) ?? HandsRig.Register(engine.Templates, content);
-        SceneObject hands = engine.Spawn(rig, eyes.Transform.Position, eyes.Transform.Rotation);
+        SceneObject hands = engine.Spawn(rig, Vector3.Zero, Quaternion.Identity);
         hands.Transform.SetParent(eyes.Transform, keepWorldPlacement: false);
         hands.AddComponent(new AnimationEventSender { pControl = controller });
         controller.anim = hands.GetComponent<Animator>();

@@ -13,6 +13,7 @@ public sealed record CommandLine
           --data-dir DIR     keep saves, logs and screenshots in DIR
           --seed N           seed of the random source
           --clock HOURS      start the game's clock at this hour (0 to 24; 12 is sunset)
+          --at-tree          in the game scene, start facing the nearest tree
           --dev              a development build: F9 hands out a starter kit of items
           --windowed         open a window instead of filling the screen
           --width N          window width in pixels (default 1280)
@@ -38,6 +39,9 @@ public sealed record CommandLine
 
     /// <summary>The hour the game's clock starts at, for screenshots and bug reports; null keeps the usual start.</summary>
     public float? Clock { get; init; }
+
+    /// <summary>Start the game scene facing the nearest tree (to try the axe at once).</summary>
+    public bool AtTree { get; init; }
 
     public bool Windowed { get; init; }
 
@@ -89,6 +93,9 @@ public sealed record CommandLine
                         || hours is < 0f or > 24f)
                         return (null, "--clock needs an hour from 0 to 24");
                     options = options with { Clock = hours };
+                    break;
+                case "--at-tree":
+                    options = options with { AtTree = true };
                     break;
                 case "--dev":
                     options = options with { Development = true };

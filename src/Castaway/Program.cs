@@ -56,6 +56,15 @@ if (options.Clock is { } clock)
     };
 }
 
+if (options.AtTree)
+{
+    engine.Scenes.Loaded += name =>
+    {
+        if (name == GameScenes.Game)
+            TreeStart.Place(engine);
+    };
+}
+
 var host = new DesktopHost(engine, new DesktopOptions
 {
     Scene = scene,

@@ -54,14 +54,14 @@ public sealed class Routine
         while (stack.Count > 0)
         {
             IEnumerator top = stack.Peek();
-            if (!top.MoveNext())
+            bool stepped = top.MoveNext();
+            if (IsFinished)
+                return; // the routine stopped itself (stop-all from inside its own step, maybe its last)
+            if (!stepped)
             {
                 stack.Pop();
                 continue;
             }
-
-            if (IsFinished)
-                return; // the routine stopped itself (stop-all from inside its own step)
 
             object? yielded = top.Current;
             if (yielded is IEnumerator nested)

@@ -1,4 +1,5 @@
 using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
 using Castaway.Engine.UI;
 
 namespace Castaway;
@@ -15,7 +16,37 @@ public class ResourceManager : Component
     /// <summary>One entry per kind, shared by reference with every caller.</summary>
     public ResourceItem[] resources = [];
 
+    /// <summary>
+    /// What the aim ray looks at: every layer but water and "Ignore Raycast", triggers included,
+    /// so the small plants (trigger volumes) are found while the sea's volume never hides the shore.
+    /// </summary>
+    public const int AimLayers = Layers.DefaultRaycastLayers & ~(1 << Layers.Water);
+
+    private const string ResourceTag = "Res";
+    private const string BoatTag = "Boat";
+
     public static ResourceManager Instance => _instance!;
+
+    /// <summary>The node in sight within <paramref name="distance"/>, if it can be struck.</summary>
+    public Res? GetResFromRay(float distance) =>
+        AimAt(distance) is { } hit ? StrikableNode(hit.Object) : null;
+
+    /// <summary>
+    /// Strikes what is in sight with <paramref name="force"/>: a node wears down and, when worn
+    /// out, gives the yield to return (timber also drops one or two fibres at once); a usable
+    /// node and the boat are sent "Use".
+    /// </summary>
+    public Item? GetItemFromRay(float distance, int force)
+    {
+        if (AimAt(distance) is not { } hit)
+            return null;
+        Item? result = null;
+        if (StrikableNode(hit.Object) is { } node)
+            result = Strike(node, force);
+        if (hit.Object.Tag == BoatTag)
+            hit.Object.SendRequest(RequestNames.Use);
+        return result;
+    }
 
     public ResourceItem? GetResourceItem(ResType resType)
     {
@@ -42,4 +73,36 @@ public class ResourceManager : Component
     public Picture? GetResourceIcon(ResType resType) => GetResourceItem(resType)?.icon;
 
     protected override void OnCreate() => _instance = this;
+
+    private static Res? StrikableNode(SceneObject target) =>
+        target.Tag == ResourceTag && target.GetComponent<Res>() is { enabled: true } node ? node : null;
+
+    private static Item? Strike(Res node, int force)
+    {
+        GameManager manager = GameManager.Instance;
+        (Res.IsMineral(node.resType) ? manager.sndMine : manager.sndCutTree).Play();
+        if (node.canUsing)
+        {
+            node.Object.SendRequest(RequestNames.Use);
+            return null;
+        }
+
+        node.useCountToDestroy -= force;
+        if (node.useCountToDestroy > 0)
+            return null;
+        node.enabled = false;
+        var yield = new Item(node.resType, node.DrawAmount());
+        if (node.resType == ResType.TIMBER_30)
+            InventoryController.Instance.AddItem(ResType.FIBER_08, node.Engine.Random.Range(1, 3));
+        node.Delete();
+        return yield;
+    }
+
+    private RaycastHit? AimAt(float distance)
+    {
+        Transform eye = GameManager.Instance.playerController.playerCamera.Transform;
+        return Engine.Physics().Raycast(eye.Position, eye.Forward, out RaycastHit hit, distance, AimLayers, TriggerQuery.Include)
+            ? hit
+            : null;
+    }
 }

@@ -37,13 +37,6 @@ public partial class PlayerController : Component, ITriggerHandler
         FISHPOLE = 6,
     }
 
-    /// <summary>Takes a weapon in hand (or puts it away for <see cref="Weapon.ARM"/>).</summary>
-    public void SetWeapon(Weapon weapon)
-    {
-        currentWeapon = weapon;
-        Log.Warning("SELECT WEAPON: " + weapon);
-    }
-
     protected override void OnStart()
     {
         player = new PlayerProfile { hp = 1f, energy = 1f, food = 1f };

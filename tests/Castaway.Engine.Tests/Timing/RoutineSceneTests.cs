@@ -128,6 +128,27 @@ public class RoutineSceneTests
     }
 
     [Fact]
+    public void ARoutineMayStopEveryRoutineOfItsComponentInItsLastStep()
+    {
+        (HeadlessHost host, Waiter waiter) = Start();
+        using (host)
+        {
+            Routine other = waiter.StartRoutine(waiter.WaitGame(5f));
+            IEnumerator StopsAllThenEnds()
+            {
+                yield return null;
+                waiter.StopAllRoutines();
+            }
+
+            Routine stopper = waiter.StartRoutine(StopsAllThenEnds());
+            host.RunFrames(2);
+
+            Assert.True(stopper.IsFinished);
+            Assert.True(other.IsFinished);
+        }
+    }
+
+    [Fact]
     public void PhysicsStepWaitsResumeOncePerStep()
     {
         (HeadlessHost host, Waiter waiter) = Start();

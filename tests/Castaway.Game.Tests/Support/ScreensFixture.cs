@@ -29,9 +29,9 @@ public sealed class ScreensFixture : IDisposable
             Player.AddComponent(new RigidBody { IsKinematic = true });
             Player.AddComponent(new CapsuleCollider { Radius = 0.4f, Height = 1.8f });
             Weather = engine.CreateObject("weather").AddComponent(new WeatherController { daySpeed = 0.5f });
-            Player.AddComponent(new PlayerController { weatherController = Weather });
             SceneObject eyes = engine.CreateObject("camera", Player.Transform);
-            eyes.AddComponent(new Camera { IsMain = true });
+            Camera camera = eyes.AddComponent(new Camera { IsMain = true });
+            Player.AddComponent(new PlayerController { weatherController = Weather, playerCamera = camera });
             eyes.AddComponent(new ScreenBlur { Enabled = false });
             Manager = GameScreens.Build(engine, Player, island: null, GameContent.Shared);
         });

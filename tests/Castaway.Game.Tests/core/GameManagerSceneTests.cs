@@ -92,6 +92,8 @@ public class GameManagerSceneTests
     {
         using ScreensFixture game = Started();
         GameManager manager = game.Manager;
+        // The player's own label check would hide the label at once, with nothing in sight.
+        game.Player.GetComponent<PlayerController>()!.Enabled = false;
 
         manager.SetObjectInfoGUI("Pine (12)", 0.6f);
         game.Host.RunSeconds(0.9f);

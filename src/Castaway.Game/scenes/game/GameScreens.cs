@@ -319,6 +319,8 @@ public static class GameScreens
         manager.btnAction = UiKit.Group(action, "Weapon", UiKit.Centre, Vector2.Zero, new Vector2(84f, 84f))
             .AddComponent(new UiImage { Picture = content.Sprites.GetValueOrDefault("arm"), RaycastTarget = false, PreserveAspect = true });
         manager.btnCraft = content.Icons[ResType.AXE_00];
+        player.weaponFillImg = UiKit.Fill(action, "WeaponDelay")
+            .AddComponent(new UiImage { Colour = UiPalette.Dim, FillMethod = FillMethod.Radial360, CornerRadius = 64f, RaycastTarget = false, FillAmount = 0f });
 
         SceneObject jump = ControlButton(controls, "btnJump", new Vector2(-190f, -40f), 88f, InputNames.Jump);
         UiKit.Label(jump, "Caption", "Jump", UiKit.Centre, Vector2.Zero, new Vector2(84f, 30f), UiPalette.SmallText);

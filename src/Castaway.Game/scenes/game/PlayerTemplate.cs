@@ -1,5 +1,8 @@
 using System.Numerics;
 using Castaway.Content;
+using Castaway.Content.Animation;
+using Castaway.Engine;
+using Castaway.Engine.Animation;
 using Castaway.Engine.Audio;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
@@ -9,7 +12,8 @@ namespace Castaway.Scenes.Game;
 
 /// <summary>
 /// The classic player: a rigid-body capsule 1.8 m tall with the first-person controller, its
-/// footstep sources, and the main camera at eye height carrying the screen blur.
+/// footstep sources, and the main camera at eye height carrying the screen blur and the
+/// first-person hands with the seven weapons.
 /// </summary>
 public static class PlayerTemplate
 {
@@ -44,6 +48,19 @@ public static class PlayerTemplate
         body.movementSettings.JumpForce = 45f;
         root.AddComponent(new HeadBob { Camera = camera, bodyController = body, StrideInterval = 3.6f });
         // Food lasts a little over three minutes; starving then takes about seven more.
-        root.AddComponent(new PlayerController { rfpController = body, recoverySpeed = 0.02f, hungerSpeed = 0.01f });
+        PlayerController controller = root.AddComponent(new PlayerController { rfpController = body, recoverySpeed = 0.02f, hungerSpeed = 0.01f, playerCamera = camera });
+        AddHands(eyes, controller, content);
+    }
+
+    /// <summary>The hands ride on the camera, so the held weapon stays in view wherever the player looks.</summary>
+    private static void AddHands(SceneObject eyes, PlayerController controller, GameContent content)
+    {
+        GameEngine engine = eyes.Engine;
+        ObjectTemplate rig = engine.Templates.Find(HandsRig.Name) ?? HandsRig.Register(engine.Templates, content);
+        SceneObject hands = engine.Spawn(rig, Vector3.Zero, Quaternion.Identity);
+        hands.Transform.SetParent(eyes.Transform, keepWorldPlacement: false);
+        hands.AddComponent(new AnimationEventSender { pControl = controller });
+        controller.anim = hands.GetComponent<Animator>();
+        controller.weapons = WeaponLoadout.Create(content, hands, eyes);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castaway.Content;
+using Castaway.Content.Tables;
 using Castaway.Content.Meshes;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
@@ -116,20 +117,41 @@ public static class IslandTemplate
         foreach (NodePlacement placement in NodePlacer.Place(field, content.Tables.Island.Nodes, seed))
         {
             var rule = placement.Rule;
-            SceneObject node = Child(nodes, rule.Name, ResourceTag, rule.Layer);
-            node.Transform.LocalPosition = placement.Position - new Vector3(0f, 0.05f, 0f);
-            node.Transform.LocalRotation = Rotations.Euler(0f, placement.Yaw, 0f);
-            node.Transform.LocalScale = new Vector3(placement.Scale);
+            // Each node has a holder of its own: a node that is gone for good takes its holder with it.
+            SceneObject holder = Child(nodes, rule.Name, SceneObject.Untagged, rule.Layer);
+            holder.Transform.LocalPosition = placement.Position - new Vector3(0f, 0.05f, 0f);
+            holder.Transform.LocalRotation = Rotations.Euler(0f, placement.Yaw, 0f);
+            holder.Transform.LocalScale = new Vector3(placement.Scale);
+            SceneObject node = Child(holder, "Node", ResourceTag, rule.Layer);
             node.AddComponent(new MeshRenderer { Mesh = PropMeshes.Create(placement.Template, variation), IsStatic = true });
-            // Small plants let the player walk through them; trees and rocks stop them.
-            node.AddComponent(new CapsuleCollider
+            AddVolume(node, rule);
+            node.AddComponent(new Res
             {
-                Radius = rule.ColliderRadius,
-                Height = Math.Max(rule.ColliderHeight, 2f * rule.ColliderRadius),
-                Center = new Vector3(0f, rule.ColliderHeight / 2f, 0f),
-                IsTrigger = rule.Layer == Layers.SmallProps,
+                resType = rule.ResType,
+                useCountMax = rule.UseCountMax,
+                amountMin = rule.AmountMin,
+                amountMax = rule.AmountMax,
+                endless = rule.Endless,
             });
         }
+    }
+
+    /// <summary>
+    /// Trees and rocks stop the player with a capsule. Small plants let the player walk through
+    /// them: a trigger box, which a node that vanishes while it regrows switches off meanwhile.
+    /// </summary>
+    private static void AddVolume(SceneObject node, NodeRule rule)
+    {
+        float height = Math.Max(rule.ColliderHeight, 2f * rule.ColliderRadius);
+        var centre = new Vector3(0f, rule.ColliderHeight / 2f, 0f);
+        if (rule.Layer == Layers.SmallProps)
+        {
+            float width = 2f * rule.ColliderRadius;
+            node.AddComponent(new BoxCollider { Size = new Vector3(width, height, width), Center = centre, IsTrigger = true });
+            return;
+        }
+
+        node.AddComponent(new CapsuleCollider { Radius = rule.ColliderRadius, Height = height, Center = centre });
     }
 
     private static SceneObject Child(SceneObject parent, string name, string tag, int layer)

@@ -1,0 +1,56 @@
+namespace Castaway;
+
+// The strike at the node in sight (or the fishing cast) and the label that names that node.
+public partial class PlayerController
+{
+    /// <summary>Strikes the node in sight with the held weapon; with the fishing pole, casts instead.</summary>
+    public void GetResource()
+    {
+        if (!IsScenePlayer)
+            return;
+        if (currentWeapon == Weapon.FISHPOLE)
+        {
+            Cast();
+            return;
+        }
+
+        InventoryController.Instance.AddItem(ResourceManager.Instance.GetItemFromRay(actionDistance, weaponForce));
+        // Refresh the label on the next frame, so the strike's wear shows at once.
+        updateGUITimer = 1f;
+    }
+
+    private void Cast()
+    {
+        if (!inWater)
+        {
+            MsgManager.Instance.AddMsg("no water...");
+            return;
+        }
+
+        if (Random.Range(0, 2) == 1)
+        {
+            GameManager.Instance.sndFX.Play();
+            InventoryController.Instance.AddItem(ResType.FISH_09, 1);
+        }
+        else
+        {
+            MsgManager.Instance.AddMsg("bad luck");
+        }
+    }
+
+    partial void CheckItemInfo()
+    {
+        if (!IsScenePlayer)
+            return;
+        float reach = GetCurrentWeaponObject()?.damageDistance ?? actionDistance;
+        Res? node = ResourceManager.Instance.GetResFromRay(reach);
+        if (node is null)
+        {
+            GameManager.Instance.HideObjectInfoGUI();
+            return;
+        }
+
+        string name = ResourceManager.Instance.GetResourceName(node.resType) ?? "";
+        GameManager.Instance.SetObjectInfoGUI(name, node.useCountToDestroy / (float)node.useCountMax);
+    }
+}

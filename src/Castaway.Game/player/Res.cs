@@ -1,0 +1,118 @@
+using System.Collections;
+using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
+using Castaway.Engine.Rendering;
+using Castaway.Engine.Timing;
+
+namespace Castaway;
+
+/// <summary>
+/// A resource node: worn down by strikes, it yields its kind when worn out, then pays gold,
+/// counts and grows back, or is removed for good, by kind.
+/// </summary>
+public class Res : Component
+{
+    /// <summary>Seconds an exhausted renewable node takes to grow back.</summary>
+    public const float RegrowSeconds = 300f;
+
+    private const float FinishDelay = 0.1f;
+    private const int GoldMin = 10;
+    private const int GoldMax = 25;
+
+    /// <summary>While regrowing the node stays visible and solid; otherwise it disappears until it is back.</summary>
+    public bool endless = true;
+
+    /// <summary>A usable object: a strike sends it "Use" and never wears it down.</summary>
+    public bool canUsing;
+
+    /// <summary>The node can be struck and named; false while exhausted or regrowing.</summary>
+    public bool enabled = true;
+
+    public int useCountMax;
+
+    /// <summary>Durability left; the final strike may take it below 0.</summary>
+    public int useCountToDestroy;
+
+    public int amountMin;
+
+    public int amountMax;
+
+    public ResType resType;
+
+    public MeshRenderer? mRenderer;
+
+    public BoxCollider? bCollider;
+
+    /// <summary>A mesh-shaped volume; the island's nodes have boxes or capsules, so it stays empty.</summary>
+    public Collider? mCollider;
+
+    /// <summary>A fresh draw of the yield, both ends included.</summary>
+    public int Amount => DrawAmount();
+
+    /// <summary>Renewable kinds pay gold when exhausted and grow back.</summary>
+    public static bool IsRenewable(ResType kind) => IsMineral(kind) || kind is ResType.TIMBER_30 or ResType.SUNFLOWER_SEED_27 or ResType.MINT_34;
+
+    /// <summary>Kinds struck with the mining sound and counted as ore.</summary>
+    public static bool IsMineral(ResType kind) => kind is ResType.COAL_06 or ResType.FLINT_11 or ResType.STONE_26;
+
+    /// <summary>Finishes the exhausted node a moment after the strike.</summary>
+    public void Delete() => CallLater(nameof(ReplaceToTemplate), FinishDelay);
+
+    internal int DrawAmount() => Random.Range(amountMin, amountMax + 1);
+
+    protected override void OnCreate()
+    {
+        useCountToDestroy = useCountMax;
+        mRenderer = GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        bCollider = GetComponent<BoxCollider>();
+    }
+
+    private void ReplaceToTemplate()
+    {
+        GameManager manager = GameManager.Instance;
+        manager.sndFX.Play();
+        int gold = Random.Range(GoldMin, GoldMax + 1);
+        if (!IsRenewable(resType))
+        {
+            Engine.Destroy(Transform.Parent?.Object ?? Object);
+            return;
+        }
+
+        manager.playerController.AddGold(gold);
+        PlayerProfile record = manager.playerController.player;
+        if (IsMineral(resType))
+            record.statOreMined++;
+        else if (resType == ResType.TIMBER_30)
+            record.statTreesCut++;
+        StartRoutine(StartSpawnMine(RegrowSeconds));
+    }
+
+    private IEnumerator StartSpawnMine(float time)
+    {
+        if (endless)
+        {
+            enabled = false;
+            yield return new WaitForSeconds(time);
+            Refill();
+            StopAllRoutines();
+            yield break;
+        }
+
+        Collider? volume = (Collider?)bCollider ?? mCollider;
+        if (volume is null)
+            yield break;
+        enabled = false;
+        mRenderer?.Enabled = false;
+        volume.Enabled = false;
+        yield return new WaitForSeconds(time);
+        mRenderer?.Enabled = true;
+        volume.Enabled = true;
+        Refill();
+    }
+
+    private void Refill()
+    {
+        enabled = true;
+        useCountToDestroy = useCountMax;
+    }
+}

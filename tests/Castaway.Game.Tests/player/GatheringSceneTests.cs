@@ -1,0 +1,144 @@
+namespace Castaway.Game.Tests.Player;
+
+/// <summary>Striking resource nodes: the label, wear, yields, gold, statistics, regrowth or removal, and fishing.</summary>
+public class GatheringSceneTests
+{
+    [Fact]
+    public void TheRoadOfOneActionFellsATreeAndItGrowsBack()
+    {
+        using var rig = new NodeRig(useCountMax: 10);
+        rig.Player.SetWeapon(PlayerController.Weapon.AXE);
+        rig.Player.weaponForce = 3;
+        rig.Rig.Host.RunSeconds(1f);
+        Assert.Equal("Timber", rig.Manager.resInfoText.Text);
+        Assert.Equal(1f, rig.Manager.resInfoProgress.FillAmount);
+
+        foreach (float left in new[] { 0.7f, 0.4f, 0.1f })
+        {
+            rig.Strike();
+            Assert.Equal(left, rig.Manager.resInfoProgress.FillAmount, 0.0001f);
+            Assert.True(rig.Manager.sndCutTree.IsPlaying);
+        }
+
+        Assert.Empty(rig.Items);
+        int gold = rig.Player.player.gold;
+        rig.Strike();
+        Assert.Equal(-2, rig.Node.useCountToDestroy);
+        Assert.False(rig.Node.enabled);
+        Assert.Equal([ResType.FIBER_08, ResType.TIMBER_30], rig.Items.Select(i => i.resType));
+        int fibres = rig.Count(ResType.FIBER_08);
+        Assert.InRange(fibres, 1, 2);
+        Assert.Equal(2, rig.Count(ResType.TIMBER_30));
+        Assert.Equal([$"+ {fibres} Fiber", "+ 2 Timber"], rig.Feed());
+        Assert.Equal(gold, rig.Player.player.gold);
+
+        rig.Rig.Host.RunSeconds(0.1f);
+        int paid = rig.Player.player.gold - gold;
+        Assert.InRange(paid, 10, 25);
+        Assert.Contains($"+{paid} GOLD", rig.Feed());
+        Assert.Equal(1, rig.Player.player.statTreesCut);
+        Assert.Equal(0, rig.Player.player.statOreMined);
+
+        // Regrowing: still standing, but neither named nor struck.
+        rig.Rig.Host.RunSeconds(2f);
+        Assert.False(rig.Manager.panelInfoRes.ActiveSelf);
+        rig.Strike();
+        Assert.Equal(2, rig.Count(ResType.TIMBER_30));
+        Assert.True(rig.Volume.Enabled);
+
+        rig.Rig.Host.RunSeconds(Res.RegrowSeconds);
+        Assert.True(rig.Node.enabled);
+        Assert.Equal(10, rig.Node.useCountToDestroy);
+        rig.Strike();
+        Assert.Equal(0.7f, rig.Manager.resInfoProgress.FillAmount, 0.0001f);
+    }
+
+    [Fact]
+    public void AStrikeWithNoForceSoundsButNeverWears()
+    {
+        using var rig = new NodeRig(kind: ResType.STONE_26);
+        rig.Player.weaponForce = 0;
+
+        rig.Strike();
+
+        Assert.True(rig.Manager.sndMine.IsPlaying);
+        Assert.False(rig.Manager.sndCutTree.IsPlaying);
+        Assert.Equal(10, rig.Node.useCountToDestroy);
+    }
+
+    [Theory]
+    [InlineData(ResType.STONE_26, true, 0, 1)]
+    [InlineData(ResType.MINT_34, true, 0, 0)]
+    [InlineData(ResType.FLOWER_13, false, 0, 0)]
+    public void AnExhaustedNodePaysCountsAndRegrowsOrGoesByKind(ResType kind, bool renewable, int treesCut, int oreMined)
+    {
+        using var rig = new NodeRig(kind: kind, useCountMax: 1, amountMin: 1, amountMax: 3);
+        int gold = rig.Player.player.gold;
+
+        rig.Strike();
+        rig.Rig.Host.RunSeconds(0.2f);
+
+        Assert.InRange(rig.Count(kind), 1, 3);
+        Assert.Equal(0, rig.Count(ResType.FIBER_08));
+        Assert.Equal(renewable, rig.Player.player.gold > gold);
+        Assert.Equal(treesCut, rig.Player.player.statTreesCut);
+        Assert.Equal(oreMined, rig.Player.player.statOreMined);
+        // A node gone for good takes its holder with it.
+        Assert.Equal(!renewable, rig.Holder.IsDestroyed);
+    }
+
+    [Fact]
+    public void ANodeThatIsNotEndlessVanishesWhileItRegrows()
+    {
+        using var rig = new NodeRig(kind: ResType.SUNFLOWER_SEED_27, useCountMax: 1, endless: false, box: true);
+
+        rig.Strike();
+        rig.Rig.Host.RunSeconds(0.2f);
+        Assert.False(rig.Node.mRenderer!.Enabled);
+        Assert.False(rig.Volume.Enabled);
+
+        rig.Rig.Host.RunSeconds(Res.RegrowSeconds);
+        Assert.True(rig.Node.mRenderer.Enabled);
+        Assert.True(rig.Volume.Enabled);
+        Assert.True(rig.Node.enabled);
+    }
+
+    [Fact]
+    public void ASmallPlantsTriggerVolumeIsFoundByTheAimRay()
+    {
+        using var rig = new NodeRig(kind: ResType.MINT_34, box: true);
+
+        Assert.Same(rig.Node, ResourceManager.Instance.GetResFromRay(2f));
+        Assert.Null(ResourceManager.Instance.GetResFromRay(1f));
+    }
+
+    [Fact]
+    public void FishingCastsNeedWaterAndCatchAboutHalfTheTime()
+    {
+        using var rig = new NodeRig();
+        rig.Player.SetWeapon(PlayerController.Weapon.FISHPOLE);
+
+        rig.Player.GetResource();
+        Assert.Equal(["no water..."], rig.Feed());
+        Assert.Equal(10, rig.Node.useCountToDestroy);
+
+        rig.Player.inWater = true;
+        for (int i = 0; i < 40; i++)
+            rig.Player.GetResource();
+        Assert.InRange(rig.Count(ResType.FISH_09), 10, 30);
+        Assert.Equal(10, rig.Node.useCountToDestroy);
+    }
+
+    [Fact]
+    public void AStrikeOnTheBoatSendsItUseAndYieldsNothing()
+    {
+        using var rig = new NodeRig();
+        rig.Node.Object.Tag = "Boat";
+        UseCounter boat = rig.Node.Object.AddComponent<UseCounter>();
+
+        rig.Strike();
+
+        Assert.Equal(1, boat.Uses);
+        Assert.Empty(rig.Items);
+    }
+}

@@ -11,12 +11,12 @@ public sealed record ContentTables(
     CatalogTable Catalog,
     RecipeTable Recipes,
     WeaponTable Weapons,
-    SpeciesTable Species,
+    AnimalTable Animals,
     TutorialTable Tutorial,
     IslandTable Island)
 {
     public static readonly ImmutableArray<string> Files =
-        [CatalogTable.File, RecipeTable.File, WeaponTable.File, SpeciesTable.File, TutorialTable.File, IslandTable.File];
+        [CatalogTable.File, RecipeTable.File, WeaponTable.File, AnimalTable.File, TutorialTable.File, IslandTable.File];
 
     private const string ResourcePrefix = "Castaway.Content.Tables.";
 
@@ -34,13 +34,13 @@ public sealed record ContentTables(
             TableReader.Read<CatalogTable>(CatalogTable.File, Text(CatalogTable.File)),
             TableReader.Read<RecipeTable>(RecipeTable.File, Text(RecipeTable.File)),
             TableReader.Read<WeaponTable>(WeaponTable.File, Text(WeaponTable.File)),
-            TableReader.Read<SpeciesTable>(SpeciesTable.File, Text(SpeciesTable.File)),
+            TableReader.Read<AnimalTable>(AnimalTable.File, Text(AnimalTable.File)),
             TableReader.Read<TutorialTable>(TutorialTable.File, Text(TutorialTable.File)),
             TableReader.Read<IslandTable>(IslandTable.File, Text(IslandTable.File)));
         tables.Catalog.Validate(new TableCheck(CatalogTable.File), references);
         tables.Recipes.Validate(new TableCheck(RecipeTable.File));
         tables.Weapons.Validate(new TableCheck(WeaponTable.File), references);
-        tables.Species.Validate(new TableCheck(SpeciesTable.File), references);
+        tables.Animals.Validate(new TableCheck(AnimalTable.File), references);
         tables.Tutorial.Validate(new TableCheck(TutorialTable.File));
         tables.Island.Validate(new TableCheck(IslandTable.File), references);
         return tables;

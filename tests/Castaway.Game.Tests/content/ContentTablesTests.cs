@@ -21,7 +21,7 @@ public class ContentTablesTests
             "catalog.json" => tables.Catalog.Resources.Length,
             "recipes.json" => tables.Recipes.Categories.Sum(c => c.Recipes.Length),
             "weapons.json" => tables.Weapons.Weapons.Length,
-            "species.json" => tables.Species.Species.Length,
+            "animals.json" => tables.Animals.Animals.Length,
             "tutorial.json" => tables.Tutorial.Steps.Length,
             "island.json" => tables.Island.Nodes.Length,
             _ => throw new ArgumentException(file),
@@ -40,7 +40,7 @@ public class ContentTablesTests
         Assert.All(tables.Weapons.Weapons, w => Assert.Equal(1000, w.Num));
         Assert.True(tables.Tutorial.Steps.Length >= 23);
         Assert.True(tables.Island.Nodes.Sum(n => n.Count) >= 300, "the island holds several hundred nodes");
-        Assert.All(tables.Species.Species, s => Assert.Equal(-1f, s.ReverseDir));
+        Assert.All(tables.Animals.Animals, s => Assert.Equal(-1f, s.ReverseDir));
     }
 
     /// <summary>Each case breaks one shipped table in one place: (file, field path, "remove" or a JSON value, expected message start).</summary>
@@ -65,11 +65,11 @@ public class ContentTablesTests
         { "weapons.json", "weapons[4].bullet", "\"rock\"", "weapons.json: weapons[4].bullet:" },
         { "weapons.json", "weapons[1].snd", "\"boom\"", "weapons.json: weapons[1].snd: no sound named 'boom'" },
         { "weapons.json", "arrow.speed", "0", "weapons.json: arrow.speed:" },
-        { "species.json", "species[0].reverseDir", "2", "species.json: species[0].reverseDir:" },
-        { "species.json", "species[1].items[0].resType", "\"NONE\"", "species.json: species[1].items[0].resType:" },
-        { "species.json", "species[2].template", "\"dragon\"", "species.json: species[2].template: no animal model named 'dragon'" },
-        { "species.json", "spawner.MIN_RADIUS", "remove", "species.json: spawner.MIN_RADIUS: missing field" },
-        { "species.json", "spawner.DELETE_RADIUS_SQR", "200", "species.json: spawner.DELETE_RADIUS_SQR:" },
+        { "animals.json", "animals[0].reverseDir", "2", "animals.json: animals[0].reverseDir:" },
+        { "animals.json", "animals[1].items[0].resType", "\"NONE\"", "animals.json: animals[1].items[0].resType:" },
+        { "animals.json", "animals[2].template", "\"dragon\"", "animals.json: animals[2].template: no animal model named 'dragon'" },
+        { "animals.json", "spawner.MIN_RADIUS", "remove", "animals.json: spawner.MIN_RADIUS: missing field" },
+        { "animals.json", "spawner.DELETE_RADIUS_SQR", "200", "animals.json: spawner.DELETE_RADIUS_SQR:" },
         { "tutorial.json", "steps[12].action", "\"OpenInventory\"", "tutorial.json: steps[12].action: step 12 carries the action None" },
         { "tutorial.json", "steps[19].action", "\"None\"", "tutorial.json: steps[19].action: step 19 carries the action ShowFirstToolRecipe" },
         { "tutorial.json", "steps[10].action", "\"Dance\"", "tutorial.json: steps[10].action:" },
@@ -110,7 +110,7 @@ public class ContentTablesTests
     }
 
     [Theory]
-    [InlineData("species.json", "", "species.json: $: the table file is missing")]
+    [InlineData("animals.json", "", "animals.json: $: the table file is missing")]
     [InlineData("island.json", "{\"nodes\": [", "island.json: ")]
     [InlineData("catalog.json", "[]", "catalog.json: ")]
     public void MissingOrMalformedFileNamesTheFile(string file, string text, string expected)

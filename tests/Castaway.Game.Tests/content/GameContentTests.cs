@@ -14,8 +14,8 @@ public class GameContentTests
         Assert.All(t.Island.Nodes.SelectMany(n => n.Templates), name => Assert.Contains(name, content.Meshes.Keys));
         Assert.All(t.Catalog.Resources.Where(e => e.Template.Length > 0), e => Assert.Contains(e.Template, content.Meshes.Keys));
         Assert.All(t.Weapons.Weapons, w => Assert.Contains(w.Sprite, content.Sprites.Keys));
-        Assert.All(t.Species.Species, s => Assert.Contains(s.Template, content.Animals.Keys));
-        Assert.All(t.Species.Species, s => Assert.Contains(s.SndIdle, content.Sounds.Keys));
+        Assert.All(t.Animals.Animals, s => Assert.Contains(s.Template, content.Animals.Keys));
+        Assert.All(t.Animals.Animals, s => Assert.Contains(s.SndIdle, content.Sounds.Keys));
         Assert.Contains("boat", content.Meshes.Keys);
     }
 

@@ -2,27 +2,27 @@ using System.Collections.Immutable;
 
 namespace Castaway.Content.Tables;
 
-/// <summary>species.json: the six animals and the spawner that keeps them around the player.</summary>
-public sealed record SpeciesTable(ImmutableArray<SpeciesEntry> Species, SpawnerEntry Spawner)
+/// <summary>animals.json: the six animals and the spawner that keeps them around the player.</summary>
+public sealed record AnimalTable(ImmutableArray<AnimalEntry> Animals, SpawnerEntry Spawner)
 {
-    public const string File = "species.json";
+    public const string File = "animals.json";
 
     /// <summary>The species, by the names the wildlife code uses.</summary>
-    public static readonly ImmutableArray<string> SpeciesNames = ["BOAR", "GOAT", "LIONESS", "LION", "BEAR", "RABBIT"];
+    public static readonly ImmutableArray<string> AnimalNames = ["BOAR", "GOAT", "LIONESS", "LION", "BEAR", "RABBIT"];
 
-    public SpeciesEntry this[string botType] => Species.First(s => s.BotType == botType);
+    public AnimalEntry this[string botType] => Animals.First(s => s.BotType == botType);
 
     internal void Validate(TableCheck check, ContentReferences refs)
     {
-        check.Unique(Species.Select(s => s.BotType).ToList(), i => $"species[{i}].botType", "species");
-        foreach (string name in SpeciesNames)
-            check.That(Species.Any(s => s.BotType == name), "species", $"species {name} has no entry");
+        check.Unique(Animals.Select(s => s.BotType).ToList(), i => $"animals[{i}].botType", "animals");
+        foreach (string name in AnimalNames)
+            check.That(Animals.Any(s => s.BotType == name), "animals", $"animal {name} has no entry");
 
-        for (int i = 0; i < Species.Length; i++)
+        for (int i = 0; i < Animals.Length; i++)
         {
-            SpeciesEntry s = Species[i];
-            string at = $"species[{i}]";
-            check.That(SpeciesNames.Contains(s.BotType), $"{at}.botType", $"no species named '{s.BotType}'");
+            AnimalEntry s = Animals[i];
+            string at = $"animals[{i}]";
+            check.That(AnimalNames.Contains(s.BotType), $"{at}.botType", $"no animal named '{s.BotType}'");
             check.Known(s.Template, refs.Animals, $"{at}.template", "animal model");
             check.That(s.Health > 0, $"{at}.health", "health is at least 1");
             check.That(s.Mobility is >= 0 and <= 1, $"{at}.mobility", "mobility is a probability from 0 to 1");

@@ -6,7 +6,7 @@ namespace Castaway.Content.Tables;
 /// One animal species as authored on its template: health, temper, motion, bite, loot and sounds.
 /// <see cref="ReverseDir"/> is -1 because the animal models face their backward axis.
 /// </summary>
-public sealed record SpeciesEntry(
+public sealed record AnimalEntry(
     string BotType,
     string Template,
     int Health,

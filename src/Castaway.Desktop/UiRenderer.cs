@@ -72,7 +72,9 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
         Color tint = ToColor(colour);
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
         {
-            DrawRadial(rect, fill, tint, texture);
+            // A fully rounded image (a round button's lock indicator) fills as a disc, not a square.
+            bool round = texture is null && image.CornerRadius * engine.Ui.Scale >= (Math.Min(rect.Width, rect.Height) / 2f) - 0.5f;
+            DrawRadial(rect, fill, tint, texture, round);
             return;
         }
 
@@ -100,17 +102,18 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
     }
 
     /// <summary>A clockwise pie of the rectangle from 12 o'clock, as a fan of triangles (textured when there is a picture).</summary>
-    private static void DrawRadial(Rect rect, float fill, Color tint, Texture2D? texture)
+    private static void DrawRadial(Rect rect, float fill, Color tint, Texture2D? texture, bool round)
     {
         Vector2 centre = rect.Center;
         int segments = Math.Max(1, (int)MathF.Ceiling(RadialSegments * fill));
         Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        Vector2 previous = EdgePoint(rect, 0f);
+        Vector2 previous = round ? RimPoint(rect, 0f) : EdgePoint(rect, 0f);
         for (int i = 1; i <= segments; i++)
         {
-            Vector2 next = EdgePoint(rect, fill * i / segments);
+            float turn = fill * i / segments;
+            Vector2 next = round ? RimPoint(rect, turn) : EdgePoint(rect, turn);
             // Counter-clockwise on screen, the way rlgl's 2D batch expects triangles.
             Corner(rect, centre);
             Corner(rect, next);
@@ -126,6 +129,13 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
     {
         Rlgl.TexCoord2f((point.X - rect.X) / rect.Width, (point.Y - rect.Y) / rect.Height);
         Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    /// <summary>The point of the rectangle's inscribed ellipse a fraction of a turn clockwise from straight up.</summary>
+    private static Vector2 RimPoint(Rect rect, float turn)
+    {
+        float angle = turn * MathF.Tau;
+        return rect.Center + new Vector2(MathF.Sin(angle) * rect.Width / 2f, -MathF.Cos(angle) * rect.Height / 2f);
     }
 
     /// <summary>Where a ray from the centre, turned clockwise from straight up by a fraction of a full turn, leaves the rectangle.</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Castaway.Engine.Objects;
-using Jitter2.Collision.Shapes;
 
 namespace Castaway.Engine.Physics;
 
@@ -10,26 +9,11 @@ namespace Castaway.Engine.Physics;
 /// reports each collider it touched to the <see cref="IMoverHitHandler"/> components of its object
 /// (which may push dynamic bodies). It is a collider itself: rays, triggers and bodies see it.
 /// </summary>
-public sealed class CharacterMover : Collider
+public sealed class CharacterMover : CapsuleShapedCollider
 {
     private const int SlideIterations = 4;
     private readonly List<MoverHit> hits = [];
     private readonly List<Component> receivers = [];
-    private float radius = 0.5f;
-    private float height = 2f;
-
-    public float Radius
-    {
-        get => radius;
-        set => SetAndRebuild(ref radius, value);
-    }
-
-    /// <summary>Full height, both caps included.</summary>
-    public float Height
-    {
-        get => height;
-        set => SetAndRebuild(ref height, value);
-    }
 
     /// <summary>The steepest ground, in degrees from level, that counts as floor.</summary>
     public float SlopeLimit { get; set; } = 45f;
@@ -80,20 +64,8 @@ public sealed class CharacterMover : Collider
         return flags;
     }
 
-    internal override IEnumerable<RigidBodyShape> CreateShapes(Vector3 scale)
-    {
-        yield return Offset(CapsuleGeometry.Scaled(radius, height, scale).CreateShape(), scale);
-    }
-
-    internal override Vector3 SurfaceNormal(RigidBodyShape shape, Vector3 point, Vector3 estimate) => CapsuleNormal(Geometry, point);
-
-    internal override DebugShape DescribeForDebug()
-    {
-        CapsuleGeometry capsule = Geometry;
-        return new DebugShape(DebugShapeKind.Capsule, WorldCenter, Quaternion.Identity, new Vector3(capsule.Radius, capsule.Height, 0), IsTrigger);
-    }
-
-    private CapsuleGeometry Geometry => CapsuleGeometry.Scaled(radius, height, Transform.LossyScale);
+    // The mover stays upright whatever its object's turn.
+    private protected override Quaternion DebugRotation => Quaternion.Identity;
 
     private float FloorNormalY => MathF.Cos(SlopeLimit * MathF.PI / 180f);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using BenchmarkDotNet.Attributes;
 using Castaway.Engine;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.Maths;
@@ -11,19 +12,30 @@ namespace Castaway.Benchmarks;
 /// Physics on an island-sized scene: a 400 m terrain (2 m cells, hills and beaches), 2,000 static
 /// trees, rocks and stones, ten trigger volumes and 30 animal capsules walking about.
 /// </summary>
-public static class PhysicsBenchmarks
+public class PhysicsBenchmarks
 {
     private const int Rays = 1000;
 
-    public static void Run()
+    /// <summary>Steps the animals walk one way before they turn back, so they stay on the island however long the run.</summary>
+    private const int StepsPerLeg = 250;
+
+    private readonly List<RigidBody> animals = [];
+    private readonly Vector3[] origins = new Vector3[Rays];
+    private readonly Vector3[] directions = new Vector3[Rays];
+    private HeadlessHost host = null!;
+    private PhysicsWorld physics = null!;
+    private int steps;
+
+    [GlobalSetup]
+    public void Setup()
     {
-        using var host = new HeadlessHost(seed: 3);
+        host = new HeadlessHost(seed: 3);
         GameEngine engine = host.Engine;
         RandomSource random = engine.Random;
         HeightField field = Island(random);
-        var animals = new List<RigidBody>();
         host.Build(e =>
         {
+            e.AddPhysics();
             e.CreateObject("Terrain").AddComponent<TerrainCollider>().HeightField = field;
             for (int i = 0; i < 2000; i++)
                 AddProp(e, field, random, i);
@@ -32,12 +44,9 @@ public static class PhysicsBenchmarks
             for (int i = 0; i < 30; i++)
                 animals.Add(AddAnimal(e, field, random));
         });
-        PhysicsWorld physics = engine.Physics();
-        IEngineModule module = physics;
+        physics = engine.Physics();
         host.RunFrames(30, 0.02f);
 
-        var origins = new Vector3[Rays];
-        var directions = new Vector3[Rays];
         for (int i = 0; i < Rays; i++)
         {
             Vector3 ground = GroundPoint(field, random, 180f);
@@ -45,26 +54,33 @@ public static class PhysicsBenchmarks
             origins[i] = vertical ? ground with { Y = 100 } : ground + new Vector3(0, 1.7f, 0);
             directions[i] = vertical ? -Vector3.UnitY : Vector3.Normalize(new Vector3(random.Range(-1f, 1f), -0.15f, random.Range(-1f, 1f)));
         }
+    }
 
+    [GlobalCleanup]
+    public void Cleanup() => host.Dispose();
+
+    /// <summary>Half the rays fall straight down onto the ground, half look along it at eye height.</summary>
+    [Benchmark(Description = "ray cast, island + 2,000 static colliders", OperationsPerInvoke = Rays)]
+    public int RayCast()
+    {
         int hits = 0;
-        Measure.Print("ray cast, island + 2,000 static colliders (mean of 1,000)", () =>
+        for (int i = 0; i < Rays; i++)
         {
-            for (int i = 0; i < Rays; i++)
-            {
-                float reach = i % 2 == 0 ? 600f : 30f;
-                if (physics.Raycast(origins[i], directions[i], out _, reach))
-                    hits++;
-            }
-        }, samples: 100, innerCount: Rays);
+            float reach = i % 2 == 0 ? 600f : 30f;
+            if (physics.Raycast(origins[i], directions[i], out _, reach))
+                hits++;
+        }
 
-        // The long warm-up lets the JIT finish tiering the step up; its first hundred calls run slower.
-        Measure.Print("physics step, 30 moving bodies", () =>
-        {
-            foreach (RigidBody animal in animals)
-                animal.Velocity = animal.Transform.Forward * 2f + new Vector3(0, animal.Velocity.Y, 0);
-            module.OnPhysicsStep(0.02f);
-        }, samples: 500, warmup: 300);
-        Console.WriteLine($"  ({hits} ray hits; {physics.DebugShapes().Count} colliders)");
+        return hits;
+    }
+
+    [Benchmark(Description = "physics step, 30 moving bodies")]
+    public void PhysicsStep()
+    {
+        float forward = (steps++ / StepsPerLeg) % 2 == 0 ? 2f : -2f;
+        foreach (RigidBody animal in animals)
+            animal.Velocity = (animal.Transform.Forward * forward) + new Vector3(0, animal.Velocity.Y, 0);
+        ((IEngineModule)physics).OnPhysicsStep(0.02f);
     }
 
     /// <summary>Beach to hills: a raised disc with rolling bumps, below sea level at its rim.</summary>

@@ -1,7 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Castaway.Engine;
+using Castaway.Engine.Hosting;
 using Castaway.Engine.Physics;
+using Castaway.Engine.Storage;
 using Raylib_cs;
 
 namespace Castaway.Desktop;
@@ -9,59 +11,95 @@ namespace Castaway.Desktop;
 /// <summary>
 /// Runs an engine in a native window: each frame it polls the devices (or reads the replay)
 /// into the input model, keeps the UI's screen size current, runs the engine's frame with the
-/// real frame time, then draws the main camera, the UI and the overlays. F11 toggles full
-/// screen, F3 the frames-per-second overlay, F12 writes a screenshot into the data folder.
+/// real frame time, then draws the main camera, the UI and the overlays. It follows the game's
+/// wishes for the window (mode, size, vertical sync, frame-rate cap) and reports its focus and
+/// place. F11 toggles full screen, F3 the frames-per-second overlay, F12 writes a screenshot into
+/// the screenshots folder and says so on screen.
 /// </summary>
 public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
 {
     /// <summary>The longest frame the game is told about, in seconds.</summary>
     public const float MaxFrameTime = 0.1f;
 
+    /// <summary>The smallest window, in pixels, the game is laid out for; the window cannot be made smaller.</summary>
+    public const int MinimumWidth = 320;
+
+    /// <inheritdoc cref="MinimumWidth"/>
+    public const int MinimumHeight = 240;
+
     private readonly DeviceInput devices = new();
     private readonly FrameStats stats = new();
+    private readonly HostNotice notice = new();
     private bool cursorLocked;
     private bool showFrameRate;
+    private bool everFocused;
+    private WindowMode appliedMode;
+    private (int Width, int Height) appliedSize;
+    private bool appliedVSync;
+    private int appliedFrameRateCap;
 
     /// <summary>Opens the window, runs until it closes or the frame limit is reached, and shuts down cleanly.</summary>
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        NativeLog.RouteTo(engine.Log);
+        WindowModel window = engine.Window;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (window.VSync ? ConfigFlags.VSyncHint : 0));
+        // The driver's name comes at information level while the window opens; it goes to the log file.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
         Raylib.InitWindow(options.Width, options.Height, "Castaway");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        window.Renderer = NativeLog.Renderer;
         try
         {
-            Raylib.SetWindowMinSize(320, 240);
+            Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
+            WindowIcon.SetOn();
+            if (options.Windowed && window.Position is { } corner)
+                Raylib.SetWindowPosition(corner.X, corner.Y);
             if (!options.Windowed)
                 Raylib.ToggleBorderlessWindowed();
+            window.Mode = options.Windowed ? WindowMode.Windowed : WindowMode.BorderlessFullScreen;
+            appliedMode = window.Mode;
+            (window.Width, window.Height) = appliedSize = (options.Width, options.Height);
+            appliedVSync = window.VSync;
+            appliedFrameRateCap = 0;
             RunWindow();
         }
         finally
         {
+            devices.Dispose();
             Raylib.CloseWindow();
+            NativeLog.Stop();
             engine.Prefs.Flush();
         }
     }
 
     private void RunWindow()
     {
-        using var fonts = new UiFonts();
-        if (!fonts.IsTrueType)
-            engine.Log.Warning($"Font {UiFonts.DejaVuSansPath} not found; using the built-in font.");
+        using var fonts = new UiFonts(engine.Log);
+        // raylib's own warnings about a missing device would only repeat the one line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         using var sound = new RaylibSoundOutput();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!sound.IsReady)
+            engine.Log.Warning("No sound device: the game runs silently.");
         using var scene = new SceneRenderer(engine);
         using var ui = new UiRenderer(engine, fonts);
         using StreamWriter? recording = options.RecordPath is null ? null : new StreamWriter(options.RecordPath);
         using StreamWriter? timing = options.TimingPath is null ? null : new StreamWriter(options.TimingPath);
-        engine.Sound.Output = sound;
+        if (!options.Mute)
+            engine.Sound.Output = sound;
         engine.AddModule(scene);
         try
         {
             recording?.Write(InputScript.FormatHeader(options.Seed, options.Scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
             engine.Ui.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             engine.Scenes.LoadNow(options.Scene);
-            for (int frame = 0; !Raylib.WindowShouldClose() && (options.Frames is not { } limit || frame < limit); frame++)
+            for (int frame = 0; !Raylib.WindowShouldClose() && !engine.QuitRequested && (options.Frames is not { } limit || frame < limit); frame++)
             {
+                devices.BeginFrame(cursorLocked);
+                ReportFocus();
                 bool screenshotKey = HandleHostKeys();
                 float realFrameTime = Raylib.GetFrameTime();
                 // A hitch (the scene loading, a dragged window) advances the game by one short
@@ -69,7 +107,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
                 float frameTime = Math.Min(realFrameTime, MaxFrameTime);
                 FrameInput input = options.Replay is { } replay && frame < replay.Frames.Count
                     ? replay.Frames[frame]
-                    : devices.Poll(frameTime, cursorLocked);
+                    : devices.Poll(frameTime, cursorLocked, engine.Input.Bindings);
                 recording?.WriteLine(InputScript.FormatFrame(input));
                 input.ApplyTo(engine.Input);
                 int width = Raylib.GetRenderWidth();
@@ -77,6 +115,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
                 engine.Ui.SetScreenSize(width, height);
                 engine.RunFrame(input.FrameTime);
                 FollowPointerRequest();
+                FollowWindowRequest();
                 sound.Update();
 
                 Raylib.BeginDrawing();
@@ -84,10 +123,16 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
                 ui.Draw();
                 if (showFrameRate)
                     DrawFrameRate(fonts, scene.LastDrawCalls);
+                // Drawn before a screenshot is taken, like the frame rate: the picture is what was on screen.
+                notice.Draw(fonts, engine.Ui.Scale, width, height);
                 if (options.ScreenshotPath is { } path && frame + 1 == options.Frames)
                     WriteScreenshot(path);
                 if (screenshotKey)
-                    WriteScreenshot(NextScreenshotPath());
+                {
+                    string shot = NextScreenshotPath();
+                    notice.Show(WriteScreenshot(shot) ? "Screenshot saved: " + Path.GetFileName(shot) : "Screenshot not saved");
+                }
+
                 Raylib.EndDrawing();
                 if (frame == 0)
                     LogStartUpTime();
@@ -115,13 +160,79 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
     /// <summary>Window keys that are not game input; true when a screenshot was asked for.</summary>
     private bool HandleHostKeys()
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            Raylib.ToggleBorderlessWindowed();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        if (devices.WentDown(KeyboardKey.F11))
+        {
+            engine.Window.Mode = engine.Window.Mode == WindowMode.Windowed ? WindowMode.BorderlessFullScreen : WindowMode.Windowed;
+            FollowWindowRequest();
+        }
+
+        if (devices.WentDown(KeyboardKey.F3))
             showFrameRate = !showFrameRate;
-        if (Raylib.IsKeyPressed(KeyboardKey.F4) && engine.GetModule<PhysicsWorld>() is { } physics)
+        if (devices.WentDown(KeyboardKey.F4) && engine.GetModule<PhysicsWorld>() is { } physics)
             physics.DebugViewEnabled = !physics.DebugViewEnabled;
-        return Raylib.IsKeyPressed(KeyboardKey.F12);
+        return devices.WentDown(KeyboardKey.F12);
+    }
+
+    /// <summary>
+    /// Passes the window's focus to the game. A window that never had the focus (a test display
+    /// without a window manager gives none) reports nothing, so it is not taken for a player who left.
+    /// </summary>
+    private void ReportFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        everFocused |= focused;
+        if (everFocused)
+            engine.Window.ReportFocus(focused);
+    }
+
+    /// <summary>
+    /// Gives the window the mode, size, vertical sync and frame-rate cap the game asks for, and
+    /// tells the game where the player moved or how far they stretched the window.
+    /// </summary>
+    private void FollowWindowRequest()
+    {
+        WindowModel window = engine.Window;
+        if (window.Mode != appliedMode)
+        {
+            Raylib.ToggleBorderlessWindowed();
+            appliedMode = window.Mode;
+            if (window.Mode == WindowMode.Windowed)
+                Raylib.SetWindowSize(window.Width, window.Height);
+            appliedSize = (window.Width, window.Height);
+        }
+
+        if (window.Mode == WindowMode.Windowed)
+        {
+            if ((window.Width, window.Height) != appliedSize)
+            {
+                Raylib.SetWindowSize(window.Width, window.Height);
+                appliedSize = (window.Width, window.Height);
+            }
+            else if (Raylib.IsWindowResized())
+            {
+                // The player stretched the window: that is the size to remember.
+                appliedSize = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                (window.Width, window.Height) = appliedSize;
+            }
+
+            Vector2 corner = Raylib.GetWindowPosition();
+            window.Position = ((int)corner.X, (int)corner.Y);
+        }
+
+        if (window.VSync != appliedVSync)
+        {
+            if (window.VSync)
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+            appliedVSync = window.VSync;
+        }
+
+        if (window.FrameRateCap != appliedFrameRateCap)
+        {
+            Raylib.SetTargetFPS(window.FrameRateCap);
+            appliedFrameRateCap = window.FrameRateCap;
+        }
     }
 
     /// <summary>Locks or frees the pointer and shows or hides it as the game asks.</summary>
@@ -160,27 +271,36 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         fonts.Draw(text, position, size, Color.White);
     }
 
-    private void WriteScreenshot(string path)
+    /// <summary>Writes the frame drawn so far; false when the file could not be written.</summary>
+    private bool WriteScreenshot(string path)
     {
         Rlgl.DrawRenderBatchActive();
-        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null)
-            Directory.CreateDirectory(folder);
-        Image image = Raylib.LoadImageFromScreen();
-        bool written = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (written)
-            engine.Log.Info($"Screenshot written to {path}");
-        else
-            engine.Log.Warning($"Could not write the screenshot {path}");
+        // A data folder that turned into a file or a full disk is a warning; the game goes on.
+        string? problem = WritablePath.PrepareFile(path);
+        if (problem is null)
+        {
+            Image image = Raylib.LoadImageFromScreen();
+            bool written = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (written)
+            {
+                engine.Log.Info($"Screenshot written to {path}");
+                return true;
+            }
+
+            problem = "the picture could not be written";
+        }
+
+        engine.Log.Warning($"Screenshot not saved to {path}: {problem}");
+        return false;
     }
 
     private string NextScreenshotPath()
     {
         for (int n = 1; ; n++)
         {
-            string path = Path.Combine(options.DataFolder, $"screenshot-{n:D3}.png");
-            if (!File.Exists(path))
+            string path = Path.Combine(options.ScreenshotFolder, $"screenshot-{n:D3}.png");
+            if (!Path.Exists(path))
                 return path;
         }
     }

@@ -5,8 +5,11 @@ public sealed record DesktopOptions
 {
     public required string Scene { get; init; }
 
-    /// <summary>Folder for screenshots taken with F12 (the player's data folder).</summary>
-    public required string DataFolder { get; init; }
+    /// <summary>Folder for screenshots taken with F12 (the pictures folder, or the data folder).</summary>
+    public required string ScreenshotFolder { get; init; }
+
+    /// <summary>Leave the sound device closed: the sound model keeps time silently.</summary>
+    public bool Mute { get; init; }
 
     /// <summary>Quit after this many frames; null runs until the window closes.</summary>
     public int? Frames { get; init; }

@@ -5,16 +5,16 @@ using Raylib_cs;
 namespace Castaway.Desktop;
 
 /// <summary>
-/// Reads keyboard, mouse and the first gamepad into a <see cref="FrameInput"/> with the desktop
-/// defaults: W/A/S/D and arrows move, mouse motion looks while the pointer is locked, the left
-/// button is "Fire1", Space "Jump", Left Shift "Shift", Escape "Cancel", P "Pause", the digit
-/// row the digit keys; the gamepad's sticks and buttons add to the same axes and buttons.
+/// Reads keyboard, mouse and the first gamepad into a <see cref="FrameInput"/> through the
+/// player's bindings (by default W/A/S/D and arrows move, Space "Jump", Left Shift "Shift",
+/// Escape "Cancel", P "Pause", the right mouse button "Fire2", the gamepad's buttons and triggers
+/// likewise); mouse motion looks while the pointer is locked, the left button is the pointer
+/// (which strikes only while locked, see the input model), the sticks move and look, the digit
+/// row gives the digit keys. A key or the left button pressed and released between two frames
+/// still reads as held for one frame.
 /// </summary>
-internal sealed class DeviceInput
+internal sealed class DeviceInput : IDisposable
 {
-    /// <summary>Look axis units per pixel of mouse motion.</summary>
-    public const float MouseSensitivity = 0.1f;
-
     /// <summary>Look axis units per frame at full right-stick deflection.</summary>
     private const float StickLookSpeed = 2.5f;
 
@@ -27,39 +27,68 @@ internal sealed class DeviceInput
         KeyboardKey.Five, KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine,
     ];
 
+    private readonly HashSet<KeyboardKey> keysPressed = [];
+    private readonly DeviceControls controls = new();
+    private readonly Func<string, bool> isHeld;
+    private readonly Lazy<X11PointerButton?> rawLeftButton = new(X11PointerButton.TryOpen);
     private bool discardDelta = true;
+    private bool leftHeld;
+
+    public DeviceInput() => isHeld = control => controls.IsHeld(control, keysPressed);
 
     /// <summary>Drops the next mouse delta: after a lock change the cursor jumps.</summary>
     public void DiscardNextDelta() => discardDelta = true;
 
-    public FrameInput Poll(float frameTime, bool pointerLocked)
+    /// <summary>
+    /// Takes in what the devices did since the last frame, keys and left button pressed and
+    /// released in between included. Call it once at the start of every frame, replayed ones too.
+    /// </summary>
+    public void BeginFrame(bool pointerLocked)
     {
-        var frame = new FrameInput { FrameTime = frameTime, Pointer = Raylib.GetMousePosition() };
-        frame.PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        keysPressed.Clear();
+        for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+            keysPressed.Add((KeyboardKey)key);
+        leftHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
+        if (rawLeftButton.Value is { } raw)
+        {
+            (bool held, bool pressed) = raw.Read();
+            // The raw events are the whole pointer's: a press counts where the window receives it,
+            // a press that began there lasts until its release.
+            bool ours = Raylib.IsWindowFocused() && (pointerLocked || Raylib.IsCursorOnScreen());
+            leftHeld = (held && (leftHeld || ours)) || (pressed && ours);
+        }
+    }
 
-        float horizontal = Held(KeyboardKey.D, KeyboardKey.Right) - Held(KeyboardKey.A, KeyboardKey.Left);
-        float vertical = Held(KeyboardKey.W, KeyboardKey.Up) - Held(KeyboardKey.S, KeyboardKey.Down);
+    /// <summary>True when the key went down since the last frame, however briefly.</summary>
+    public bool WentDown(KeyboardKey key) => Raylib.IsKeyPressed(key) || keysPressed.Contains(key);
+
+    public FrameInput Poll(float frameTime, bool pointerLocked, InputBindings bindings)
+    {
+        var frame = new FrameInput { FrameTime = frameTime, Pointer = Raylib.GetMousePosition(), PressedControl = DeviceControls.Pressed(keysPressed) };
+        frame.PointerHeld = leftHeld;
+
+        bool Bound(string action) => bindings.AnyHeld(action, isHeld);
+        float horizontal = (Bound(InputBindings.Right) ? 1f : 0f) - (Bound(InputBindings.Left) ? 1f : 0f);
+        float vertical = (Bound(InputBindings.Forward) ? 1f : 0f) - (Bound(InputBindings.Back) ? 1f : 0f);
         Vector2 look = Vector2.Zero;
         Vector2 delta = Raylib.GetMouseDelta();
         if (pointerLocked && !discardDelta)
-            look = new Vector2(delta.X, -delta.Y) * MouseSensitivity;
+            look = new Vector2(delta.X, -delta.Y) * InputModel.MouseAxisPerPixel;
         discardDelta = false;
 
-        bool fire = frame.PointerHeld;
-        bool jump = Held(KeyboardKey.Space) > 0f;
-        bool shift = Held(KeyboardKey.LeftShift) > 0f;
-        bool cancel = Held(KeyboardKey.Escape) > 0f;
-        bool pause = Held(KeyboardKey.P) > 0f;
+        bool fire = Bound(InputNames.Fire1);
+        bool jump = Bound(InputNames.Jump);
+        bool shift = Bound(InputNames.Shift);
+        bool cancel = Bound(InputNames.Cancel);
+        bool pause = Bound(InputNames.Pause);
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
             horizontal += Stick(GamepadAxis.LeftX);
             vertical -= Stick(GamepadAxis.LeftY);
             look += new Vector2(Stick(GamepadAxis.RightX), -Stick(GamepadAxis.RightY)) * StickLookSpeed;
-            fire |= Pad(GamepadButton.RightTrigger2) || Pad(GamepadButton.RightFaceLeft);
-            jump |= Pad(GamepadButton.RightFaceDown);
-            shift |= Pad(GamepadButton.LeftThumb) || Pad(GamepadButton.LeftTrigger2);
-            cancel |= Pad(GamepadButton.RightFaceRight);
-            pause |= Pad(GamepadButton.MiddleRight);
+            // The d-pad walks like the stick (and moves the focus in menus).
+            horizontal += Pad(GamepadButton.LeftFaceRight) - Pad(GamepadButton.LeftFaceLeft);
+            vertical += Pad(GamepadButton.LeftFaceUp) - Pad(GamepadButton.LeftFaceDown);
         }
 
         SetAxis(frame, InputNames.Horizontal, Math.Clamp(horizontal, -1f, 1f));
@@ -67,6 +96,7 @@ internal sealed class DeviceInput
         SetAxis(frame, InputNames.MouseX, look.X);
         SetAxis(frame, InputNames.MouseY, look.Y);
         SetButton(frame, InputNames.Fire1, fire);
+        SetButton(frame, InputNames.Fire2, Raylib.IsMouseButtonDown(MouseButton.Right));
         SetButton(frame, InputNames.Jump, jump);
         SetButton(frame, InputNames.Shift, shift);
         SetButton(frame, InputNames.Cancel, cancel);
@@ -83,15 +113,27 @@ internal sealed class DeviceInput
             frame.Keys.Add(Key.Tab);
         if (Held(KeyboardKey.F9) > 0f)
             frame.Keys.Add(Key.F9);
+        if (Held(KeyboardKey.F10) > 0f)
+            frame.Keys.Add(Key.F10);
+        if (Held(KeyboardKey.Enter, KeyboardKey.KpEnter) > 0f)
+            frame.Keys.Add(Key.Enter);
+        if (Held(KeyboardKey.I) > 0f)
+            frame.Keys.Add(Key.I);
         return frame;
     }
 
+    public void Dispose()
+    {
+        if (rawLeftButton.IsValueCreated)
+            rawLeftButton.Value?.Dispose();
+    }
+
     /// <summary>1 when any of the keys is down or went down since the last frame (a tap inside one frame still counts).</summary>
-    private static float Held(params KeyboardKey[] keys)
+    private float Held(params KeyboardKey[] keys)
     {
         foreach (KeyboardKey key in keys)
         {
-            if (Raylib.IsKeyDown(key) || Raylib.IsKeyPressed(key))
+            if (Raylib.IsKeyDown(key) || keysPressed.Contains(key))
                 return 1f;
         }
 
@@ -104,7 +146,7 @@ internal sealed class DeviceInput
         return MathF.Abs(value) < StickDeadZone ? 0f : value;
     }
 
-    private static bool Pad(GamepadButton button) => Raylib.IsGamepadButtonDown(Gamepad, button);
+    private static float Pad(GamepadButton button) => Raylib.IsGamepadButtonDown(Gamepad, button) ? 1f : 0f;
 
     private static void SetAxis(FrameInput frame, string name, float value)
     {

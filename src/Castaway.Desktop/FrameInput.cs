@@ -14,7 +14,7 @@ public sealed class FrameInput
     public static readonly string[] DeviceAxes = [InputNames.Horizontal, InputNames.Vertical, InputNames.MouseX, InputNames.MouseY];
 
     /// <summary>Buttons a device feeds.</summary>
-    public static readonly string[] DeviceButtons = [InputNames.Fire1, InputNames.Jump, InputNames.Shift, InputNames.Cancel, InputNames.Pause];
+    public static readonly string[] DeviceButtons = [InputNames.Fire1, InputNames.Fire2, InputNames.Jump, InputNames.Shift, InputNames.Cancel, InputNames.Pause];
 
     public float FrameTime { get; set; }
 
@@ -31,6 +31,9 @@ public sealed class FrameInput
 
     public bool PointerHeld { get; set; }
 
+    /// <summary>The control that went down this frame, for the controls screen; not recorded.</summary>
+    public string? PressedControl { get; set; }
+
     /// <summary>Hands this frame's input to the engine; anything not held reads as released.</summary>
     public void ApplyTo(InputModel input)
     {
@@ -41,5 +44,6 @@ public sealed class FrameInput
         foreach (Key key in Enum.GetValues<Key>())
             input.SetKey(key, Keys.Contains(key));
         input.SetPointer(Pointer, PointerHeld);
+        input.PressedControl = PressedControl;
     }
 }

@@ -7,56 +7,21 @@ namespace Castaway.Desktop;
 /// The GPU copies of the engine's meshes: uploaded on first use, again when a mesh's version
 /// changes, and freed once a mesh has not been drawn for a while (a rebuilt area, a felled tree).
 /// </summary>
-internal sealed class GpuMeshes : IDisposable
+internal sealed class GpuMeshes() : GpuCache<EngineMesh, Mesh>(FramesKeptUnused)
 {
     private const int FramesKeptUnused = 300;
 
-    private readonly Dictionary<EngineMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private long frame;
+    protected override int VersionOf(EngineMesh source) => source.Version;
 
-    public int Count => entries.Count;
+    protected override Mesh Create(EngineMesh source) => Upload(source);
 
-    public Mesh Get(EngineMesh mesh)
+    protected override Mesh Refresh(Mesh stale, EngineMesh source)
     {
-        if (entries.TryGetValue(mesh, out Entry? entry))
-        {
-            if (entry.Version != mesh.Version)
-            {
-                Raylib.UnloadMesh(entry.Mesh);
-                entry.Mesh = Upload(mesh);
-                entry.Version = mesh.Version;
-            }
-        }
-        else
-        {
-            entries[mesh] = entry = new Entry { Mesh = Upload(mesh), Version = mesh.Version };
-        }
-
-        entry.LastUsed = frame;
-        return entry.Mesh;
+        Raylib.UnloadMesh(stale);
+        return Upload(source);
     }
 
-    /// <summary>Frees meshes left unused; call once per frame.</summary>
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 60 != 0)
-            return;
-        foreach ((EngineMesh mesh, Entry entry) in entries.ToArray())
-        {
-            if (frame - entry.LastUsed <= FramesKeptUnused)
-                continue;
-            Raylib.UnloadMesh(entry.Mesh);
-            entries.Remove(mesh);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (Entry entry in entries.Values)
-            Raylib.UnloadMesh(entry.Mesh);
-        entries.Clear();
-    }
+    protected override void Release(Mesh resource) => Raylib.UnloadMesh(resource);
 
     private static unsafe Mesh Upload(EngineMesh source)
     {
@@ -64,6 +29,7 @@ internal sealed class GpuMeshes : IDisposable
         mesh.AllocVertices();
         mesh.AllocNormals();
         mesh.AllocColors();
+        mesh.AllocTexCoords();
         mesh.AllocIndices();
         source.Positions.CopyTo(mesh.VerticesAs<System.Numerics.Vector3>());
         source.Normals.CopyTo(mesh.NormalsAs<System.Numerics.Vector3>());
@@ -74,17 +40,17 @@ internal sealed class GpuMeshes : IDisposable
             colours[i] = new Color(r, g, b, a);
         }
 
+        // The sway weight rides in the first texture coordinate; meshes that stand still send zeros.
+        Span<float> sway = mesh.TexCoordsAs<float>();
+        sway.Clear();
+        if (source.Sway is { } weights)
+        {
+            for (int i = 0; i < source.VertexCount; i++)
+                sway[2 * i] = weights[i];
+        }
+
         source.Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
-    }
-
-    private sealed class Entry
-    {
-        public Mesh Mesh { get; set; }
-
-        public int Version { get; set; }
-
-        public long LastUsed { get; set; }
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Castaway.Engine.Input;
+using Castaway.Engine.Storage;
 
 namespace Castaway.Desktop;
 
@@ -15,9 +16,22 @@ namespace Castaway.Desktop;
 /// the frame time (with an optional repeat count), then fields separated by '|': the pointer
 /// (position, and "down" while its button is held; a frame without one keeps the position with
 /// the button up), axes with their values, held buttons and held keys. '#' starts a comment line.
+/// Replays travel with bug reports, so a script is read as untrusted input: its size, frame count,
+/// frame times and screen are bounded, and any fault names the file and the line.
 /// </summary>
 public sealed class InputScript
 {
+    /// <summary>The largest script read (an hour of recorded play takes about 15 MB).</summary>
+    public const long MaxFileBytes = 64L * 1024 * 1024;
+
+    /// <summary>The most frames a script may hold: more than four hours at 60 frames a second.</summary>
+    public const int MaxFrames = 1_000_000;
+
+    /// <summary>The widest or tallest screen a script may ask for, as on the command line.</summary>
+    public const int LargestScreenSide = 16384;
+
+    private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>().ToDictionary(static k => k.ToString(), StringComparer.Ordinal);
+
     public int? Seed { get; set; }
 
     public string? Scene { get; set; }
@@ -26,7 +40,8 @@ public sealed class InputScript
 
     public List<FrameInput> Frames { get; } = [];
 
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
+    /// <summary>Reads a script file; a file that is too large or not a regular file throws a <see cref="FileRefusedException"/>.</summary>
+    public static InputScript Load(string path) => Parse(UntrustedFile.ReadAllText(path, MaxFileBytes), path);
 
     /// <summary>Reads a script; a malformed line throws a <see cref="FormatException"/> naming its line.</summary>
     public static InputScript Parse(string text, string sourceName = "script")
@@ -107,7 +122,14 @@ public sealed class InputScript
                 Scene = words[1];
                 return true;
             case "screen" when words.Length == 3:
-                Screen = (Whole(words[1]), Whole(words[2]));
+                (int width, int height) = (Whole(words[1]), Whole(words[2]));
+                if (width is < DesktopHost.MinimumWidth or > LargestScreenSide || height is < DesktopHost.MinimumHeight or > LargestScreenSide)
+                {
+                    throw new FormatException(
+                        $"the screen is {DesktopHost.MinimumWidth} to {LargestScreenSide} pixels wide and {DesktopHost.MinimumHeight} to {LargestScreenSide} high, not {width} × {height}");
+                }
+
+                Screen = (width, height);
                 return true;
             default:
                 return false;
@@ -123,9 +145,13 @@ public sealed class InputScript
         float frameTime = Number(timing[0]);
         if (frameTime < 0f)
             throw new FormatException("a frame time cannot be negative");
+        if (frameTime > DesktopHost.MaxFrameTime)
+            throw new FormatException($"a frame lasts at most {DesktopHost.MaxFrameTime.ToString(CultureInfo.InvariantCulture)} s, not {timing[0]}");
         int repeat = timing.Length == 2 && timing[1].StartsWith('x') ? Whole(timing[1][1..]) : 1;
         if (timing.Length == 2 && (!timing[1].StartsWith('x') || repeat < 1))
             throw new FormatException($"'{timing[1]}' is not a repeat count such as x30");
+        if (repeat > MaxFrames - Frames.Count)
+            throw new FormatException($"a script holds at most {MaxFrames} frames");
 
         var frame = new FrameInput { FrameTime = frameTime, Pointer = pointer };
         foreach (string field in fields.Skip(1))
@@ -160,7 +186,7 @@ public sealed class InputScript
         string whole = string.Join(' ', words);
         if (FrameInput.DeviceButtons.Contains(whole))
             frame.Buttons.Add(whole);
-        else if (!char.IsAsciiDigit(whole[0]) && Enum.TryParse(whole, out Key key))
+        else if (KeysByName.TryGetValue(whole, out Key key))
             frame.Keys.Add(key);
         else
             throw new FormatException($"'{whole}' is neither the pointer, a device axis with a value, a button nor a key");

@@ -16,18 +16,34 @@ internal sealed class LitMaterial : IDisposable
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
+        in vec2 vertexTexCoord;
         uniform mat4 matModel;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
         uniform mat4 matNormal;
+        uniform float time;
+        uniform float wind;
         out vec3 fragPos;
         out vec3 fragNormal;
         out vec4 fragColor;
         void main()
         {
-            fragPos = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            // Plants sway by their weight: a slow to-and-fro, a quicker flutter and a lean
+            // downwind, all stronger in a gust; the phase drifts across the island, so
+            // neighbours never move in step.
+            if (vertexTexCoord.x > 0.0)
+            {
+                float phase = dot(world.xz, vec2(0.083, 0.061));
+                float calm = 0.3 + 0.7 * wind;
+                vec2 toAndFro = vec2(sin(time * 1.3 + phase) + 0.35 * sin(time * 3.1 + phase * 2.7),
+                                     0.6 * sin(time * 1.05 + phase * 1.9 + 1.7));
+                world.xz += vertexTexCoord.x * (toAndFro * calm + vec2(0.55, 0.3) * wind);
+            }
+            fragPos = world;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = matProjection * matView * vec4(world, 1.0);
         }
         """;
 
@@ -63,6 +79,13 @@ internal sealed class LitMaterial : IDisposable
     }
 
     public void SetLighting(in SceneLighting light) => program.SetLighting(light);
+
+    /// <summary>The clock and the wind the swaying plants follow (0 calm to 1 a full gust).</summary>
+    public void SetWind(float time, float strength)
+    {
+        program.Set("time", time);
+        program.Set("wind", strength);
+    }
 
     public unsafe void Draw(Mesh mesh, Matrix4x4 world, Colour tint)
     {

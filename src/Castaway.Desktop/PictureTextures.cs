@@ -3,60 +3,24 @@ using Raylib_cs;
 
 namespace Castaway.Desktop;
 
-/// <summary>Textures of the UI's pictures, uploaded again whenever a picture's version changes.</summary>
-internal sealed class PictureTextures : IDisposable
+/// <summary>Textures of the UI's pictures: refilled whenever a picture's version changes, freed once unused for a while.</summary>
+internal sealed class PictureTextures() : GpuCache<Picture, Texture2D>(FramesKeptUnused)
 {
     private const int FramesKeptUnused = 600;
 
-    private readonly Dictionary<Picture, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private long frame;
+    protected override int VersionOf(Picture source) => source.Version;
 
-    public Texture2D Get(Picture picture)
+    protected override void Release(Texture2D resource) => Raylib.UnloadTexture(resource);
+
+    protected override unsafe Texture2D Create(Picture source)
     {
-        if (!entries.TryGetValue(picture, out Entry? entry))
-        {
-            entries[picture] = entry = new Entry { Texture = Create(picture), Version = picture.Version };
-        }
-        else if (entry.Version != picture.Version)
-        {
-            Update(entry.Texture, picture);
-            entry.Version = picture.Version;
-        }
-
-        entry.LastUsed = frame;
-        return entry.Texture;
-    }
-
-    public void EndFrame()
-    {
-        frame++;
-        if (frame % 60 != 0)
-            return;
-        foreach ((Picture picture, Entry entry) in entries.ToArray())
-        {
-            if (frame - entry.LastUsed <= FramesKeptUnused)
-                continue;
-            Raylib.UnloadTexture(entry.Texture);
-            entries.Remove(picture);
-        }
-    }
-
-    public void Dispose()
-    {
-        foreach (Entry entry in entries.Values)
-            Raylib.UnloadTexture(entry.Texture);
-        entries.Clear();
-    }
-
-    private static unsafe Texture2D Create(Picture picture)
-    {
-        fixed (byte* pixels = picture.Pixels)
+        fixed (byte* pixels = source.Pixels)
         {
             var image = new Image
             {
                 Data = pixels,
-                Width = picture.Width,
-                Height = picture.Height,
+                Width = source.Width,
+                Height = source.Height,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
@@ -66,18 +30,11 @@ internal sealed class PictureTextures : IDisposable
         }
     }
 
-    private static unsafe void Update(Texture2D texture, Picture picture)
+    /// <summary>Same size, new pixels: the texture is refilled in place.</summary>
+    protected override unsafe Texture2D Refresh(Texture2D stale, Picture source)
     {
-        fixed (byte* pixels = picture.Pixels)
-            Raylib.UpdateTexture(texture, pixels);
-    }
-
-    private sealed class Entry
-    {
-        public Texture2D Texture { get; set; }
-
-        public int Version { get; set; }
-
-        public long LastUsed { get; set; }
+        fixed (byte* pixels = source.Pixels)
+            Raylib.UpdateTexture(stale, pixels);
+        return stale;
     }
 }

@@ -1,23 +1,42 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Castaway.Engine.Audio;
 using Raylib_cs;
 
 namespace Castaway.Desktop;
 
 /// <summary>
-/// Plays the sound model's voices through raylib's audio device. Each clip becomes one sound
-/// (16-bit PCM made from its float samples) and each voice an alias of it, so one clip can
-/// overlap itself; looping voices are restarted when they run out. Without a device nothing is
-/// loaded and nothing plays, while the sound model keeps its bookkeeping.
+/// Plays the sound model's voices through raylib's audio device. The voices are mixed here into
+/// one mono stream that the device pulls from its own thread, so loops wrap without a gap, a
+/// paused voice holds its place, and a stopped one fades out over a few milliseconds instead of
+/// clicking. Without a device nothing is opened, while the sound model keeps its bookkeeping.
 /// </summary>
-internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
+internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 {
-    private readonly List<SoundVoice> playing = [];
-    private readonly List<Sound> clips = [];
+    /// <summary>Rate of the mixed stream; every clip the game makes has this rate.</summary>
+    private const int MixRate = 22050;
+
+    /// <summary>How long a stopped voice takes to fade out.</summary>
+    private const float ReleaseSeconds = 0.025f;
+
+    private static RaylibSoundOutput? device;
+
+    private readonly object gate = new();
+    private readonly List<Track> tracks = [];
+    private readonly AudioStream stream;
 
     public RaylibSoundOutput()
     {
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
+        if (!IsReady)
+            return;
+        // Small sub-buffers keep a strike's sound close to the strike.
+        Raylib.SetAudioStreamBufferSizeDefault(512);
+        stream = Raylib.LoadAudioStream(MixRate, 32, 1);
+        device = this;
+        Raylib.SetAudioStreamCallback(stream, &Fill);
+        Raylib.PlayAudioStream(stream);
     }
 
     public bool IsReady { get; }
@@ -26,67 +45,118 @@ internal sealed class RaylibSoundOutput : ISoundOutput, IDisposable
     {
         if (!IsReady || voice.Clip.Samples.Length == 0)
             return;
-        if (voice.Clip.BackendData is not Sound clipSound)
-        {
-            clipSound = Load(voice.Clip);
-            voice.Clip.BackendData = clipSound;
-            clips.Add(clipSound);
-        }
-
-        Sound alias = Raylib.LoadSoundAlias(clipSound);
-        voice.BackendData = alias;
-        Raylib.SetSoundVolume(alias, voice.Volume);
-        Raylib.PlaySound(alias);
-        playing.Add(voice);
+        var track = new Track(voice);
+        voice.BackendData = track;
+        lock (gate)
+            tracks.Add(track);
     }
 
     public void Stop(SoundVoice voice)
     {
-        if (voice.BackendData is not Sound alias)
+        if (voice.BackendData is not Track track)
             return;
-        Raylib.StopSound(alias);
-        Raylib.UnloadSoundAlias(alias);
         voice.BackendData = null;
-        playing.Remove(voice);
+        lock (gate)
+            track.Releasing = true;
     }
 
     public void VolumeChanged(SoundVoice voice)
     {
-        if (voice.BackendData is Sound alias)
-            Raylib.SetSoundVolume(alias, voice.Volume);
+        if (voice.BackendData is Track track)
+        {
+            lock (gate)
+                track.Volume = voice.Volume;
+        }
     }
 
-    /// <summary>Restarts looping voices that reached their end; call once per frame.</summary>
+    /// <summary>Hands the mixer what changed in the model this frame (pauses); call once per frame.</summary>
     public void Update()
     {
-        foreach (SoundVoice voice in playing)
+        if (!IsReady)
+            return;
+        lock (gate)
         {
-            if (voice.Loop && voice.BackendData is Sound alias && !Raylib.IsSoundPlaying(alias))
-                Raylib.PlaySound(alias);
+            foreach (Track track in tracks)
+                track.Paused = track.Voice.IsPaused;
         }
     }
 
     public void Dispose()
     {
-        foreach (SoundVoice voice in playing.ToArray())
-            Stop(voice);
-        foreach (Sound sound in clips)
-            Raylib.UnloadSound(sound);
-        clips.Clear();
-        if (IsReady)
-            Raylib.CloseAudioDevice();
+        if (!IsReady)
+            return;
+        Raylib.StopAudioStream(stream);
+        Raylib.UnloadAudioStream(stream);
+        device = null;
+        Raylib.CloseAudioDevice();
     }
 
-    private static unsafe Sound Load(SoundClip clip)
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void Fill(void* buffer, uint frames) => device?.Mix(new Span<float>(buffer, (int)frames));
+
+    /// <summary>Runs on the device's thread: sums the voices into <paramref name="output"/>.</summary>
+    private void Mix(Span<float> output)
     {
-        int frames = clip.Samples.Length;
-        short* data = (short*)Raylib.MemAlloc((uint)(frames * sizeof(short)));
-        for (int i = 0; i < frames; i++)
-            data[i] = (short)(Math.Clamp(clip.Samples[i], -1f, 1f) * short.MaxValue);
-        // SampleCount counts frames (one sample each for a mono clip).
-        var wave = new Wave { SampleCount = (uint)frames, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = data };
-        Sound sound = Raylib.LoadSoundFromWave(wave);
-        Raylib.UnloadWave(wave);
-        return sound;
+        output.Clear();
+        lock (gate)
+        {
+            for (int i = tracks.Count - 1; i >= 0; i--)
+            {
+                if (tracks[i].MixInto(output))
+                    tracks.RemoveAt(i);
+            }
+        }
+
+        foreach (ref float sample in output)
+            sample = Math.Clamp(sample, -1f, 1f);
+    }
+
+    /// <summary>The mixer's side of one voice: where it has got to and how loud it is.</summary>
+    private sealed class Track(SoundVoice voice)
+    {
+        private readonly float[] samples = voice.Clip.Samples;
+        private readonly double step = voice.Clip.SampleRate / (double)MixRate;
+        private readonly bool loop = voice.Loop;
+        private double position;
+        private float release = 1f;
+
+        public SoundVoice Voice { get; } = voice;
+
+        public float Volume { get; set; } = voice.Volume;
+
+        public bool Paused { get; set; } = voice.IsPaused;
+
+        public bool Releasing { get; set; }
+
+        /// <summary>Adds the next stretch of this voice; true once it has nothing more to say.</summary>
+        public bool MixInto(Span<float> output)
+        {
+            if (Paused && !Releasing)
+                return false;
+            float releaseStep = 1f / (ReleaseSeconds * MixRate);
+            for (int i = 0; i < output.Length; i++)
+            {
+                if (Releasing)
+                {
+                    release -= releaseStep;
+                    if (release <= 0f)
+                        return true;
+                }
+
+                int index = (int)position;
+                if (index >= samples.Length)
+                {
+                    if (!loop)
+                        return true;
+                    position -= samples.Length;
+                    index = (int)position;
+                }
+
+                output[i] += samples[index] * Volume * release;
+                position += step;
+            }
+
+            return false;
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Castaway.Engine;
 using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
 using Castaway.Engine.Rendering;
 using Castaway.Engine.UI;
 using Raylib_cs;
@@ -16,16 +17,25 @@ namespace Castaway.Desktop;
 /// </summary>
 internal sealed class SceneRenderer : ICameraRenderer, IDisposable
 {
+    // Refilled every frame; kept so that drawing allocates nothing.
+    private readonly List<MeshRenderer> renderers = [];
+    private readonly List<WaterSurface> waterSurfaces = [];
     private readonly GameEngine engine;
     private readonly GpuMeshes meshes = new();
     private readonly LitMaterial lit = new();
-    private readonly SkyPass sky = new();
+    private readonly SkyPass sky;
     private readonly WaterPass water = new();
+    private readonly ParticlePass particles = new();
+    private readonly ShadowPass shadows = new();
     private readonly BlurPass blur = new();
     private readonly Dictionary<(int Width, int Height), RenderTexture2D> snapshotTargets = [];
     private bool disposed;
 
-    public SceneRenderer(GameEngine engine) => this.engine = engine;
+    public SceneRenderer(GameEngine engine)
+    {
+        this.engine = engine;
+        sky = new SkyPass(engine);
+    }
 
     /// <summary>Draw calls of the last view, for the frame overlay.</summary>
     public int LastDrawCalls { get; private set; }
@@ -76,6 +86,8 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
             Raylib.UnloadRenderTexture(texture);
         snapshotTargets.Clear();
         blur.Dispose();
+        shadows.Dispose();
+        particles.Dispose();
         water.Dispose();
         sky.Dispose();
         lit.Dispose();
@@ -107,11 +119,13 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         Vector3 up = camera.Transform.Up;
         SceneLighting light = SceneLighting.For(engine, eye);
         Raylib.ClearBackground(ToColor(engine.RenderSettings().SkyHorizonColour));
-        sky.Draw(light, forward, up, camera.FieldOfView, width, height);
+        engine.FindActiveComponents(renderers);
+        sky.Draw(light, renderers, meshes, forward, up, camera.FieldOfView, width, height);
 
         Frustum frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(width / (float)height));
         LeftHanded.Begin3D(eye, forward, up, camera.FieldOfView, camera.Near, camera.Far);
         lit.SetLighting(light);
+        lit.SetWind((float)engine.Time.GameTime, engine.RenderSettings().WindStrength);
         int drawCalls = 0;
         foreach (StaticBatch batch in engine.StaticScenery().Batches)
         {
@@ -121,15 +135,21 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
             drawCalls++;
         }
 
-        foreach (MeshRenderer renderer in engine.FindActiveComponents<MeshRenderer>())
+        foreach (MeshRenderer renderer in renderers)
         {
-            if (renderer.IsStatic || renderer.Mesh is not { } mesh || !IsVisible(camera, frustum, eye, renderer.WorldBounds, renderer.Object.Layer))
+            if (renderer.IsStatic || renderer.Object.Layer == Layers.Sky || renderer.Mesh is not { } mesh || !IsVisible(camera, frustum, eye, renderer.WorldBounds, renderer.Object.Layer))
                 continue;
             lit.Draw(meshes.Get(mesh), renderer.Transform.LocalToWorldMatrix, renderer.Tint);
             drawCalls++;
         }
 
-        water.Draw(engine.FindActiveComponents<WaterSurface>(), light, meshes, frustum, (float)engine.Time.GameTime);
+        if (shadows.Draw(engine, light, frustum, lit))
+            drawCalls++;
+        if (particles.Draw(engine.Particles(), lit))
+            drawCalls++;
+
+        engine.FindActiveComponents(waterSurfaces);
+        water.Draw(waterSurfaces, light, meshes, frustum, (float)engine.Time.GameTime);
         ColliderDebugView.Draw(engine);
         LeftHanded.End3D();
         LastDrawCalls = drawCalls;

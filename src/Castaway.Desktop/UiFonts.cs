@@ -1,11 +1,13 @@
 using System.Numerics;
+using Castaway.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Castaway.Desktop;
 
 /// <summary>
 /// DejaVu Sans in two atlas sizes (sharp small labels and large titles), with Latin-1 and the
-/// few symbols the game writes; raylib's own font when the file is missing or unreadable.
+/// few symbols the game writes; raylib's own font, with one warning in the log, when the file is
+/// missing, damaged (checked before raylib reads it) or unreadable.
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
@@ -13,24 +15,31 @@ internal sealed class UiFonts : IDisposable
 
     private const int SmallAtlas = 24;
     private const int LargeAtlas = 64;
-    private const string ExtraSymbols = "·•°×÷←→↑↓✓✗…–—€";
+    private const string ExtraSymbols = "·•°×÷−←→↑↓✓✗…–—€";
 
     private readonly Font small;
     private readonly Font large;
 
-    public UiFonts(string path = DejaVuSansPath)
+    public UiFonts(EngineLog log, string path = DejaVuSansPath)
     {
-        IsTrueType = File.Exists(path);
-        if (IsTrueType)
+        string? problem = File.Exists(path) ? TrueTypeFile.Problem(path) : "is not there";
+        if (problem is null)
         {
             int[] codepoints = Codepoints();
             small = Raylib.LoadFontEx(path, SmallAtlas, codepoints, codepoints.Length);
             large = Raylib.LoadFontEx(path, LargeAtlas, codepoints, codepoints.Length);
             IsTrueType = Raylib.IsFontValid(small) && Raylib.IsFontValid(large);
+            if (!IsTrueType)
+            {
+                problem = "could not be loaded";
+                UnloadIfValid(small);
+                UnloadIfValid(large);
+            }
         }
 
-        if (!IsTrueType)
+        if (problem is not null)
         {
+            log.Warning($"Font {path} {problem}; using the built-in font.");
             small = Raylib.GetFontDefault();
             large = small;
             return;
@@ -65,6 +74,12 @@ internal sealed class UiFonts : IDisposable
             return;
         Raylib.UnloadFont(small);
         Raylib.UnloadFont(large);
+    }
+
+    private static void UnloadIfValid(Font font)
+    {
+        if (Raylib.IsFontValid(font))
+            Raylib.UnloadFont(font);
     }
 
     private static int[] Codepoints()

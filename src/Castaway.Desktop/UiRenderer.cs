@@ -18,10 +18,19 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
 
     private readonly PictureTextures textures = new();
 
+    /// <summary>The opacity of the layer being drawn, applied to each of its images and texts.</summary>
+    private float layerOpacity = 1f;
+
     public void Draw()
     {
         foreach (ScreenLayer layer in engine.Ui.LayersInDrawOrder())
-            DrawTree(layer.Object);
+        {
+            layerOpacity = layer.Opacity;
+            if (layerOpacity > 0f)
+                DrawTree(layer.Object);
+        }
+
+        layerOpacity = 1f;
         float scale = engine.Ui.Scale;
         foreach (DebugLabel label in engine.Ui.DebugLabels)
         {
@@ -40,6 +49,8 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
         return new Color(r, g, b, a);
     }
 
+    private Colour Faded(Colour c) => c.WithAlpha(c.A * layerOpacity);
+
     private void DrawTree(SceneObject node)
     {
         if (!node.ActiveInHierarchy)
@@ -50,7 +61,7 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
             if (node.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
                 DrawImage(image, rect, node.GetComponent<UiButton>());
             if (node.GetComponent<UiText>() is { IsActiveAndEnabled: true } text && text.Text.Length > 0)
-                DrawText(text.Text, rect, text.FontSize * engine.Ui.Scale, ToColor(text.Colour), text.Alignment, text.Shadow);
+                DrawText(text.Text, rect, text.FontSize * engine.Ui.Scale, ToColor(Faded(text.Colour)), text.Alignment, text.Shadow);
         }
 
         foreach (Castaway.Engine.Objects.Transform child in node.Transform.Children)
@@ -59,7 +70,7 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
 
     private void DrawImage(UiImage image, Rect rect, UiButton? button)
     {
-        Colour colour = button is { IsActiveAndEnabled: true } ? image.Colour * button.CurrentTint : image.Colour;
+        Colour colour = Faded(button is { IsActiveAndEnabled: true } ? image.Colour * button.CurrentTint : image.Colour);
         if (colour.A <= 0f || rect.Width <= 0f || rect.Height <= 0f)
             return;
         Texture2D? texture = image.Picture is { } picture ? textures.Get(picture) : null;
@@ -89,6 +100,15 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
         if (texture is { } tex)
         {
             var source = new Rectangle(fx * tex.Width, fy * tex.Height, fw * tex.Width, fh * tex.Height);
+            if (image.Rotation != 0f)
+            {
+                // Turned about the centre: raylib places the origin at the destination's corner.
+                Vector2 half = new(shown.Width / 2f, shown.Height / 2f);
+                shown = new Rectangle(shown.X + half.X, shown.Y + half.Y, shown.Width, shown.Height);
+                Raylib.DrawTexturePro(tex, source, shown, half, image.Rotation, tint);
+                return;
+            }
+
             Raylib.DrawTexturePro(tex, source, shown, Vector2.Zero, 0f, tint);
             return;
         }
@@ -160,6 +180,9 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
         return new Rect(rect.X, rect.Y + ((rect.Height - h) / 2f), rect.Width, h);
     }
 
+    /// <summary>Four ways round a glyph, for the rim behind light text (the drop shadow fills the lower right).</summary>
+    private static readonly Vector2[] RimDirections = [new(1f, -1f), new(-1f, -1f), new(-1f, 1f), new(1f, 1f)];
+
     private readonly Dictionary<(string Text, float Size, float Width), List<string>> wrapped = [];
 
     private void DrawText(string text, Rect rect, float size, Color colour, TextAlignment alignment, bool shadow)
@@ -186,9 +209,27 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
             };
             var position = new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight)));
             if (shadow)
-                fonts.Draw(lines[i], position + Vector2.One, size, new Color((byte)0, (byte)0, (byte)0, (byte)(colour.A * 0.6f)));
+                DrawBacking(lines[i], position, size, colour);
             fonts.Draw(lines[i], position, size, colour);
         }
+    }
+
+    /// <summary>
+    /// A one-pixel drop shadow under every shadowed text; light text also gets a soft dark rim
+    /// all round, so a message stays readable over bright sky, sand and sea alike.
+    /// </summary>
+    private void DrawBacking(string line, Vector2 position, float size, Color colour)
+    {
+        byte alpha = (byte)(colour.A * 0.6f);
+        if ((colour.R * 0.3f) + (colour.G * 0.59f) + (colour.B * 0.11f) > 128f)
+        {
+            float reach = MathF.Max(1f, size / 14f);
+            var rim = new Color((byte)20, (byte)24, (byte)30, (byte)(colour.A * 0.45f));
+            foreach (Vector2 direction in RimDirections)
+                fonts.Draw(line, position + (direction * reach), size, rim);
+        }
+
+        fonts.Draw(line, position + Vector2.One, size, new Color((byte)0, (byte)0, (byte)0, alpha));
     }
 
     /// <summary>The text broken at spaces into lines no wider than the rectangle (a single long word keeps its own line).</summary>

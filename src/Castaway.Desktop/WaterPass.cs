@@ -1,5 +1,7 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Castaway.Engine.Maths;
+using Castaway.Engine.Physics;
 using Castaway.Engine.Rendering;
 using Raylib_cs;
 using EngineMesh = Castaway.Engine.Rendering.Mesh;
@@ -8,31 +10,85 @@ namespace Castaway.Desktop;
 
 /// <summary>
 /// Draws water surfaces after the solid scenery, translucent and without writing depth. The
-/// simple mode is a flat lit sheet; the full mode moves the vertices in waves, deepens the
-/// colour towards grazing angles and adds the sun's glint.
+/// simple mode is a flat lit sheet. The full mode is a grid that travels with the camera (fine
+/// near the eye, coarse towards the horizon) moved in a few crossing waves and a slow tide; over
+/// a known seabed the water turns light and clear in the shallows, so the sand shows through,
+/// and foam runs along the waterline. Far off it thickens into the fog, so the sea melts into the
+/// sky at the horizon.
 /// </summary>
 internal sealed class WaterPass : IDisposable
 {
-    private const int FullGridCells = 48;
+    /// <summary>Cells along each side of the travelling grid.</summary>
+    private const int FullGridCells = 64;
+
+    /// <summary>How sharply the grid's cells grow away from its centre.</summary>
+    private const float GridFalloff = 2.2f;
+
+    /// <summary>How far the travelling grid reaches from the eye: past the farthest any camera of the game sees.</summary>
+    private const float GridReach = 520f;
+
+    /// <summary>The grid follows the eye in steps this long, so its vertices do not slide over the waves.</summary>
+    private const float GridStep = 2f;
+
+    /// <summary>Ground heights are stored in 8 bits between these two levels.</summary>
+    private const float SeabedLow = -9f, SeabedHigh = 3f;
+
+    /// <summary>Height texels per height-field cell: the waterline follows the ground's triangles closely enough.</summary>
+    private const int SeabedTexelsPerCell = 2;
+
+    private const string WaveSource = """
+        uniform float time;
+        uniform float waveHeight;
+
+        // Three crossing swells and a slow tide: the lift at a world point and its slope along x and z.
+        vec3 wave(vec2 p)
+        {
+            vec3 sum = vec3(0.06 * sin(time * 0.21), 0.0, 0.0);
+            vec2 d[3] = vec2[3](vec2(0.8, 0.6), vec2(-0.42, 0.91), vec2(0.95, -0.31));
+            vec3 kfa[3] = vec3[3](vec3(0.32, 1.1, 0.5), vec3(0.47, 1.5, 0.3), vec3(0.9, 2.1, 0.14));
+            for (int i = 0; i < 3; i++)
+            {
+                float phase = kfa[i].x * dot(d[i], p) + kfa[i].y * time;
+                float a = waveHeight * kfa[i].z;
+                sum += vec3(a * sin(phase), a * kfa[i].x * cos(phase) * d[i]);
+            }
+            return sum;
+        }
+
+        uniform sampler2D texture0;
+        uniform vec4 seabedRect;
+        uniform float hasSeabed;
+
+        // The ground's height under a world point (far below when the seabed is unknown).
+        float ground(vec2 p)
+        {
+            vec2 uv = (p - seabedRect.xy) * seabedRect.zw;
+            return hasSeabed > 0.5 ? mix(-9.0, 3.0, textureLod(texture0, uv, 0.0).r) : -100.0;
+        }
+        """;
 
     private const string VertexSource = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
         uniform mat4 matModel;
-        uniform float time;
-        uniform float waveHeight;
+        uniform mat4 matView;
+        uniform mat4 matProjection;
+        uniform vec4 extent;
         out vec3 fragPos;
         out vec3 fragNormal;
+        """ + WaveSource + """
+
         void main()
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
-            float a = world.x * 0.31 + time * 1.1;
-            float b = world.z * 0.23 + time * 0.8;
-            float lift = waveHeight * 0.5 * (sin(a) + sin(b));
-            fragNormal = normalize(vec3(-waveHeight * 0.5 * 0.31 * cos(a), 1.0, -waveHeight * 0.5 * 0.23 * cos(b)));
-            fragPos = world + vec3(0.0, lift, 0.0);
-            gl_Position = mvp * vec4(vertexPosition + vec3(0.0, lift, 0.0), 1.0);
+            world.xz = clamp(world.xz, extent.xy, extent.zw);
+            // Waves calm down over the last metres of depth, so the waterline laps instead of leaping.
+            float calm = mix(0.35, 1.0, smoothstep(0.0, 3.0, world.y - ground(world.xz)));
+            vec3 w = wave(world.xz) * calm;
+            world.y += w.x;
+            fragPos = world;
+            fragNormal = vec3(-w.y, 1.0, -w.z);
+            gl_Position = matProjection * matView * vec4(world, 1.0);
         }
         """;
 
@@ -44,7 +100,7 @@ internal sealed class WaterPass : IDisposable
         uniform vec4 deep;
         uniform float fullMode;
         out vec4 finalColor;
-        """ + ShaderProgram.LightingUniforms + """
+        """ + ShaderProgram.LightingUniforms + WaveSource + """
 
         void main()
         {
@@ -52,25 +108,46 @@ internal sealed class WaterPass : IDisposable
             vec3 toEye = normalize(viewPos - fragPos);
             float grazing = pow(1.0 - max(dot(n, toEye), 0.0), 3.0);
             vec4 base = mix(shallow, deep, fullMode * grazing + (1.0 - fullMode) * 0.35);
+
+            // Over shallow ground the water is light and clear; foam gathers where it thins out.
+            float depth = fragPos.y - ground(fragPos.xz);
+            float shallowness = fullMode * (1.0 - smoothstep(0.0, 4.5, depth));
+            // The light band lies over a metre or two of water; nearer the beach it clears to the sand.
+            base.rgb = mix(base.rgb, vec3(0.36, 0.74, 0.76), shallowness * 0.55 * smoothstep(0.2, 1.8, depth));
+            base.a = mix(base.a, 0.06, shallowness * shallowness);
+            float ripple = sin(dot(fragPos.xz, vec2(1.3, 0.9)) + time * 1.7) * sin(dot(fragPos.xz, vec2(-0.7, 1.6)) - time * 1.1);
+            float foamLine = 0.55 + 0.25 * sin(time * 1.2 + dot(fragPos.xz, vec2(0.11, 0.07)));
+            float foam = fullMode * (1.0 - smoothstep(0.0, foamLine, depth)) * step(-0.05, depth) * (0.75 + 0.25 * ripple);
+
             float sun = max(dot(n, -sunDirection), 0.0);
             vec3 lit = base.rgb * (ambient + sunColour * sun);
             float glint = pow(max(dot(reflect(sunDirection, n), toEye), 0.0), 80.0);
             lit += fullMode * glint * sunColour;
-            finalColor = vec4(applyFog(lit, fragPos), base.a);
+            lit = mix(lit, vec3(0.93, 0.96, 0.95) * (ambient + sunColour * 0.8), foam);
+            float alpha = max(base.a, foam * 0.9);
+
+            // The far water fills in with the fog, so the sea's edge is the sky's horizon colour.
+            float fog = fogOn * clamp((length(fragPos - viewPos) - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColour, fog), mix(alpha, 1.0, fog));
         }
         """;
 
     private readonly ShaderProgram program = new(VertexSource, FragmentSource);
     private readonly Dictionary<(Vector2 Size, WaterMode Mode), EngineMesh> sheets = [];
+    private readonly Dictionary<HeightField, Texture2D> seabeds = new(ReferenceEqualityComparer.Instance);
+    private readonly Texture2D noSeabed;
     private Material material;
 
     public WaterPass()
     {
         material = Raylib.LoadMaterialDefault();
         material.Shader = program.Shader;
+        Image black = Raylib.GenImageColor(1, 1, Color.Black);
+        noSeabed = Raylib.LoadTextureFromImage(black);
+        Raylib.UnloadImage(black);
     }
 
-    public void Draw(IReadOnlyList<WaterSurface> surfaces, in SceneLighting light, GpuMeshes meshes, Frustum frustum, float time)
+    public unsafe void Draw(IReadOnlyList<WaterSurface> surfaces, in SceneLighting light, GpuMeshes meshes, Frustum frustum, float time)
     {
         if (surfaces.Count == 0)
             return;
@@ -88,7 +165,14 @@ internal sealed class WaterPass : IDisposable
             program.Set("deep", Rgba(surface.DeepColour));
             program.Set("fullMode", full ? 1f : 0f);
             program.Set("waveHeight", full ? 0.25f : 0f);
-            Raylib.DrawMesh(meshes.Get(Sheet(surface.Size, surface.Mode)), material, LeftHanded.ToRaylib(Matrix4x4.CreateTranslation(centre)));
+            program.Set("extent", new Vector4(centre.X - half.X, centre.Z - half.Z, centre.X + half.X, centre.Z + half.Z));
+            BindSeabed(full ? surface.Seabed : null);
+
+            // The full grid is centred under the eye (in steps), the simple sheet on the surface.
+            Vector3 origin = full
+                ? new Vector3(MathF.Round(light.Eye.X / GridStep) * GridStep, centre.Y, MathF.Round(light.Eye.Z / GridStep) * GridStep)
+                : centre;
+            Raylib.DrawMesh(meshes.Get(Sheet(surface.Size, surface.Mode)), material, LeftHanded.ToRaylib(Matrix4x4.CreateTranslation(origin)));
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -97,18 +181,71 @@ internal sealed class WaterPass : IDisposable
 
     public unsafe void Dispose()
     {
+        foreach (Texture2D texture in seabeds.Values)
+            Raylib.UnloadTexture(texture);
+        seabeds.Clear();
+        Raylib.UnloadTexture(noSeabed);
         Raylib.MemFree(material.Maps);
         program.Dispose();
     }
 
     private static Vector4 Rgba(Colour c) => new(c.R, c.G, c.B, c.A);
 
-    /// <summary>A flat grid centred on the origin; one cell for the simple mode, enough cells for waves in the full one.</summary>
+    private unsafe void BindSeabed(HeightField? field)
+    {
+        program.Set("hasSeabed", field is null ? 0f : 1f);
+        if (field is null)
+        {
+            material.Maps[0].Texture = noSeabed;
+            return;
+        }
+
+        if (!seabeds.TryGetValue(field, out Texture2D texture))
+            seabeds[field] = texture = SeabedTexture(field);
+        material.Maps[0].Texture = texture;
+        program.Set("seabedRect", new Vector4(field.Origin.X, field.Origin.Z, 1f / field.SizeX, 1f / field.SizeZ));
+    }
+
+    /// <summary>The ground's heights as an 8-bit texture over the height field, filtered so the waterline is smooth.</summary>
+    private static unsafe Texture2D SeabedTexture(HeightField field)
+    {
+        int width = ((field.Width - 1) * SeabedTexelsPerCell) + 1;
+        int depth = ((field.Depth - 1) * SeabedTexelsPerCell) + 1;
+        var texels = new byte[width * depth];
+        for (int z = 0; z < depth; z++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                float h = field.SampleHeight(field.Origin.X + (x * field.SizeX / (width - 1)), field.Origin.Z + (z * field.SizeZ / (depth - 1)));
+                texels[(z * width) + x] = (byte)Math.Clamp(MathF.Round((h - SeabedLow) / (SeabedHigh - SeabedLow) * 255f), 0f, 255f);
+            }
+        }
+
+        GCHandle pin = GCHandle.Alloc(texels, GCHandleType.Pinned);
+        try
+        {
+            var image = new Image { Data = (void*)pin.AddrOfPinnedObject(), Width = width, Height = depth, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale };
+            Texture2D texture = Raylib.LoadTextureFromImage(image);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+            return texture;
+        }
+        finally
+        {
+            pin.Free();
+        }
+    }
+
+    /// <summary>
+    /// A grid centred on the origin: one cell for the simple mode; for the full one, cells that
+    /// grow from a fraction of a metre under the eye to the surface's far edge.
+    /// </summary>
     private EngineMesh Sheet(Vector2 size, WaterMode mode)
     {
         if (sheets.TryGetValue((size, mode), out EngineMesh? mesh))
             return mesh;
-        int cells = mode == WaterMode.Full ? FullGridCells : 1;
+        bool full = mode == WaterMode.Full;
+        int cells = full ? FullGridCells : 1;
         int side = cells + 1;
         var positions = new Vector3[side * side];
         var normals = new Vector3[positions.Length];
@@ -118,7 +255,10 @@ internal sealed class WaterPass : IDisposable
             for (int x = 0; x < side; x++)
             {
                 int i = (z * side) + x;
-                positions[i] = new Vector3(((x / (float)cells) - 0.5f) * size.X, 0f, ((z / (float)cells) - 0.5f) * size.Y);
+                float u = (x / (float)cells * 2f) - 1f, v = (z / (float)cells * 2f) - 1f;
+                positions[i] = full
+                    ? new Vector3(Spread(u) * Math.Min(size.X, GridReach), 0f, Spread(v) * Math.Min(size.Y, GridReach))
+                    : new Vector3(u * 0.5f * size.X, 0f, v * 0.5f * size.Y);
                 normals[i] = Vector3.UnitY;
                 colours[i] = Colour.White;
             }
@@ -147,5 +287,8 @@ internal sealed class WaterPass : IDisposable
         mesh = new EngineMesh($"water {size.X}x{size.Y} {mode}", positions, normals, colours, indices);
         sheets[(size, mode)] = mesh;
         return mesh;
+
+        // From -1..1 to -1..1 of the grid's reach, dense near 0.
+        static float Spread(float t) => MathF.Sign(t) * MathF.Pow(MathF.Abs(t), GridFalloff);
     }
 }

@@ -9,6 +9,9 @@ public sealed record EngineOptions
     /// <summary>Folder of the preference store and the log file; null keeps the store in memory and writes no log file.</summary>
     public string? DataFolder { get; init; }
 
+    /// <summary>Folder of the log file when it is not the data folder (the platform's state folder).</summary>
+    public string? LogFolder { get; init; }
+
     /// <summary>Write log lines to the console as well.</summary>
     public bool LogToConsole { get; init; } = true;
 

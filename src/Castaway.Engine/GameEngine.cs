@@ -18,6 +18,9 @@ namespace Castaway.Engine;
 /// </summary>
 public sealed class GameEngine : IDisposable
 {
+    [ThreadStatic]
+    private static GameEngine? current;
+
     private readonly List<IEngineModule> modules = [];
     private readonly bool rethrow;
 
@@ -26,7 +29,8 @@ public sealed class GameEngine : IDisposable
         options ??= new EngineOptions();
         rethrow = options.RethrowCallbackExceptions;
         IsDevelopmentBuild = options.DevelopmentBuild;
-        Log = new EngineLog(options.LogToConsole, options.DataFolder is null ? null : Path.Combine(options.DataFolder, "castaway.log"));
+        string? logFolder = options.LogFolder ?? options.DataFolder;
+        Log = new EngineLog(options.LogToConsole, logFolder is null ? null : Path.Combine(logFolder, "castaway.log"));
         Prefs = options.DataFolder is null
             ? PreferenceStore.InMemory(Log)
             : PreferenceStore.Open(Path.Combine(options.DataFolder, PreferenceStore.FileName), Log);
@@ -40,13 +44,24 @@ public sealed class GameEngine : IDisposable
         Calls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary();
+        Instances = new InstanceRegistry();
     }
+
+    /// <summary>
+    /// The engine running on this thread: set while an engine runs its frame, builds objects or
+    /// loads a scene, and by a host that drives one engine (see <see cref="MakeCurrent"/>).
+    /// Managers answer their <c>Instance</c> through it.
+    /// </summary>
+    public static GameEngine? Current => current;
 
     public EngineTime Time { get; }
 
     public InputModel Input { get; }
 
     public UiSystem Ui { get; }
+
+    /// <summary>The window the game runs in, as it wants it and as the host last saw it.</summary>
+    public Hosting.WindowModel Window { get; } = new();
 
     public SoundSystem Sound { get; }
 
@@ -60,8 +75,14 @@ public sealed class GameEngine : IDisposable
 
     public TemplateLibrary Templates { get; }
 
+    /// <summary>The scene's one-per-scene managers, by type.</summary>
+    public InstanceRegistry Instances { get; }
+
     /// <summary>A development build: debug keys and diagnostics are on.</summary>
     public bool IsDevelopmentBuild { get; }
+
+    /// <summary>Set by <see cref="RequestQuit"/>: the window host closes after the frame.</summary>
+    public bool QuitRequested { get; private set; }
 
     /// <summary>True while <see cref="RunFrame"/> runs.</summary>
     public bool InFrame { get; private set; }
@@ -82,6 +103,7 @@ public sealed class GameEngine : IDisposable
         if (InFrame)
             throw new InvalidOperationException("RunFrame was called from inside a frame.");
         InFrame = true;
+        using CurrentEngineScope scope = MakeCurrent();
         try
         {
             int steps = Time.BeginFrame(unscaledSeconds);
@@ -113,6 +135,7 @@ public sealed class GameEngine : IDisposable
     /// <summary>Spawns a template at a world pose; its creation callbacks run after it is placed.</summary>
     public SceneObject Spawn(ObjectTemplate template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
+        using CurrentEngineScope scope = MakeCurrent();
         Objects.BeginConstruction();
         SceneObject root;
         try
@@ -137,6 +160,7 @@ public sealed class GameEngine : IDisposable
     /// <summary>Builds objects whose creation callbacks wait until <paramref name="build"/> is done (scene builders use it).</summary>
     public void Construct(Action build)
     {
+        using CurrentEngineScope scope = MakeCurrent();
         Objects.BeginConstruction();
         try
         {
@@ -174,6 +198,9 @@ public sealed class GameEngine : IDisposable
     /// <summary>Every active and enabled component of type <typeparamref name="T"/>, in creation order.</summary>
     public List<T> FindActiveComponents<T>() where T : class => Objects.FindActiveComponents<T>();
 
+    /// <summary>The same into a list the caller keeps, so a per-frame lookup allocates nothing.</summary>
+    public void FindActiveComponents<T>(List<T> into) where T : class => Objects.FindActiveComponents(into);
+
     public T? FindActiveComponent<T>() where T : class => Objects.FindActiveComponent<T>();
 
     public int CountActiveComponents<T>() where T : class => Objects.CountActiveComponents<T>();
@@ -204,12 +231,26 @@ public sealed class GameEngine : IDisposable
     /// <summary>Ends the scene (every object is destroyed, kept ones too), flushes the preference store and releases the modules.</summary>
     public void Dispose()
     {
-        Objects.DestroyAllObjects();
+        using (MakeCurrent())
+            Objects.DestroyAllObjects();
         Prefs.Flush();
         foreach (IEngineModule module in modules)
             (module as IDisposable)?.Dispose();
         Log.Dispose();
     }
+
+    /// <summary>Asks the host to end the application after this frame (the store is flushed on the way out).</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Makes this the engine of this thread until the returned scope is disposed, which restores the one before.</summary>
+    public CurrentEngineScope MakeCurrent()
+    {
+        var scope = new CurrentEngineScope(current);
+        current = this;
+        return scope;
+    }
+
+    internal static void RestoreCurrent(GameEngine? engine) => current = engine;
 
     internal void NotifySceneUnloaded()
     {
@@ -226,7 +267,7 @@ public sealed class GameEngine : IDisposable
         }
         catch (Exception e) when (!rethrow)
         {
-            Log.Error($"{component}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Log.Exception(component.ToString(), e);
         }
     }
 
@@ -240,7 +281,7 @@ public sealed class GameEngine : IDisposable
         }
         catch (Exception e) when (!rethrow)
         {
-            Log.Error($"{owner}: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
+            Log.Exception(owner.ToString(), e);
             return false;
         }
     }

@@ -1,3 +1,5 @@
+using Castaway.Desktop;
+
 namespace Castaway.App;
 
 /// <summary>The executable's options, parsed and checked.</summary>
@@ -7,23 +9,32 @@ public sealed record CommandLine
         Castaway: survive on an island.
 
         Usage: Castaway [options]
-          --scene NAME       open this scene first (menu, game, demo)
+          --scene NAME       open this scene first (menu, game, intro, prototype)
+          --skip-intro       open the menu, even on the first launch
+          --continue         go straight into the saved game
           --frames N         run N frames, then quit
           --screenshot PATH  write the last frame to PATH as a PNG (with --frames)
-          --data-dir DIR     keep saves, logs and screenshots in DIR
+          --data-dir DIR     keep saves, logs, screenshots and settings together in DIR (portable)
+          --config FILE      read and write the settings in FILE instead of the usual settings.json
+          --mute             no sound this run (the volume settings stay as they are)
           --seed N           seed of the random source
-          --clock HOURS      start the game's clock at this hour (0 to 24; 12 is sunset)
-          --at-tree          in the game scene, start facing the nearest tree
-          --dev              a development build: F9 hands out a starter kit of items
+          --clock HOURS      start the game's clock at this hour (0 to 24; 0 sunrise, 6 noon, 11.5 is sunset, 18 midnight)
+          --at-tree          in the game scene, start facing the nearest tree's trunk
+          --at-rock          in the game scene, start looking down at the nearest rock
+          --dev              a development build, as Debug builds are: F9 starter kit, stand-in ads,
+                             F10 raises a small hut ahead of the player
+          --animals LIST     with --dev, in the game scene: line up animals in front of the player,
+                             side-on (all, or species names such as BOAR,GOAT); a single one faces you
           --windowed         open a window instead of filling the screen
           --width N          window width in pixels (default 1280)
           --height N         window height in pixels (default 720)
           --record FILE      write each frame's time and input to FILE
           --replay FILE      play back a recording: its seed, scene, frame times and input
           --timing FILE      write each frame's real duration in milliseconds to FILE
-          --help             show this text
+          --version          print the game's version
+          --help             show this text and the folders this run would use
 
-        Keys: F11 full screen, F3 frames per second, F4 collider wireframes, F12 screenshot into the data folder.
+        Keys: F11 full screen, F3 frames per second, F4 collider wireframes, F12 screenshot into the screenshots folder (below).
         """;
 
     public string? Scene { get; init; }
@@ -43,7 +54,13 @@ public sealed record CommandLine
     /// <summary>Start the game scene facing the nearest tree (to try the axe at once).</summary>
     public bool AtTree { get; init; }
 
+    /// <summary>Start the game scene looking at the nearest rock (to try the pick at once).</summary>
+    public bool AtRock { get; init; }
+
     public bool Windowed { get; init; }
+
+    /// <summary>Species to line up in front of the player in the game scene (a development aid); empty for none.</summary>
+    public IReadOnlyList<BotType> Animals { get; init; } = [];
 
     /// <summary>Run as a development build (debug keys on).</summary>
     public bool Development { get; init; }
@@ -59,6 +76,20 @@ public sealed record CommandLine
     public string? TimingPath { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Open the menu even when nothing was ever saved (the first launch plays the intro).</summary>
+    public bool SkipIntro { get; init; }
+
+    /// <summary>Continue the saved game at once, without the menu.</summary>
+    public bool Continue { get; init; }
+
+    public bool Version { get; init; }
+
+    /// <summary>Silence for this run only.</summary>
+    public bool Mute { get; init; }
+
+    /// <summary>The settings file asked for with --config; null for the usual one.</summary>
+    public string? ConfigPath { get; init; }
 
     /// <summary>Parses the arguments; unknown options and bad values give an error text instead.</summary>
     public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
@@ -90,12 +121,33 @@ public sealed record CommandLine
                     break;
                 case "--clock":
                     if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float hours)
-                        || hours is < 0f or > 24f)
+                        || hours is not (>= 0f and <= 24f))
                         return (null, "--clock needs an hour from 0 to 24");
                     options = options with { Clock = hours };
                     break;
+                case "--skip-intro":
+                    options = options with { SkipIntro = true };
+                    break;
+                case "--continue":
+                    options = options with { Continue = true };
+                    break;
                 case "--at-tree":
-                    options = options with { AtTree = true };
+                    options = options with { AtTree = true, AtRock = false };
+                    break;
+                case "--at-rock":
+                    options = options with { AtRock = true, AtTree = false };
+                    break;
+                case "--animals":
+                    IReadOnlyList<BotType>? species = ParseSpecies(Next());
+                    if (species is null)
+                        return (null, "--animals needs 'all' or species names separated by commas: " + string.Join(",", Enum.GetNames<BotType>()));
+                    options = options with { Animals = species };
+                    break;
+                case "--version":
+                    options = options with { Version = true };
+                    break;
+                case "--mute":
+                    options = options with { Mute = true };
                     break;
                 case "--dev":
                     options = options with { Development = true };
@@ -104,9 +156,10 @@ public sealed record CommandLine
                     options = options with { Windowed = true };
                     break;
                 case "--width" or "--height":
-                    if (!int.TryParse(Next(), out int pixels) || pixels is < 320 or > 16384)
-                        return (null, $"{arg} needs a whole number of pixels from 320 to 16384");
-                    options = arg == "--width" ? options with { Width = pixels } : options with { Height = Math.Max(pixels, 240) };
+                    int least = arg == "--width" ? DesktopHost.MinimumWidth : DesktopHost.MinimumHeight;
+                    if (!int.TryParse(Next(), out int pixels) || pixels < least || pixels > 16384)
+                        return (null, $"{arg} needs a whole number of pixels from {least} to 16384");
+                    options = arg == "--width" ? options with { Width = pixels } : options with { Height = pixels };
                     break;
                 default:
                     string? error = ParsePath(arg, Next, ref options);
@@ -116,15 +169,35 @@ public sealed record CommandLine
             }
         }
 
+        if (options.Animals.Count > 0 && !options.Development)
+            return (null, "--animals is a development aid: add --dev");
         if (options.ScreenshotPath is not null && options.Frames is null)
             return (null, "--screenshot needs --frames (the shot is the last frame)");
         return (options, null);
     }
 
+    /// <summary>"all" or a comma-separated list of species names; null when a name is not a species.</summary>
+    private static IReadOnlyList<BotType>? ParseSpecies(string? list)
+    {
+        if (string.IsNullOrWhiteSpace(list))
+            return null;
+        if (list == "all")
+            return Enum.GetValues<BotType>();
+        var species = new List<BotType>();
+        foreach (string name in list.Split(',', StringSplitOptions.TrimEntries))
+        {
+            if (!Enum.TryParse(name, ignoreCase: false, out BotType type) || !Enum.IsDefined(type))
+                return null;
+            species.Add(type);
+        }
+
+        return species;
+    }
+
     /// <summary>The options that take a file or folder; an error text for an unknown option or a missing path.</summary>
     private static string? ParsePath(string arg, Func<string?> next, ref CommandLine options)
     {
-        if (arg is not ("--data-dir" or "--screenshot" or "--record" or "--replay" or "--timing"))
+        if (arg is not ("--data-dir" or "--config" or "--screenshot" or "--record" or "--replay" or "--timing"))
             return $"unknown option '{arg}'";
         string? path = next();
         if (string.IsNullOrWhiteSpace(path))
@@ -132,6 +205,7 @@ public sealed record CommandLine
         options = arg switch
         {
             "--data-dir" => options with { DataDir = path },
+            "--config" => options with { ConfigPath = path },
             "--screenshot" => options with { ScreenshotPath = path },
             "--record" => options with { RecordPath = path },
             "--replay" => options with { ReplayPath = path },

@@ -1,4 +1,10 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
 using Castaway.App;
+using Castaway.Engine.Hosting;
+using Castaway.Engine.Rendering;
+using Castaway.Scenes.Game;
 
 namespace Castaway.Desktop.Tests;
 
@@ -6,17 +12,30 @@ public sealed class CommandLineTests
 {
     [Theory]
     [InlineData(new[] { "--frames", "0" }, "--frames needs a positive whole number")]
+    [InlineData(new[] { "--clock", "NaN" }, "--clock needs an hour from 0 to 24")]
+    [InlineData(new[] { "--clock", "24.5" }, "--clock needs an hour from 0 to 24")]
     [InlineData(new[] { "--width", "100" }, "--width needs a whole number of pixels")]
     [InlineData(new[] { "--height" }, "--height needs a whole number of pixels")]
+    [InlineData(new[] { "--height", "239" }, "--height needs a whole number of pixels from 240")]
     [InlineData(new[] { "--replay" }, "--replay needs a file")]
     [InlineData(new[] { "--screenshot", "x.png" }, "--screenshot needs --frames")]
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
+    [InlineData(new[] { "--dev", "--animals", "BOAR,DRAGON" }, "--animals needs 'all' or species names")]
+    [InlineData(new[] { "--animals", "BOAR" }, "--animals is a development aid: add --dev")]
     public void Bad_options_are_refused_with_a_reason(string[] args, string reason)
     {
         (CommandLine? options, string? error) = CommandLine.Parse(args);
 
         Assert.Null(options);
         Assert.StartsWith(reason, error);
+    }
+
+    [Fact]
+    public void The_smallest_window_the_game_allows_can_be_asked_for()
+    {
+        (CommandLine? options, _) = CommandLine.Parse(["--width", "320", "--height", "240"]);
+
+        Assert.Equal((DesktopHost.MinimumWidth, DesktopHost.MinimumHeight), (options?.Width, options?.Height));
     }
 
     [Fact]
@@ -33,5 +52,38 @@ public sealed class CommandLineTests
                 RecordPath = "r.txt", ReplayPath = "p.txt", TimingPath = "t.txt", DataDir = "d",
             },
             options);
+    }
+
+    [Theory]
+    [InlineData("all", new[] { BotType.BOAR, BotType.GOAT, BotType.LIONESS, BotType.LION, BotType.BEAR, BotType.RABBIT })]
+    [InlineData("BEAR,RABBIT,BEAR", new[] { BotType.BEAR, BotType.RABBIT, BotType.BEAR })]
+    public void The_animal_lineup_reads_all_or_a_list_of_species(string list, BotType[] species)
+    {
+        (CommandLine? options, _) = CommandLine.Parse(["--dev", "--animals", list]);
+
+        Assert.Equal(species, options!.Animals);
+    }
+
+    [Fact]
+    public void The_documented_sunset_hour_starts_the_game_with_the_sun_low_above_the_horizon()
+    {
+        Match documented = Regex.Match(CommandLine.Usage, @"(\d+(?:\.\d+)?) is sunset");
+        Assert.True(documented.Success, "the help names no sunset hour");
+        float hour = float.Parse(documented.Groups[1].Value, CultureInfo.InvariantCulture);
+        using var host = new HeadlessHost();
+        SunLight sun = null!;
+        host.Build(engine =>
+        {
+            sun = engine.CreateObject("sun").AddComponent<SunLight>();
+            engine.CreateObject("clock").AddComponent(new WeatherController { sun = sun, daySpeed = GameScene.DaySpeed }).SetClock(hour);
+        });
+
+        // Through the start-up second and the one after it, the sun shines from less than ten degrees up.
+        for (int second = 0; second < 2; second++)
+        {
+            host.RunSeconds(1f);
+            float height = -Vector3.Normalize(sun.Transform.Forward).Y;
+            Assert.InRange(height, 0.02f, MathF.Sin(10f * MathF.PI / 180f));
+        }
     }
 }

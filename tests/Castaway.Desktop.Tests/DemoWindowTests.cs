@@ -1,4 +1,4 @@
-using Castaway.App.Demo;
+using Castaway.Demo;
 
 namespace Castaway.Desktop.Tests;
 
@@ -24,7 +24,7 @@ public sealed class DemoWindowTests(GameWindowFixture game)
     public void Demo_frame_shows_sky_on_top_the_button_where_laid_out_and_the_cube_on_the_right()
     {
         string shot = game.PathFor("demo.png");
-        GameRun run = game.Run("--scene", "demo", "--frames", "20", "--windowed", "--width", "1280", "--height", "720", "--screenshot", shot);
+        GameRun run = game.RunDemo("--scene", "demo", "--frames", "20", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Screenshot image = Screenshot.Load(shot);
@@ -52,7 +52,7 @@ public sealed class DemoWindowTests(GameWindowFixture game)
         File.WriteAllText(script, ClickScript);
         string firstShot = game.PathFor("click-1.png");
         string recording = game.PathFor("click-recorded.txt");
-        GameRun first = game.Run("--replay", script, "--frames", "33", "--screenshot", firstShot, "--record", recording);
+        GameRun first = game.RunDemo("--replay", script, "--frames", "33", "--screenshot", firstShot, "--record", recording);
 
         Assert.True(first.ExitCode == 0, first.ToString());
         Assert.Contains("Clicks: 1", first.Output);
@@ -62,7 +62,7 @@ public sealed class DemoWindowTests(GameWindowFixture game)
 
         string secondShot = game.PathFor("click-2.png");
         string rerecording = game.PathFor("click-rerecorded.txt");
-        GameRun second = game.Run("--replay", recording, "--frames", "33", "--screenshot", secondShot, "--record", rerecording);
+        GameRun second = game.RunDemo("--replay", recording, "--frames", "33", "--screenshot", secondShot, "--record", rerecording);
 
         Assert.True(second.ExitCode == 0, second.ToString());
         Assert.Equal(File.ReadAllText(recording), File.ReadAllText(rerecording));

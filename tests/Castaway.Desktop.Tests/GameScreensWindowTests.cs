@@ -12,10 +12,13 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
         GameRun run = game.RunIn(game.ContinuedGameFolder(), [.. extra, "--replay", path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot]);
         Assert.True(run.ExitCode == 0, run.ToString());
         LastOutput = run.Output;
+        LastErrors = run.Errors;
         return Screenshot.Load(shot);
     }
 
     private string LastOutput { get; set; } = "";
+
+    private string LastErrors { get; set; } = "";
 
     private static bool Near((int R, int G, int B) p, (int R, int G, int B) expected, int tolerance = 30) =>
         Math.Abs(p.R - expected.R) <= tolerance && Math.Abs(p.G - expected.G) <= tolerance && Math.Abs(p.B - expected.B) <= tolerance;
@@ -40,24 +43,12 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
     [Fact]
     public void The_player_panel_opens_with_tab_and_shows_the_starter_kit_in_the_inventory()
     {
-        // F9 hands out the kit (a development build), Tab opens the panel, a click picks the inventory tab.
-        Screenshot panel = Shot("panel", """
-            seed 1
-            scene game
-            screen 1280 720
-            0.016667 x70
-            0.016667 x2 | F9
-            0.016667 x2
-            0.016667 x2 | Tab
-            0.016667 x4 | pointer 504 126
-            0.016667 x3 | pointer 504 126 down
-            0.016667 x10 | pointer 504 126
-            """, 93, "--dev", "--clock", "6");
+        Screenshot panel = Shot("panel", KitInTheInventory + "0.016667 x4 | pointer 504 201\n", 93, "--dev", "--clock", "6");
 
         Assert.Contains("Item was created and added", LastOutput);
         // The inventory tab's underline is lit, the statistics tab's is not.
-        Assert.True(Near(panel[504, 148], (250, 204, 76)), $"inventory tab underline {panel[504, 148]}");
-        Assert.False(Near(panel[314, 148], (250, 204, 76)), $"statistics tab underline {panel[314, 148]}");
+        Assert.True(Near(panel[504, 223], (250, 204, 76)), $"inventory tab underline {panel[504, 223]}");
+        Assert.False(Near(panel[314, 223], (250, 204, 76)), $"statistics tab underline {panel[314, 223]}");
         Assert.True(panel.DistinctColours() > 300, "the frame looks blank");
     }
 
@@ -83,17 +74,16 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
     [Fact]
     public void A_new_game_walks_through_the_tutorial_to_its_end()
     {
-        // A fresh data folder is a new game: after the start-up unblur every step waits for Next.
-        var script = new System.Text.StringBuilder("seed 1\nscene game\nscreen 1280 720\n0.016667 x75\n");
-        for (int step = 0; step < 24; step++)
-            script.Append("0.016667 x3 | pointer 920 438 down\n0.016667 x5 | pointer 920 438\n");
-        script.Append("0.016667 x20\n");
+        // A new game: after the start-up unblur every step waits for Next.
+        // The tutorial's end shows an interstitial, the development build's stand-in: close it.
+        System.Text.StringBuilder script = TutorialScript.ToItsEnd().Append(AdsWindowTests.CloseTheAd);
         string path = game.PathFor("tutorial.txt");
         File.WriteAllText(path, script.ToString());
-        string data = game.PathFor("tutorial-data");
+        string data = game.NewGameFolder();
         string shot = game.PathFor("tutorial.png");
 
-        GameRun run = game.RunIn(data, "--replay", path, "--frames", "287", "--screenshot", shot, "--clock", "6");
+        GameRun run = game.RunIn(data, "--replay", path, "--frames", (TutorialScript.FramesToItsEnd + AdsWindowTests.CloseFrames).ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--screenshot", shot, "--clock", "6", "--dev");
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var stored = Engine.Storage.PreferenceStore.Open(Path.Combine(data, Engine.Storage.PreferenceStore.FileName), new Engine.Diagnostics.EngineLog());
@@ -101,5 +91,177 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
         // No dark overlay and no step text: the view is the bright noon island with its heads-up layer.
         (int r, int g, _) = Screenshot.Load(shot)[200, 41];
         Assert.True(r > 150 && g < 100, $"health bar pixel {Screenshot.Load(shot)[200, 41]}");
+    }
+
+    // F9 hands out the kit (a development build), Tab opens the panel, a click picks the inventory tab.
+    private const string KitInTheInventory = """
+        seed 1
+        scene game
+        screen 1280 720
+        0.016667 x70
+        0.016667 x2 | F9
+        0.016667 x2
+        0.016667 x2 | Tab
+        0.016667 x4 | pointer 504 201
+        0.016667 x3 | pointer 504 201 down
+        0.016667 x6 | pointer 504 201
+
+        """;
+
+    // F9 hands out the kit, Escape frees the pointer, a click on the axe button opens crafting on the tools.
+    private const string CraftMenuOpen = """
+        seed 1
+        scene game
+        screen 1280 720
+        0.016667 x70
+        0.016667 x2 | F9
+        0.016667 x2
+        0.016667 x2 | Escape
+        0.016667 x4 | pointer 1156 116
+        0.016667 x3 | pointer 1156 116 down
+        0.016667 x10 | pointer 1156 116
+
+        """;
+
+    [Fact]
+    public void Clicks_on_the_craft_panel_make_an_axe_from_the_starter_kit()
+    {
+        // The first slot (the stone axe), then the craft button of its three-ingredient panel; the
+        // open panel slows the game to a tenth, so the run takes two seconds; the development
+        // build's stand-in ad that a craft shows is closed at the end.
+        Screenshot done = Shot("craft", CraftMenuOpen + """
+            0.016667 x3 | pointer 328 300 down
+            0.016667 x10 | pointer 328 300
+            0.016667 x3 | pointer 740 583 down
+            0.016667 x150 | pointer 740 583
+            """ + "\n" + AdsWindowTests.CloseTheAd, 257 + AdsWindowTests.CloseFrames, "--dev", "--clock", "6");
+
+        Assert.Contains("BUTTON 0", LastErrors);
+        // The kit's entries are all new; only the crafted axe joins an entry already in the bag.
+        Assert.Contains("Item was added", LastOutput);
+        // Back on the slots, with the tools tab lit.
+        Assert.True(Near(done[314, 223], (250, 204, 76)), $"tools tab underline {done[314, 223]}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_floor_from_the_bag_shows_a_green_preview_on_the_ground_and_is_placed_by_fire(bool place)
+    {
+        // The floor's cell; then look down at the beach and, if asked, fire.
+        string script = KitInTheInventory + """
+            0.016667 x4 | pointer 898 428
+            0.016667 x3 | pointer 898 428 down
+            0.016667 x6 | pointer 898 428
+            0.016667 x10 | Mouse Y -1
+            0.016667 x8
+
+            """ + (place ? "0.016667 x2 | Fire1\n0.016667 x10\n" : "");
+        Screenshot shot = Shot(place ? "floor-placed" : "floor-preview", script, place ? 132 : 120, "--dev", "--clock", "6");
+
+        (int r, int g, int b) = shot[640, 420];
+        if (place)
+            Assert.True(r > g && g > b && r - b > 40, $"placed floor pixel {shot[640, 420]}");
+        else
+            Assert.True(g > r + 40 && g > b + 40, $"preview pixel {shot[640, 420]}");
+    }
+
+    [Fact]
+    public void In_the_hut_the_bed_offers_sleep_and_a_click_on_its_button_skips_the_night()
+    {
+        // F10 raises the hut ahead; walk in through the door, turn to the bed, free the pointer, click.
+        Screenshot morning = Shot("sleep", """
+            seed 1
+            scene game
+            screen 1280 720
+            0.016667 x70
+            0.016667 x2 | F10
+            0.016667 x10
+            0.016667 x80 | Vertical 1
+            0.016667 x12 | Mouse X 1
+            0.016667 x10
+            0.016667 x2 | Escape
+            0.016667 x4 | pointer 932 562
+            0.016667 x3 | pointer 932 562 down
+            0.016667 x60 | pointer 932 562
+            """, 253, "--dev", "--clock", "14");
+
+        Assert.Contains("TIME SKIPPED", LastErrors);
+        Assert.True(morning.DistinctColours() > 300, "the frame looks blank");
+    }
+
+    /// <summary>
+    /// The starter kit's hut, built the way a player builds it: standing still, the floor at the
+    /// feet, a wall ahead on each side (turning a quarter at a time, a little past each quarter so
+    /// the heading snaps the right way), the door towards the sea, the roof at the feet again, the
+    /// bed and the campfire in two corners; then out through the door and back round to look.
+    /// </summary>
+    [Fact]
+    public void A_hut_is_built_by_aiming_from_its_middle_and_stands_seen_from_the_beach()
+    {
+        var script = new System.Text.StringBuilder("seed 1\nscene game\nscreen 1280 720\n");
+        int frames = 0;
+        void Frames(int n, string input = "")
+        {
+            script.Append($"0.016667 x{n}{(input.Length > 0 ? " | " + input : "")}\n");
+            frames += n;
+        }
+
+        Frames(70);
+        Frames(2, "F9");
+        Frames(2);
+        void Click(int x, int y)
+        {
+            Frames(4, $"pointer {x} {y}");
+            Frames(3, $"pointer {x} {y} down");
+            Frames(6, $"pointer {x} {y}");
+        }
+
+        // Tab opens the panel (on the inventory tab after the first time), a tap takes out cell i, fire places it.
+        void Build(int cell, bool first = false)
+        {
+            Frames(2, "Tab");
+            Frames(2);
+            if (first)
+                Click(504, 201);
+            Click(302 + (cell % 4 * 172) + 80, 242 + (cell / 4 * 128) + 58);
+            Frames(6);
+            Frames(2, "Fire1");
+            Frames(12);
+        }
+
+        Frames(1, "Mouse X 1");   // 2 degrees past north
+        Frames(44, "Mouse Y -1"); // 88 degrees down: the floor goes at the feet
+        Build(7, first: true);
+        Frames(25, "Mouse Y 1");  // 38 degrees down: the floor's edge 2 m ahead
+        Build(7);
+        Frames(45, "Mouse X 1");
+        Build(7);
+        Frames(90, "Mouse X 1");
+        Build(7);
+        Frames(45, "Mouse X -1"); // the door towards the sea
+        Build(7);
+        Frames(25, "Mouse Y -1"); // the roof at the feet, onto the walls
+        Build(7);
+        Frames(70, "Mouse X -1");
+        Frames(19, "Mouse Y 1");
+        Frames(1, "Mouse Y 0.5");
+        Build(6);                 // the bed in the north-east corner
+        Frames(41, "Mouse X -1");
+        Build(6);                 // the campfire in the north-west corner
+        Frames(34, "Mouse Y 1");
+        Frames(1, "Mouse Y 0.5");
+        Frames(111, "Mouse X 1");
+        Frames(110, "Vertical 1");
+        Frames(90, "Mouse X 1");
+        Frames(5, "Mouse Y 1");
+        Frames(20);
+
+        Screenshot hut = Shot("hut", script.ToString(), frames, "--dev", "--clock", "6");
+
+        (int r, int g, int b) = hut[660, 515];
+        Assert.True(r > 180 && g > 140 && b < 130, $"straw roof pixel {hut[660, 515]}");
+        (r, g, b) = hut[590, 610];
+        Assert.True(r > g && g > b && r < 150, $"wooden wall pixel {hut[590, 610]}");
     }
 }

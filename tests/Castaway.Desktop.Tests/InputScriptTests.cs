@@ -61,10 +61,57 @@ public sealed class InputScriptTests
     [InlineData("0.02 x0", "line 1: 'x0' is not a repeat count")]
     [InlineData("0.02 | pointer 1", "line 1: the pointer field is")]
     [InlineData("-1", "line 1: a frame time cannot be negative")]
+    [InlineData("seed 1\nscreen -5 -5", "line 2: the screen is 320 to 16384 pixels wide and 240 to 16384 high, not -5 × -5")]
+    [InlineData("screen 100000 100000", "line 1: the screen is 320 to 16384 pixels wide")]
+    [InlineData("screen 320 239", "line 1: the screen is 320 to 16384 pixels wide")]
+    [InlineData("0.02 x1000000000\n0.02 x1000000000", "line 1: a script holds at most 1000000 frames")]
+    [InlineData("0.02 x999999\n0.02 x2", "line 2: a script holds at most 1000000 frames")]
+    [InlineData("0.02 x99999999999", "line 1: '99999999999' is not a whole number")]
+    [InlineData("1e30", "line 1: a frame lasts at most 0.1 s, not 1e30")]
+    [InlineData("NaN", "line 1: 'NaN' is not a number")]
+    [InlineData("0.02 | pointer 1 Infinity", "line 1: 'Infinity' is not a number")]
+    [InlineData("0.02 | -1", "line 1: '-1' is neither")]
+    [InlineData("0.02 | Digit1, Digit2", "line 1: 'Digit1, Digit2' is neither")]
+    [InlineData("0.02 | digit1", "line 1: 'digit1' is neither")]
     public void Malformed_lines_are_named(string text, string message)
     {
-        FormatException e = Assert.Throws<FormatException>(() => InputScript.Parse(text));
+        FormatException e = Assert.Throws<FormatException>(() => InputScript.Parse(text, "bug.txt"));
 
-        Assert.Contains(message, e.Message);
+        Assert.StartsWith("bug.txt, " + message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("/dev/zero", "is a device, not a regular file")]
+    [InlineData("folder", "is a folder, not a regular file")]
+    [InlineData("pipe", "is a pipe, not a regular file")]
+    [InlineData("huge", "is larger than 64 MB")]
+    public void A_replay_that_is_no_modest_regular_file_is_refused_before_it_is_read(string kind, string reason)
+    {
+        string folder = Directory.CreateTempSubdirectory("castaway-replay-").FullName;
+        try
+        {
+            string path = kind == "/dev/zero" ? kind : Path.Combine(folder, kind);
+            if (kind == "folder")
+                Directory.CreateDirectory(path);
+            if (kind == "pipe")
+            {
+                using var mkfifo = System.Diagnostics.Process.Start("mkfifo", path);
+                mkfifo.WaitForExit();
+            }
+
+            if (kind == "huge")
+            {
+                using var huge = new FileStream(path, FileMode.CreateNew);
+                huge.SetLength(InputScript.MaxFileBytes + 1);
+            }
+
+            Engine.Storage.FileRefusedException e = Assert.Throws<Engine.Storage.FileRefusedException>(() => InputScript.Load(path));
+
+            Assert.Equal($"{path} {reason}", e.Message);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

@@ -45,6 +45,55 @@ public sealed class IslandWindowTests(GameWindowFixture game)
         Assert.True(eb > 150 && er < 100, $"energy bar pixel {noon[200, 105]}");
     }
 
+    /// <summary>Specks of light: pixels more than twice as bright as the sky a few pixels round them (clouds are wider).</summary>
+    private static int Stars(Screenshot image)
+    {
+        static int Sum((int R, int G, int B) c) => c.R + c.G + c.B;
+        int stars = 0;
+        // Open sky between the palms of the start view, clear of the HUD.
+        for (int y = 20; y < 170; y++)
+        {
+            for (int x = 560; x < 850; x++)
+            {
+                int light = Sum(image[x, y]);
+                if (light > 200 && 2 * Math.Max(Math.Max(Sum(image[x - 4, y]), Sum(image[x + 4, y])), Math.Max(Sum(image[x, y - 4]), Sum(image[x, y + 4]))) < light)
+                    stars++;
+            }
+        }
+
+        return stars;
+    }
+
+    private static double Brightness(Screenshot image, int x0, int x1, int y0, int y1)
+    {
+        long sum = 0, count = 0;
+        for (int x = x0; x < x1; x += 2)
+        {
+            for (int y = y0; y < y1; y += 2)
+            {
+                (int r, int g, int b) = image[x, y];
+                sum += r + g + b;
+                count++;
+            }
+        }
+
+        return sum / (3.0 * count);
+    }
+
+    [Fact]
+    public void The_night_sky_has_stars_and_is_lighter_on_the_moons_side()
+    {
+        Screenshot midnight = ShotAt(18f);
+        Screenshot noon = ShotAt(6f);
+        Assert.True(Stars(midnight) >= 5 && Stars(noon) == 0, $"star pixels: {Stars(midnight)} at midnight, {Stars(noon)} at noon");
+
+        // Two hours after sunset the moon stands low where the sun rose: on the right of the start view.
+        Screenshot evening = ShotAt(14f);
+        double moonSide = Brightness(evening, 1040, 1270, 150, 200);
+        double farSide = Brightness(evening, 330, 450, 150, 200);
+        Assert.True(moonSide > farSide + 2, $"sky brightness: moon's side {moonSide:F1}, opposite {farSide:F1}");
+    }
+
     [Fact]
     public void A_scripted_walk_turns_round_and_wades_into_the_shallows()
     {

@@ -1,6 +1,9 @@
 namespace Castaway.Desktop.Tests;
 
-/// <summary>The axe at a tree in a real window: a scripted felling, its yield in the feed and in the inventory.</summary>
+/// <summary>
+/// Tools at nodes in a real window: a scripted felling, and a rock mined and a palm felled with
+/// the real mouse as a player aims, each yield in the feed and in the inventory.
+/// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class StrikeWindowTests(GameWindowFixture game)
 {
@@ -29,13 +32,40 @@ public sealed class StrikeWindowTests(GameWindowFixture game)
         GameRun run = game.RunIn(game.ContinuedGameFolder(), "--replay", script, "--at-tree", "--clock", "6", "--frames", "118", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        // Warnings go to the error stream.
-        Assert.True(run.Errors.Contains("[warn] SELECT WEAPON: AXE", StringComparison.Ordinal), run.ToString());
+        Assert.True(run.Output.Contains("[info] SELECT WEAPON: AXE", StringComparison.Ordinal), run.ToString());
         // Two new inventory entries: the fibre that falls first, then the timber.
-        Assert.Equal(2, run.Output.Split('\n').Count(line => line.Trim() == AddedLine));
+        // Each console line starts with the time of day.
+        Assert.Equal(2, run.Output.Split('\n').Count(line => line.TrimEnd().EndsWith(AddedLine, StringComparison.Ordinal)));
         Screenshot image = Screenshot.Load(shot);
         // The feed's white lines under the vitals ("+ 2 Timber", the gold) stand out against the sky.
         int text = image.Count(20, 170, 110, 50, p => p.R > 225 && p.G > 225 && p.B > 225);
         Assert.True(text > 150, $"the feed shows {text} white pixels");
+    }
+
+    /// <summary>The label over the view names the node in sight: white letters in its box.</summary>
+    private static bool ShowsNodeLabel(Screenshot shot) => shot.Count(560, 88, 160, 24, p => p.R > 225 && p.G > 225 && p.B > 225) > 40;
+
+    [Theory]
+    [InlineData("--at-rock", "5", 1)]
+    [InlineData("--at-tree", "2", 2)]
+    public void AimedClicksMineARockAndFellAPalmByItsTrunk(string start, string toolKey, int newEntries)
+    {
+        using LiveGame live = LiveGame.Start(game, game.ContinuedGameFolder(), "--scene", "game", "--clock", "6", start);
+        live.Tap(toolKey, 60);
+        LiveGame.Wait(1500);
+        Assert.True(ShowsNodeLabel(live.Screenshot()), "the node under the crosshair is not named");
+
+        // Three strikes of force 4 wear out the rock (12) and the palm (10); each waits out the cool-down.
+        for (int i = 0; i < 3; i++)
+        {
+            live.Click(640, 360, 60);
+            LiveGame.Wait(1200);
+        }
+
+        Screenshot after = live.Screenshot();
+        Assert.Equal(newEntries, live.Output.Split('\n').Count(line => line.Trim().EndsWith(AddedLine, StringComparison.Ordinal)));
+        Assert.False(ShowsNodeLabel(after), "the worn-out node is still named");
+        int feed = after.Count(20, 140, 110, 50, p => p.R > 180 && p.G > 180 && p.B > 180);
+        Assert.True(feed > 150, $"the feed shows {feed} light pixels");
     }
 }

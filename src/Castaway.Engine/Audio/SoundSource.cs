@@ -27,6 +27,18 @@ public sealed class SoundSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>Which of the player's volume settings this source follows.</summary>
+    public SoundChannel Channel { get; set; }
+
+    /// <summary>Keeps sounding while the game's sounds are paused (the death knell over the stopped game).</summary>
+    public bool PlaysWhilePaused { get; set; }
+
+    /// <summary>
+    /// 0 (the default) is heard alike everywhere; above 0 the sound fades with the distance from
+    /// the <see cref="SoundListener"/> and is silent at this many metres.
+    /// </summary>
+    public float MaxDistance { get; set; }
+
     /// <summary>Starts the clip when the source becomes active.</summary>
     public bool PlayOnEnable { get; set; }
 

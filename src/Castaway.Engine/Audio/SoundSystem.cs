@@ -1,10 +1,23 @@
+using System.Numerics;
+using Castaway.Engine.Objects;
+
 namespace Castaway.Engine.Audio;
 
-/// <summary>Tracks every playing voice and hands starts and stops to the audio device, if any.</summary>
+/// <summary>
+/// Tracks every playing voice and hands starts and stops to the audio device, if any. Voices of
+/// sources with a <see cref="SoundSource.MaxDistance"/> are faded by their distance from the
+/// listener when they start and again every frame.
+/// </summary>
 public sealed class SoundSystem
 {
+    /// <summary>Volume changes smaller than this are not passed to the device.</summary>
+    private const float VolumeEpsilon = 0.002f;
+
     private readonly List<SoundVoice> voices = [];
     private readonly Dictionary<SoundSource, SoundVoice> mainVoices = new(ReferenceEqualityComparer.Instance);
+    private readonly float[] channelVolumes = [1f, 1f];
+    private bool paused;
+    private float masterVolume = 1f;
 
     internal SoundSystem()
     {
@@ -14,6 +27,56 @@ public sealed class SoundSystem
     public ISoundOutput? Output { get; set; }
 
     public IReadOnlyList<SoundVoice> Voices => voices;
+
+    /// <summary>
+    /// While true every voice holds where it is, but those of sources that play while paused;
+    /// voices started meanwhile wait too. A scene change lifts the pause.
+    /// </summary>
+    public bool Paused
+    {
+        get => paused;
+        set
+        {
+            paused = value;
+            foreach (SoundVoice voice in voices)
+                voice.IsPaused = paused && !voice.Source.PlaysWhilePaused;
+        }
+    }
+
+    /// <summary>The player's master volume, 0 to 1, over every channel.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Level(value);
+            RefreshVolumes();
+        }
+    }
+
+    /// <summary>The player's volume for one channel, 0 to 1.</summary>
+    public float ChannelVolume(SoundChannel channel) => channelVolumes[(int)channel];
+
+    public void SetChannelVolume(SoundChannel channel, float volume)
+    {
+        channelVolumes[(int)channel] = Level(volume);
+        RefreshVolumes();
+    }
+
+    /// <summary>Where positional sounds are heard from; none plays them at their own volume.</summary>
+    public Transform? Listener { get; internal set; }
+
+    /// <summary>
+    /// How loud a positional sound is at <paramref name="distance"/> from the listener: full at the
+    /// source, falling off on a square curve to silence at <paramref name="maxDistance"/>.
+    /// </summary>
+    public static float Rolloff(float distance, float maxDistance)
+    {
+        if (!(maxDistance > 0f))
+            return 1f;
+        float left = 1f - Math.Clamp(distance / maxDistance, 0f, 1f);
+        return left * left;
+    }
 
     internal bool IsPlaying(SoundSource source) => voices.Exists(v => ReferenceEquals(v.Source, source) && !v.IsFinished);
 
@@ -42,16 +105,20 @@ public sealed class SoundSystem
     {
         if (!mainVoices.TryGetValue(source, out SoundVoice? voice))
             return;
-        voice.Volume = source.Volume;
+        voice.BaseVolume = source.Volume;
+        voice.Volume = Audible(voice);
         Output?.VolumeChanged(voice);
     }
 
     /// <summary>Advances every voice by real time and ends those past their clip's length.</summary>
     internal void Advance(float realSeconds)
     {
-        foreach (SoundVoice voice in voices.ToArray())
+        // Backwards, so ending a voice (which removes it) skips none and copies nothing.
+        for (int i = voices.Count - 1; i >= 0; i--)
         {
-            voice.Elapsed += realSeconds;
+            SoundVoice voice = voices[i];
+            if (!voice.IsPaused)
+                voice.Elapsed += realSeconds;
             if (voice.Source.IsDestroyed)
             {
                 End(voice);
@@ -64,6 +131,8 @@ public sealed class SoundSystem
                 continue;
             }
 
+            Refade(voice);
+
             if (voice.Elapsed < voice.Clip.Length)
                 continue;
             if (voice.Loop)
@@ -73,8 +142,42 @@ public sealed class SoundSystem
         }
     }
 
+    private void Refade(SoundVoice voice)
+    {
+        if (!(voice.Source.MaxDistance > 0f))
+            return;
+        float volume = Audible(voice);
+        if (MathF.Abs(volume - voice.Volume) < VolumeEpsilon)
+            return;
+        voice.Volume = volume;
+        Output?.VolumeChanged(voice);
+    }
+
+    private static float Level(float volume) => Math.Clamp(float.IsFinite(volume) ? volume : 1f, 0f, 1f);
+
+    private void RefreshVolumes()
+    {
+        foreach (SoundVoice voice in voices)
+        {
+            voice.Volume = Audible(voice);
+            Output?.VolumeChanged(voice);
+        }
+    }
+
+    private float Audible(SoundVoice voice)
+    {
+        float setting = masterVolume * channelVolumes[(int)voice.Source.Channel];
+        float maxDistance = voice.Source.MaxDistance;
+        if (!(maxDistance > 0f) || Listener is not { } listener || listener.Object.IsDestroyed)
+            return voice.BaseVolume * setting;
+        float distance = Vector3.Distance(listener.Position, voice.Source.Transform.Position);
+        return voice.BaseVolume * setting * Rolloff(distance, maxDistance);
+    }
+
     private void Begin(SoundVoice voice)
     {
+        voice.IsPaused = paused && !voice.Source.PlaysWhilePaused;
+        voice.Volume = Audible(voice);
         voices.Add(voice);
         Output?.Start(voice);
     }

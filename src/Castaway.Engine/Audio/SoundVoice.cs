@@ -7,6 +7,7 @@ public sealed class SoundVoice
     {
         Source = source;
         Clip = clip;
+        BaseVolume = volume;
         Volume = volume;
         Loop = loop;
     }
@@ -15,7 +16,10 @@ public sealed class SoundVoice
 
     public SoundClip Clip { get; }
 
-    /// <summary>Volume of this voice, 0 to 1 (source volume times any one-shot scale).</summary>
+    /// <summary>Volume of this voice before distance, 0 to 1 (source volume times any one-shot scale).</summary>
+    public float BaseVolume { get; internal set; }
+
+    /// <summary>Volume heard now, 0 to 1: <see cref="BaseVolume"/> faded by the distance to the listener.</summary>
     public float Volume { get; internal set; }
 
     public bool Loop { get; internal set; }
@@ -24,6 +28,9 @@ public sealed class SoundVoice
     public float Elapsed { get; internal set; }
 
     public bool IsFinished { get; internal set; }
+
+    /// <summary>Held where it is while the game is paused; it neither advances nor sounds.</summary>
+    public bool IsPaused { get; internal set; }
 
     /// <summary>The audio device's handle for this voice; only the backend touches it.</summary>
     public object? BackendData { get; set; }

@@ -12,6 +12,7 @@ namespace Castaway.Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly string? temporaryFolder;
+    private readonly CurrentEngineScope current;
 
     /// <param name="seed">Seed of the random source.</param>
     /// <param name="dataFolder">Folder of the preference store; null keeps it in memory.</param>
@@ -31,6 +32,8 @@ public sealed class HeadlessHost : IDisposable
             LogToConsole = false,
             RethrowCallbackExceptions = rethrow,
         });
+        // Tests read managers between frames too, so the host's engine stays the thread's current one.
+        current = Engine.MakeCurrent();
     }
 
     public GameEngine Engine { get; }
@@ -118,6 +121,7 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Engine.Dispose();
+        current.Dispose();
         if (temporaryFolder is null)
             return;
         try

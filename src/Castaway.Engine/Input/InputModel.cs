@@ -6,10 +6,21 @@ namespace Castaway.Engine.Input;
 /// Named virtual axes and buttons, keys and the primary pointer. Input sources (the window
 /// backend, tests, game components through <see cref="RegisterAxis"/> and
 /// <see cref="RegisterButton"/>) feed it at any time; the engine latches it at the start of
-/// every frame, so went-down and went-up hold for exactly one frame.
+/// every frame, so went-down and went-up hold for exactly one frame, and a press released
+/// before the latch still counts as one press.
+/// The primary pointer button presses <see cref="PointerFireButton"/> only for a press that
+/// begins while the pointer is locked (aiming with mouse look): a free pointer clicks the
+/// screen's controls, and the click that locks the pointer again aims, it does not strike.
 /// </summary>
 public sealed class InputModel
 {
+    /// <summary>
+    /// What one pixel of mouse motion adds to "Mouse X" and "Mouse Y". It defines the unit of the
+    /// look axes, not a sensitivity: the look's sensitivity is <c>MouseLook</c>'s degrees per unit,
+    /// and replays and the touch pad speak in the same units, so every backend uses this one value.
+    /// </summary>
+    public const float MouseAxisPerPixel = 0.1f;
+
     private readonly Dictionary<string, AxisState> axes = [];
     private readonly Dictionary<string, ButtonState> buttons = [];
     private readonly bool[] keysFed = new bool[KeyCount];
@@ -19,8 +30,12 @@ public sealed class InputModel
     private bool pointerFed;
     private bool pointerPressedSinceLatch;
     private bool pointerBefore;
+    private bool pointerFiring;
     private Vector2 pointerDeltaFed;
     private Vector2 fedPointerPosition;
+
+    /// <summary>The virtual button a press of the locked pointer holds down.</summary>
+    public const string PointerFireButton = InputNames.Fire1;
 
     public InputModel()
     {
@@ -47,6 +62,15 @@ public sealed class InputModel
 
     /// <summary>The game asks for the pointer to be drawn.</summary>
     public bool PointerVisible { get; set; } = true;
+
+    /// <summary>Which keys and buttons drive the device's actions; the window host reads it every frame.</summary>
+    public InputBindings Bindings { get; } = new();
+
+    /// <summary>
+    /// The control ("Key.J", "Mouse.Right", "Pad.RightFaceUp") that went down this frame, if any:
+    /// what the controls screen binds when it waits for a press.
+    /// </summary>
+    public string? PressedControl { get; set; }
 
     /// <summary>Declares an axis; a clamped axis keeps the sum of its sources within [-1, 1].</summary>
     public void DefineAxis(string name, bool clampToUnit) => Axis(name).ClampToUnit = clampToUnit;
@@ -141,17 +165,22 @@ public sealed class InputModel
 
     internal void BeginFrame()
     {
+        LatchPointer();
+        ButtonState pointerButton = Button(PointerFireButton);
         foreach (AxisState axis in axes.Values)
             axis.Latch();
         foreach (ButtonState button in buttons.Values)
-            button.Latch();
+            button.Latch(pointerFiring && ReferenceEquals(button, pointerButton));
         for (int i = 0; i < keys.Length; i++)
         {
             keysBefore[i] = keys[i];
             keys[i] = keysFed[i] || keysPressedSinceLatch[i];
             keysPressedSinceLatch[i] = false;
         }
+    }
 
+    private void LatchPointer()
+    {
         PointerPosition = fedPointerPosition;
         PointerDelta = pointerDeltaFed;
         pointerDeltaFed = Vector2.Zero;
@@ -160,6 +189,11 @@ public sealed class InputModel
         pointerPressedSinceLatch = false;
         PointerButtonDown = PointerButton && !pointerBefore;
         PointerButtonUp = !PointerButton && pointerBefore;
+        // The game's lock request of the last frame is what the pointer did during this press.
+        if (PointerButtonDown)
+            pointerFiring = PointerLocked;
+        else if (!PointerButton)
+            pointerFiring = false;
     }
 
     private AxisState Axis(string name)
@@ -209,10 +243,11 @@ public sealed class InputModel
 
         public bool Up { get; private set; }
 
-        public void Latch()
+        /// <param name="pointerHolds">The locked pointer's press holds this button too.</param>
+        public void Latch(bool pointerHolds)
         {
             bool before = Held;
-            bool held = DeviceHeld || DevicePressedSinceLatch;
+            bool held = DeviceHeld || DevicePressedSinceLatch || pointerHolds;
             DevicePressedSinceLatch = false;
             foreach (VirtualButton source in Sources)
             {

@@ -8,6 +8,7 @@ public static class InputNames
     public const string MouseX = "Mouse X";
     public const string MouseY = "Mouse Y";
     public const string Fire1 = "Fire1";
+    public const string Fire2 = "Fire2";
     public const string Jump = "Jump";
     public const string Shift = "Shift";
     public const string Cancel = "Cancel";

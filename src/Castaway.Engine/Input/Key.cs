@@ -18,4 +18,10 @@ public enum Key
     Tab,
     /// <summary>A debug key of development builds.</summary>
     F9,
+    /// <summary>Goes on to the tutorial's next step.</summary>
+    Enter,
+    /// <summary>Opens and closes the second-generation layer's slot panel (with Tab).</summary>
+    I,
+    /// <summary>A second debug key of development builds.</summary>
+    F10,
 }

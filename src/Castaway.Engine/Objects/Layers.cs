@@ -17,6 +17,8 @@ public static class Layers
     public const int Resource = 10;
     public const int Player = 11;
     public const int Animal = 12;
+    /// <summary>Clouds and stars: drawn with the sky around the eye, behind all scenery, never fogged.</summary>
+    public const int Sky = 13;
     public const int Count = 32;
 
     /// <summary>Every layer except "Ignore Raycast": what a ray sees when no mask is given.</summary>
@@ -64,6 +66,7 @@ public static class Layers
         names[Resource] = "Resource";
         names[Player] = "Player";
         names[Animal] = "Animal";
+        names[Sky] = "Sky";
         return names;
     }
 }

@@ -13,6 +13,7 @@ internal sealed class ObjectRegistry(GameEngine engine)
     private readonly List<Component> startQueue = [];
     private readonly List<SceneObject> pending = [];
     private readonly List<(EngineObject Target, double DueAt)> destructions = [];
+    private readonly List<EngineObject> dueDestructions = [];
     private int constructionDepth;
     private bool needsCompaction;
 
@@ -134,10 +135,21 @@ internal sealed class ObjectRegistry(GameEngine engine)
     {
         if (destructions.Count == 0)
             return;
-        double now = engine.Time.GameTime;
-        var due = destructions.FindAll(d => d.DueAt <= now + 1e-6);
-        destructions.RemoveAll(d => d.DueAt <= now + 1e-6 || d.Target.IsDestroyed);
-        foreach ((EngineObject target, _) in due)
+        // Loops rather than lambdas: a lambda over the time would allocate its closure every frame.
+        double now = engine.Time.GameTime + 1e-6;
+        dueDestructions.Clear();
+        int kept = 0;
+        for (int i = 0; i < destructions.Count; i++)
+        {
+            (EngineObject target, double dueAt) = destructions[i];
+            if (dueAt <= now)
+                dueDestructions.Add(target);
+            else if (!target.IsDestroyed)
+                destructions[kept++] = destructions[i];
+        }
+
+        destructions.RemoveRange(kept, destructions.Count - kept);
+        foreach (EngineObject target in dueDestructions)
             DestroyNow(target);
     }
 
@@ -226,13 +238,18 @@ internal sealed class ObjectRegistry(GameEngine engine)
     public List<T> FindActiveComponents<T>() where T : class
     {
         var found = new List<T>();
+        FindActiveComponents(found);
+        return found;
+    }
+
+    public void FindActiveComponents<T>(List<T> into) where T : class
+    {
+        into.Clear();
         foreach (Component component in components)
         {
             if (component is T match && component.IsActiveAndEnabled)
-                found.Add(match);
+                into.Add(match);
         }
-
-        return found;
     }
 
     public T? FindActiveComponent<T>() where T : class

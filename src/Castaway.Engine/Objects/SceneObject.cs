@@ -131,9 +131,10 @@ public sealed class SceneObject : EngineObject
         T? own = GetComponent<T>();
         if (own is not null)
             return own;
-        foreach (Transform child in Transform.Children)
+        IReadOnlyList<Transform> children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
         {
-            T? found = child.Object.GetComponentInChildren<T>(includeInactive);
+            T? found = children[i].Object.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
                 return found;
         }

@@ -28,10 +28,14 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     private readonly QueryFilter filter = new();
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<Component> receivers = [];
+    private readonly Action<Component> deliverTriggerCall;
+    private TriggerCall pendingCall;
+    private Collider? pendingOther;
     private int staticShapesSinceOptimise;
 
     internal PhysicsWorld()
     {
+        deliverTriggerCall = DeliverTriggerCall;
         world = new World
         {
             Gravity = new JVector(0, -9.81f, 0),
@@ -372,11 +376,11 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             FindOverlaps(trigger);
         tracker.End();
         foreach (TriggerPair pair in tracker.Exited)
-            Notify(pair, static (handler, other) => handler.OnTriggerExit(other));
+            Notify(pair, TriggerCall.Exit);
         foreach (TriggerPair pair in tracker.Entered)
-            Notify(pair, static (handler, other) => handler.OnTriggerEnter(other));
+            Notify(pair, TriggerCall.Enter);
         foreach (TriggerPair pair in tracker.Stayed)
-            Notify(pair, static (handler, other) => handler.OnTriggerStay(other));
+            Notify(pair, TriggerCall.Stay);
     }
 
     /// <summary>
@@ -387,8 +391,11 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     private void FindOverlaps(Collider trigger)
     {
         PhysicsBody own = trigger.Body!;
-        foreach (RigidBodyShape shape in trigger.Shapes)
+        // By index: the shapes are a read-only list, and its enumerator would be boxed every step.
+        IReadOnlyList<RigidBodyShape> shapes = trigger.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
         {
+            RigidBodyShape shape = shapes[i];
             if (own.IsStatic)
             {
                 JBoundingBox box = shape.WorldBoundingBox;
@@ -423,22 +430,50 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             tracker.Add(pair);
     }
 
-    private void Notify(TriggerPair pair, Action<ITriggerHandler, Collider> call)
+    private void Notify(TriggerPair pair, TriggerCall call)
     {
         Notify(pair.Trigger.Object, pair.Other, call);
         Notify(pair.Other.Object, pair.Trigger, call);
     }
 
-    private void Notify(SceneObject target, Collider other, Action<ITriggerHandler, Collider> call)
+    private void Notify(SceneObject target, Collider other, TriggerCall call)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy)
             return;
         receivers.Clear();
         receivers.AddRange(target.Components);
+        // The call and its other collider wait in fields for the one cached delegate, so a
+        // trigger that stays touched every step allocates nothing.
+        pendingCall = call;
+        pendingOther = other;
         foreach (Component component in receivers)
         {
-            if (component is ITriggerHandler handler && component.IsActiveAndEnabled)
-                target.Engine.Guard(component, () => call(handler, other));
+            if (component is ITriggerHandler && component.IsActiveAndEnabled)
+                target.Engine.Guard(component, deliverTriggerCall);
         }
+    }
+
+    private void DeliverTriggerCall(Component component)
+    {
+        var handler = (ITriggerHandler)component;
+        switch (pendingCall)
+        {
+            case TriggerCall.Enter:
+                handler.OnTriggerEnter(pendingOther!);
+                break;
+            case TriggerCall.Stay:
+                handler.OnTriggerStay(pendingOther!);
+                break;
+            case TriggerCall.Exit:
+                handler.OnTriggerExit(pendingOther!);
+                break;
+        }
+    }
+
+    private enum TriggerCall
+    {
+        Enter,
+        Stay,
+        Exit,
     }
 }

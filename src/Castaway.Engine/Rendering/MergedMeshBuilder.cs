@@ -10,6 +10,8 @@ public sealed class MergedMeshBuilder
     private readonly List<Vector3> normals = [];
     private readonly List<Colour> colours = [];
     private readonly List<ushort> indices = [];
+    private readonly List<float> sway = [];
+    private bool anySway;
 
     public bool IsEmpty => positions.Count == 0;
 
@@ -24,12 +26,16 @@ public sealed class MergedMeshBuilder
             throw new InvalidOperationException($"{mesh} does not fit into the merged mesh.");
         int first = positions.Count;
         Matrix4x4 normalMatrix = Matrix4x4.Invert(placement, out Matrix4x4 inverse) ? Matrix4x4.Transpose(inverse) : placement;
+        // A bigger tree bends further: the weights grow with the placement's size.
+        float swayScale = MathF.Cbrt(MathF.Abs(placement.GetDeterminant()));
+        anySway |= mesh.Sway is not null;
         for (int i = 0; i < mesh.VertexCount; i++)
         {
             positions.Add(Vector3.Transform(mesh.Positions[i], placement));
             Vector3 n = Vector3.TransformNormal(mesh.Normals[i], normalMatrix);
             normals.Add(n.LengthSquared() > 1e-12f ? Vector3.Normalize(n) : Vector3.UnitY);
             colours.Add(mesh.Colours[i] * tint);
+            sway.Add(mesh.Sway is { } weights ? weights[i] * swayScale : 0f);
         }
 
         // A mirroring placement (negative scale) turns triangles inside out; swapping two corners turns them back.
@@ -45,8 +51,10 @@ public sealed class MergedMeshBuilder
     /// <summary>The merged mesh; the builder is empty again afterwards.</summary>
     public Mesh Build(string name)
     {
-        var mesh = new Mesh(name, [.. positions], [.. normals], [.. colours], [.. indices]);
+        var mesh = new Mesh(name, [.. positions], [.. normals], [.. colours], [.. indices], anySway ? [.. sway] : null);
         positions.Clear();
+        sway.Clear();
+        anySway = false;
         normals.Clear();
         colours.Clear();
         indices.Clear();

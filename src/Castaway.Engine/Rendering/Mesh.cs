@@ -15,12 +15,14 @@ public sealed class Mesh
 {
     public const int MaxVertices = ushort.MaxValue;
 
-    public Mesh(string name, Vector3[] positions, Vector3[] normals, Colour[] colours, ushort[] indices)
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, Colour[] colours, ushort[] indices, float[]? sway = null)
     {
         if (positions.Length > MaxVertices)
             throw new ArgumentException($"Mesh '{name}' has {positions.Length} vertices; at most {MaxVertices} fit.", nameof(positions));
         if (normals.Length != positions.Length || colours.Length != positions.Length)
             throw new ArgumentException($"Mesh '{name}' needs one normal and one colour per vertex.", nameof(normals));
+        if (sway is not null && sway.Length != positions.Length)
+            throw new ArgumentException($"Mesh '{name}' needs one sway weight per vertex.", nameof(sway));
         if (indices.Length % 3 != 0)
             throw new ArgumentException($"Mesh '{name}' has an index count that is not a multiple of 3.", nameof(indices));
         foreach (ushort index in indices)
@@ -34,6 +36,7 @@ public sealed class Mesh
         Normals = normals;
         Colours = colours;
         Indices = indices;
+        Sway = sway;
         Bounds = Bounds.Of(positions);
     }
 
@@ -47,6 +50,12 @@ public sealed class Mesh
 
     /// <summary>Three indices per triangle.</summary>
     public ushort[] Indices { get; }
+
+    /// <summary>
+    /// How far each vertex may bend in the wind, in metres at full strength (the tips of fronds
+    /// and grass far, a trunk's foot not at all); none for a mesh that stands still.
+    /// </summary>
+    public float[]? Sway { get; }
 
     /// <summary>The box around the vertices in the mesh's own space.</summary>
     public Bounds Bounds { get; private set; }

@@ -49,6 +49,9 @@ public sealed class MeshRenderer : Component
         }
     }
 
+    /// <summary>Shines in its own colours whatever the light (stars); the sky draws it, its tint's alpha its brightness.</summary>
+    public bool Unlit { get; set; }
+
     /// <summary>The mesh's box in world space (a point at the object when there is no mesh).</summary>
     public Bounds WorldBounds => mesh is null
         ? new Bounds(Transform.Position, Transform.Position)

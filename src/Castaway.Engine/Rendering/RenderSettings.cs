@@ -35,6 +35,9 @@ public sealed class RenderSettings : IEngineModule
     /// <summary>The sky at the horizon and below it.</summary>
     public Colour SkyHorizonColour { get; set; }
 
+    /// <summary>How hard the wind blows, from 0 (a breath of air) to 1 (a full gust): swaying plants follow it.</summary>
+    public float WindStrength { get; set; }
+
     /// <summary>Back to the noon defaults: fog off, soft ambient light, a clear blue sky.</summary>
     public void Reset()
     {
@@ -46,6 +49,7 @@ public sealed class RenderSettings : IEngineModule
         AmbientIntensity = 1f;
         SkyTopColour = DefaultSkyTop;
         SkyHorizonColour = DefaultSkyHorizon;
+        WindStrength = 0f;
     }
 
     void IEngineModule.OnSceneUnloaded() => Reset();

@@ -11,6 +11,10 @@ public static class RenderingExtensions
     public static StaticScenery StaticScenery(this GameEngine engine) =>
         engine.GetModule<StaticScenery>() ?? engine.AddModule(new StaticScenery());
 
+    /// <summary>The engine's chips, drops and puffs (created on first use).</summary>
+    public static ParticleSystem Particles(this GameEngine engine) =>
+        engine.GetModule<ParticleSystem>() ?? engine.AddModule(new ParticleSystem(engine.Time));
+
     /// <summary>The camera drawn to the window: the first active main camera without a target, else the first active camera without one.</summary>
     public static Camera? MainCamera(this GameEngine engine)
     {

@@ -5,39 +5,63 @@ namespace Castaway.Engine.Rendering;
 
 /// <summary>
 /// What the sky, the fog and the light look like for the sun's height: the scene's own colours
-/// by day, warm at the horizon around sunrise and sunset, and a dark blue night once the sun is
-/// below the horizon. The renderer draws with these, so a clock that only turns the sun also
-/// brings the night.
+/// by day, a long warm glow at the horizon and a golden low sun around sunrise and sunset, and a
+/// dark blue night lit by a cool moon opposite the sun once the sun is down. The renderer draws
+/// with these, so a clock that only turns the sun also brings the night.
 /// </summary>
-public readonly record struct SkyShading(Colour SkyTop, Colour SkyHorizon, Colour Fog, Colour Ambient, float SunStrength)
+public readonly record struct SkyShading(
+    Colour SkyTop,
+    Colour SkyHorizon,
+    Colour Fog,
+    Colour Ambient,
+    float SunStrength,
+    Colour SunTint,
+    float MoonStrength)
 {
-    public static readonly Colour NightTop = new(0.02f, 0.03f, 0.08f);
-    public static readonly Colour NightHorizon = new(0.07f, 0.09f, 0.17f);
-    public static readonly Colour NightAmbient = new(0.20f, 0.24f, 0.38f);
-    public static readonly Colour SunsetGlow = new(1.0f, 0.62f, 0.38f);
+    public static readonly Colour NightTop = new(0.025f, 0.04f, 0.10f);
+    public static readonly Colour NightHorizon = new(0.09f, 0.12f, 0.22f);
+    public static readonly Colour NightAmbient = new(0.22f, 0.27f, 0.42f);
+    public static readonly Colour SunsetGlow = new(1.0f, 0.58f, 0.34f);
+
+    /// <summary>The warm light that fills the shadows while the sun is low.</summary>
+    public static readonly Colour DawnAmbient = new(0.58f, 0.44f, 0.35f);
+
+    /// <summary>The sun's colour when it touches the horizon: it whitens as it climbs.</summary>
+    public static readonly Colour LowSun = new(1.0f, 0.66f, 0.42f);
+
+    /// <summary>Moonlight at full strength: cool and dim, enough to read shapes and the tool in hand.</summary>
+    public static readonly Colour MoonLight = new(0.32f, 0.38f, 0.56f);
 
     /// <summary>How bright the night's ambient light is against the day's.</summary>
-    private const float NightAmbientStrength = 0.8f;
+    private const float NightAmbientStrength = 0.85f;
+
+    /// <summary>How much the low sun's glow warms the ambient light, so the sand stays golden at sunrise.</summary>
+    private const float GlowInAmbient = 0.55f;
 
     /// <summary>The shading for the settings and a sun (none: the settings as they are, lit by ambient light only).</summary>
     public static SkyShading For(RenderSettings settings, SunLight? sun)
     {
         Colour ambient = settings.AmbientColour * settings.AmbientIntensity;
         if (sun is null)
-            return new SkyShading(settings.SkyTopColour, settings.SkyHorizonColour, settings.FogColour, ambient.WithAlpha(1f), 0f);
+            return new SkyShading(settings.SkyTopColour, settings.SkyHorizonColour, settings.FogColour, ambient.WithAlpha(1f), 0f, Colour.White, 0f);
 
         // Sine of the sun's height above the horizon: the light shines along the sun's forward axis.
         float height = -Vector3.Normalize(sun.Transform.Forward).Y;
-        float day = SmoothStep(-0.08f, 0.2f, height);
-        float glow = Math.Max(0f, 1f - (MathF.Abs(height - 0.03f) / 0.16f));
-        Colour horizon = Colour.Lerp(Colour.Lerp(NightHorizon, settings.SkyHorizonColour, day), SunsetGlow, glow * 0.55f);
-        Colour fog = Colour.Lerp(Colour.Lerp(NightHorizon, settings.FogColour, day), SunsetGlow, glow * 0.35f);
+        float day = SmoothStep(-0.15f, 0.22f, height);
+        // The glow spans from the sun about fourteen degrees below the horizon to about nineteen above it.
+        float glow = Math.Max(0f, 1f - (MathF.Abs(height - 0.04f) / 0.28f));
+        Colour horizon = Colour.Lerp(Colour.Lerp(NightHorizon, settings.SkyHorizonColour, day), SunsetGlow, glow * 0.6f);
+        Colour fog = Colour.Lerp(Colour.Lerp(NightHorizon, settings.FogColour, day), SunsetGlow, glow * 0.4f);
+        Colour light = Colour.Lerp(NightAmbient * NightAmbientStrength, ambient, day);
+        light = Colour.Lerp(light, DawnAmbient, glow * GlowInAmbient);
         return new SkyShading(
-            Colour.Lerp(NightTop, settings.SkyTopColour, day),
+            Colour.Lerp(Colour.Lerp(NightTop, settings.SkyTopColour, day), SunsetGlow * 0.55f, glow * 0.2f).WithAlpha(1f),
             horizon.WithAlpha(1f),
             fog.WithAlpha(1f),
-            Colour.Lerp(NightAmbient * NightAmbientStrength, ambient, day).WithAlpha(1f),
-            SmoothStep(-0.02f, 0.08f, height));
+            light.WithAlpha(1f),
+            SmoothStep(-0.03f, 0.1f, height),
+            Colour.Lerp(LowSun, Colour.White, SmoothStep(0.02f, 0.45f, height)).WithAlpha(1f),
+            SmoothStep(0.03f, 0.2f, -height));
     }
 
     private static float SmoothStep(float from, float to, float x)

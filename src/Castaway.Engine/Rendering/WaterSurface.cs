@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
 
 namespace Castaway.Engine.Rendering;
 
@@ -18,4 +19,10 @@ public sealed class WaterSurface : Component
     public Colour DeepColour { get; set; } = new(0.08f, 0.25f, 0.40f, 0.85f);
 
     public WaterMode Mode { get; set; } = WaterMode.Full;
+
+    /// <summary>
+    /// The ground under the water, when known: the full mode lightens the water and lets the
+    /// ground show through where it is shallow, and gathers foam along the waterline.
+    /// </summary>
+    public HeightField? Seabed { get; set; }
 }

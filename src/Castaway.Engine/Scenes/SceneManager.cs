@@ -80,7 +80,9 @@ public sealed class SceneManager(GameEngine engine)
 
     private void Switch(string name, Action<GameEngine> build)
     {
+        using CurrentEngineScope scope = engine.MakeCurrent();
         engine.Objects.DestroySceneObjects();
+        engine.Sound.Paused = false;
         engine.NotifySceneUnloaded();
         ActiveSceneName = name;
         engine.Construct(() => build(engine));

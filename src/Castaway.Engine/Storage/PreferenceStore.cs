@@ -8,13 +8,20 @@ namespace Castaway.Engine.Storage;
 /// The persistent key-value store of 32-bit integers, 32-bit floats and texts. Changes stay in
 /// memory until <see cref="Flush"/>, which replaces the whole file atomically (temporary file,
 /// flushed to disk, renamed over the old one), so a crash leaves the old store or the new one,
-/// never a mix. A damaged file is moved aside, logged once, and the store starts empty.
+/// never a mix; the stores of the three flushes before are kept beside it as numbered backups. A damaged file, one that is no regular file (a pipe, a device, a folder) or one
+/// beyond <see cref="MaxFileBytes"/> is moved aside, logged once, and the store starts empty.
 /// A key holds one type: reading it as another type gives the default.
 /// </summary>
 public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
     private const int FormatVersion = 1;
+
+    /// <summary>How many earlier stores are kept beside the store, as numbered backups.</summary>
+    public const int BackupCount = 3;
+
+    /// <summary>The largest store read or written; a bigger file is treated as damaged.</summary>
+    public const long MaxFileBytes = 16L * 1024 * 1024;
 
     private readonly Dictionary<string, Value> values = [];
     private readonly EngineLog log;
@@ -94,12 +101,24 @@ public sealed class PreferenceStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            byte[] bytes = Serialize();
+            if (bytes.Length > MaxFileBytes)
             {
-                stream.Write(Serialize());
-                stream.Flush(flushToDisk: true);
+                log.Error($"Preferences not saved to {FilePath}: {bytes.Length / (1024 * 1024)} MB is more than a store may hold");
+                return false;
             }
 
+            byte[]? previous = ReadPrevious(FilePath);
+            if (previous is not null && previous.AsSpan().SequenceEqual(bytes))
+            {
+                // Nothing changed on disk: the backups keep the stores that really were different.
+                HasUnsavedChanges = false;
+                return true;
+            }
+
+            WriteDurably(temporary, bytes);
+            if (previous is not null)
+                KeepBackup(FilePath, previous);
             ReplaceFile(temporary, FilePath);
             HasUnsavedChanges = false;
             return true;
@@ -111,9 +130,78 @@ public sealed class PreferenceStore
         }
     }
 
-    private void Set(string key, Value value)
+    /// <summary>Backup <paramref name="n"/> (1 to <see cref="BackupCount"/>, 1 the newest) of the store kept in <paramref name="storePath"/>.</summary>
+    public static string BackupPath(string storePath, int n) => storePath + "." + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The store as it is on disk now, or null when there is none worth keeping (none, or not a modest regular file).</summary>
+    private static byte[]? ReadPrevious(string path)
+    {
+        try
+        {
+            return UntrustedFile.ReadAllBytes(path, MaxFileBytes);
+        }
+        catch (Exception e) when (e is FileRefusedException or FileNotFoundException or DirectoryNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    private static void WriteDurably(string path, byte[] bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>
+    /// Shifts the backups one place (the oldest drops out) and keeps <paramref name="previous"/>
+    /// as the newest. Each backup file is whole at every moment: written aside, then renamed. A
+    /// backup that cannot be kept is logged and the save goes on; the store itself matters more.
+    /// </summary>
+    private void KeepBackup(string storePath, byte[] previous)
+    {
+        string newest = BackupPath(storePath, 1);
+        string aside = newest + ".tmp";
+        try
+        {
+            WriteDurably(aside, previous);
+            for (int n = BackupCount; n > 1; n--)
+            {
+                string older = BackupPath(storePath, n - 1);
+                if (File.Exists(older))
+                    File.Move(older, BackupPath(storePath, n), overwrite: true);
+            }
+
+            File.Move(aside, newest, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Preferences backup not kept beside {storePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Refuses a key the file could not hold as it is: half a surrogate pair would be saved as a
+    /// replacement character, and two different keys would then load as one.
+    /// </summary>
+    private static void CheckKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
+        for (ReadOnlySpan<char> rest = key; !rest.IsEmpty;)
+        {
+            if (Rune.DecodeFromUtf16(rest, out _, out int used) != System.Buffers.OperationStatus.Done)
+            {
+                throw new ArgumentException(
+                    $"The preference key \"{Encoding.UTF8.GetString(Encoding.UTF8.GetBytes(key))}\" holds half a surrogate pair; keys must be whole Unicode text.", nameof(key));
+            }
+
+            rest = rest[used..];
+        }
+    }
+
+    private void Set(string key, Value value)
+    {
+        CheckKey(key);
         values[key] = value;
         HasUnsavedChanges = true;
     }
@@ -121,16 +209,22 @@ public sealed class PreferenceStore
     private void Load()
     {
         string path = FilePath!;
-        if (!File.Exists(path))
+        if (UntrustedFile.WhatElse(path) is null && !File.Exists(path))
             return;
         try
         {
-            Parse(File.ReadAllBytes(path));
+            Parse(UntrustedFile.ReadAllBytes(path, MaxFileBytes));
+        }
+        catch (FileRefusedException e)
+        {
+            values.Clear();
+            string aside = DamagedFile.MoveAside(path);
+            log.Warning($"Preferences file refused ({e.Message}); moved it to {aside} and started with empty preferences.");
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException)
         {
             values.Clear();
-            string aside = MoveAside(path);
+            string aside = DamagedFile.MoveAside(path);
             log.Warning($"Preferences file was damaged ({e.Message}); moved it to {aside} and started with empty preferences.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -199,22 +293,6 @@ public sealed class PreferenceStore
         }
 
         return buffer.ToArray();
-    }
-
-    private static string MoveAside(string path)
-    {
-        string aside = path + ".damaged";
-        for (int n = 2; File.Exists(aside); n++)
-            aside = $"{path}.damaged-{n}";
-        try
-        {
-            File.Move(path, aside);
-            return aside;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return $"(nowhere: {e.Message})";
-        }
     }
 
     private enum ValueKind

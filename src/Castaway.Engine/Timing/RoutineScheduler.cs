@@ -8,6 +8,8 @@ internal sealed class RoutineScheduler(GameEngine engine)
 {
     private readonly EngineTime time = engine.Time;
     private readonly List<Routine> routines = [];
+    private Routine? stepping;
+    private Action? advanceStepping;
 
     public int Count => routines.Count;
 
@@ -63,10 +65,23 @@ internal sealed class RoutineScheduler(GameEngine engine)
         routines.RemoveAll(r => r.IsFinished || r.Owner.IsDestroyed);
     }
 
-    // A routine that throws is over: its iterator cannot be resumed.
+    // A routine that throws is over: its iterator cannot be resumed. The routine waits in a field
+    // for one cached delegate, so resuming allocates nothing; a routine started from inside
+    // another's step puts the outer one back afterwards.
     private void Step(Routine routine)
     {
-        if (!engine.Guard(routine.Owner, () => routine.Advance(time)))
-            routine.Stop();
+        Routine? outer = stepping;
+        stepping = routine;
+        try
+        {
+            if (!engine.Guard(routine.Owner, advanceStepping ??= AdvanceStepping))
+                routine.Stop();
+        }
+        finally
+        {
+            stepping = outer;
+        }
     }
+
+    private void AdvanceStepping() => stepping!.Advance(time);
 }

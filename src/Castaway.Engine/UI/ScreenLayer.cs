@@ -10,4 +10,13 @@ namespace Castaway.Engine.UI;
 public sealed class ScreenLayer : Component
 {
     public int SortOrder { get; set; }
+
+    /// <summary>How opaque the whole layer draws, from 0 (unseen) to 1; a faded layer still takes pointer events.</summary>
+    public float Opacity
+    {
+        get => opacity;
+        set => opacity = Math.Clamp(value, 0f, 1f);
+    }
+
+    private float opacity = 1f;
 }

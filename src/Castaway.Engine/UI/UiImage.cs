@@ -30,4 +30,7 @@ public sealed class UiImage : Component
 
     /// <summary>Keeps the picture's aspect ratio inside the rectangle.</summary>
     public bool PreserveAspect { get; set; }
+
+    /// <summary>Degrees a picture is turned about its rectangle's centre, clockwise on screen (unfilled pictures only).</summary>
+    public float Rotation { get; set; }
 }

@@ -18,6 +18,7 @@ public sealed class UiSystem
 
     private readonly GameEngine engine;
     private readonly List<DebugLabel> debugLabels = [];
+    private readonly List<ScreenLayer> drawOrder = [];
     private SceneObject? pressedObject;
     private SceneObject? dragObject;
     private IPointerUpHandler? upReceiver;
@@ -32,8 +33,23 @@ public sealed class UiSystem
     /// <summary>Window size in pixels (the backend keeps it current; 1280 × 720 without a window).</summary>
     public Vector2 ScreenSize { get; private set; } = ReferenceSize;
 
-    /// <summary>Pixels per reference unit: the reference screen fits inside the window.</summary>
-    public float Scale => Math.Min(ScreenSize.X / ReferenceSize.X, ScreenSize.Y / ReferenceSize.Y);
+    /// <summary>The smallest and largest <see cref="InterfaceScale"/>: beyond them panels leave the screen or shrink unreadably.</summary>
+    public const float MinInterfaceScale = 0.8f;
+
+    /// <inheritdoc cref="MinInterfaceScale"/>
+    public const float MaxInterfaceScale = 1.2f;
+
+    private float interfaceScale = 1f;
+
+    /// <summary>The player's interface size over the fitted one, from <see cref="MinInterfaceScale"/> to <see cref="MaxInterfaceScale"/>.</summary>
+    public float InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = Math.Clamp(float.IsFinite(value) ? value : 1f, MinInterfaceScale, MaxInterfaceScale);
+    }
+
+    /// <summary>Pixels per reference unit: the reference screen fits inside the window, times <see cref="InterfaceScale"/>.</summary>
+    public float Scale => Math.Min(ScreenSize.X / ReferenceSize.X, ScreenSize.Y / ReferenceSize.Y) * interfaceScale;
 
     /// <summary>The window in reference units (at least 1280 × 720, wider or taller to fill the window).</summary>
     public Vector2 CanvasSize => ScreenSize / Scale;
@@ -53,18 +69,29 @@ public sealed class UiSystem
     public Rect ScreenRect(UiElement element) => element.LayoutRect.Scaled(Scale);
 
     /// <summary>Active screen layers in drawing order (back to front).</summary>
-    public List<ScreenLayer> LayersInDrawOrder()
+    /// <remarks>The list is the system's own and is refilled by the next call.</remarks>
+    public IReadOnlyList<ScreenLayer> LayersInDrawOrder()
     {
-        List<ScreenLayer> layers = engine.FindActiveComponents<ScreenLayer>();
-        // A stable sort: layers of equal order keep their creation order.
-        return [.. layers.OrderBy(static l => l.SortOrder)];
+        engine.FindActiveComponents(drawOrder);
+        // An insertion sort: stable, so layers of equal order keep their creation order, and
+        // allocation-free, since it runs for every hit test and every drawn frame.
+        for (int i = 1; i < drawOrder.Count; i++)
+        {
+            ScreenLayer layer = drawOrder[i];
+            int j = i - 1;
+            for (; j >= 0 && drawOrder[j].SortOrder > layer.SortOrder; j--)
+                drawOrder[j + 1] = drawOrder[j];
+            drawOrder[j + 1] = layer;
+        }
+
+        return drawOrder;
     }
 
     /// <summary>The frontmost active element that catches the pointer at a window position.</summary>
     public SceneObject? HitTest(Vector2 screenPosition)
     {
         Vector2 canvas = screenPosition / Scale;
-        List<ScreenLayer> layers = LayersInDrawOrder();
+        IReadOnlyList<ScreenLayer> layers = LayersInDrawOrder();
         for (int i = layers.Count - 1; i >= 0; i--)
         {
             SceneObject? hit = HitTestTree(layers[i].Object, canvas);
@@ -178,9 +205,11 @@ public sealed class UiSystem
     {
         for (Transform? t = start?.Transform; t is not null; t = t.Parent)
         {
-            foreach (Component component in t.Object.Components)
+            // By index: a read-only list's enumerator would be boxed, and this runs every frame.
+            IReadOnlyList<Component> components = t.Object.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (component is T handler && component.IsActiveAndEnabled)
+                if (components[i] is T handler && components[i].IsActiveAndEnabled)
                     return handler;
             }
         }
@@ -209,9 +238,10 @@ public sealed class UiSystem
 
     private static bool CatchesPointer(SceneObject node)
     {
-        foreach (Component component in node.Components)
+        IReadOnlyList<Component> components = node.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (component is UiImage { RaycastTarget: true, IsActiveAndEnabled: true }
+            if (components[i] is UiImage { RaycastTarget: true, IsActiveAndEnabled: true }
                 or UiText { RaycastTarget: true, IsActiveAndEnabled: true })
                 return true;
         }

@@ -13,10 +13,11 @@ public sealed record ContentTables(
     WeaponTable Weapons,
     AnimalTable Animals,
     TutorialTable Tutorial,
-    IslandTable Island)
+    IslandTable Island,
+    LayerTable Layer)
 {
     public static readonly ImmutableArray<string> Files =
-        [CatalogTable.File, RecipeTable.File, WeaponTable.File, AnimalTable.File, TutorialTable.File, IslandTable.File];
+        [CatalogTable.File, RecipeTable.File, WeaponTable.File, AnimalTable.File, TutorialTable.File, IslandTable.File, LayerTable.File];
 
     private const string ResourcePrefix = "Castaway.Content.Tables.";
 
@@ -36,13 +37,16 @@ public sealed record ContentTables(
             TableReader.Read<WeaponTable>(WeaponTable.File, Text(WeaponTable.File)),
             TableReader.Read<AnimalTable>(AnimalTable.File, Text(AnimalTable.File)),
             TableReader.Read<TutorialTable>(TutorialTable.File, Text(TutorialTable.File)),
-            TableReader.Read<IslandTable>(IslandTable.File, Text(IslandTable.File)));
+            TableReader.Read<IslandTable>(IslandTable.File, Text(IslandTable.File)),
+            TableReader.Read<LayerTable>(LayerTable.File, Text(LayerTable.File)));
         tables.Catalog.Validate(new TableCheck(CatalogTable.File), references);
         tables.Recipes.Validate(new TableCheck(RecipeTable.File));
         tables.Weapons.Validate(new TableCheck(WeaponTable.File), references);
         tables.Animals.Validate(new TableCheck(AnimalTable.File), references);
         tables.Tutorial.Validate(new TableCheck(TutorialTable.File));
+        tables.Tutorial.ValidateArrows(new TableCheck(TutorialTable.File), references.HudElements);
         tables.Island.Validate(new TableCheck(IslandTable.File), references);
+        tables.Layer.Validate(new TableCheck(LayerTable.File), references);
         return tables;
     }
 

@@ -3,6 +3,7 @@ using Castaway.Content.Icons;
 using Castaway.Content.Meshes;
 using Castaway.Content.Sounds;
 using Castaway.Engine.Audio;
+using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Rendering;
 using Castaway.Engine.UI;
@@ -20,7 +21,11 @@ public sealed class GameContent
         Tables = tables;
         Meshes = PropMeshes.Names.ToImmutableDictionary(name => name, name => PropMeshes.Create(name));
         Animals = AnimalModels.Names.ToImmutableDictionary(name => name, name => AnimalModels.Create(name));
-        IEnumerable<string> pictured = tables.Catalog.Resources.Select(e => e.Icon).Concat(tables.Weapons.Weapons.Select(w => w.Sprite)).Distinct();
+        IEnumerable<string> pictured = tables.Catalog.Resources.Select(e => e.Icon)
+            .Concat(tables.Weapons.Weapons.Select(w => w.Sprite))
+            .Concat(tables.Layer.Weapons.Select(w => w.Model))
+            .Concat(tables.Layer.Resources.SelectMany(r => r.Yields).Select(y => y.Icon))
+            .Distinct();
         Sprites = pictured.ToImmutableDictionary(name => name, name => IconPainter.Paint(Meshes[name]));
         Icons = tables.Catalog.Resources.ToImmutableDictionary(e => e.ResType, e => Sprites[e.Icon]);
         Sounds = SoundBank.CreateAll(seed);
@@ -50,21 +55,39 @@ public sealed class GameContent
 
     /// <summary>
     /// The catalog as the game's records, with icons set and templates taken from
-    /// <paramref name="templates"/> by name (left empty while a template is not registered).
+    /// <paramref name="templates"/> by name. A named template that is not registered is left
+    /// empty, and one warning lists them all, so a kind that cannot be placed or restored is never a surprise.
     /// </summary>
-    public ResourceItem[] CreateCatalog(TemplateLibrary templates) =>
-    [
-        .. Tables.Catalog.Resources.Select(e => new ResourceItem
+    public ResourceItem[] CreateCatalog(TemplateLibrary templates, EngineLog log)
+    {
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        ObjectTemplate? Template(string name)
         {
-            resType = e.ResType,
-            idKey = e.IdKey,
-            itemType = e.ItemType,
-            param = e.Param,
-            name = e.Name,
-            description = e.Description,
-            icon = Icons[e.ResType],
-            template = e.Template.Length > 0 ? templates.Find(e.Template) : null,
-            templateBuildMode = e.TemplateBuildMode.Length > 0 ? templates.Find(e.TemplateBuildMode) : null,
-        }),
-    ];
+            if (name.Length == 0)
+                return null;
+            ObjectTemplate? found = templates.Find(name);
+            if (found is null)
+                missing.Add(name);
+            return found;
+        }
+
+        ResourceItem[] catalog =
+        [
+            .. Tables.Catalog.Resources.Select(e => new ResourceItem
+            {
+                resType = e.ResType,
+                idKey = e.IdKey,
+                itemType = e.ItemType,
+                param = e.Param,
+                name = e.Name,
+                description = e.Description,
+                icon = Icons[e.ResType],
+                template = Template(e.Template),
+                templateBuildMode = Template(e.TemplateBuildMode),
+            }),
+        ];
+        if (missing.Count > 0)
+            log.Warning("Catalog templates not registered: " + string.Join(", ", missing));
+        return catalog;
+    }
 }

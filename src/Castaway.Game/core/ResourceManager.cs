@@ -1,3 +1,5 @@
+using System.Numerics;
+using Castaway.Engine;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 using Castaway.Engine.UI;
@@ -8,11 +10,10 @@ namespace Castaway;
 /// Holds the item catalog of the game scene and answers lookups by kind. Each lookup walks the
 /// catalog from the start and answers from the first entry of the kind, or with a neutral
 /// value when the kind has no entry; no kind, not even <see cref="ResType.NONE"/>, is special.
+/// Its recipes and the craft menu are in the other file of this class.
 /// </summary>
-public class ResourceManager : Component
+public partial class ResourceManager : Component
 {
-    private static ResourceManager? _instance;
-
     /// <summary>One entry per kind, shared by reference with every caller.</summary>
     public ResourceItem[] resources = [];
 
@@ -25,7 +26,8 @@ public class ResourceManager : Component
     private const string ResourceTag = "Res";
     private const string BoatTag = "Boat";
 
-    public static ResourceManager Instance => _instance!;
+    /// <summary>The ResourceManager of the scene that is running, registered while it exists.</summary>
+    public static ResourceManager Instance => GameEngine.Current?.Instances.Get<ResourceManager>()!;
 
     /// <summary>The node in sight within <paramref name="distance"/>, if it can be struck.</summary>
     public Res? GetResFromRay(float distance) =>
@@ -42,10 +44,39 @@ public class ResourceManager : Component
             return null;
         Item? result = null;
         if (StrikableNode(hit.Object) is { } node)
+        {
+            ImpactEffects.Strike(node, hit.Point, hit.Normal);
             result = Strike(node, force);
+        }
+
         if (hit.Object.Tag == BoatTag)
             hit.Object.SendRequest(RequestNames.Use);
         return result;
+    }
+
+    /// <summary>
+    /// Spawns the world object of every entry of <paramref name="resType"/> at the pose; an entry
+    /// without one is named in the error log. True when anything was spawned.
+    /// </summary>
+    public bool PutResourceInPoint(ResType resType, Vector3 position, Quaternion rotation)
+    {
+        bool spawned = false;
+        foreach (ResourceItem entry in resources)
+        {
+            if (entry.resType != resType)
+                continue;
+            if (entry.template is { } template)
+            {
+                Engine.Spawn(template, position, rotation);
+                spawned = true;
+            }
+            else
+            {
+                Log.Error("Prefab" + resType + " is not found");
+            }
+        }
+
+        return spawned;
     }
 
     public ResourceItem? GetResourceItem(ResType resType)
@@ -72,7 +103,14 @@ public class ResourceManager : Component
 
     public Picture? GetResourceIcon(ResType resType) => GetResourceItem(resType)?.icon;
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate()
+    {
+        Engine.Instances.Register(this);
+        Log.Warning("ResourceManager init...");
+        AddCategoryHandlers();
+    }
+
+    protected override void OnDestroyed() => Engine.Instances.Clear(this);
 
     private static Res? StrikableNode(SceneObject target) =>
         target.Tag == ResourceTag && target.GetComponent<Res>() is { enabled: true } node ? node : null;
@@ -80,7 +118,12 @@ public class ResourceManager : Component
     private static Item? Strike(Res node, int force)
     {
         GameManager manager = GameManager.Instance;
-        (Res.IsMineral(node.resType) ? manager.sndMine : manager.sndCutTree).Play();
+        if (Res.IsMineral(node.resType))
+            manager.sndMine.Play();
+        else if (node.resType == ResType.TIMBER_30)
+            manager.sndCutTree.Play();
+        else
+            manager.sndCutTree.PlayOneShot(manager.clipPluck);
         if (node.canUsing)
         {
             node.Object.SendRequest(RequestNames.Use);

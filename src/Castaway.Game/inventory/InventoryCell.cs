@@ -18,6 +18,24 @@ public class InventoryCell : Component, IPointerDownHandler, IPointerUpHandler
 
     public SceneObject? cellGo;
 
+    /// <summary>The parts that show the entry: its icon, name, amount and the amount's badge.</summary>
+    public UiImage icon = null!;
+
+    public UiText nameText = null!;
+
+    public UiText amountText = null!;
+
+    public UiImage amountBadge = null!;
+
+    /// <summary>Shows or hides every part of the cell at once.</summary>
+    public void ShowParts(bool shown)
+    {
+        icon.Object.SetActive(shown);
+        nameText.Object.SetActive(shown);
+        amountText.Object.SetActive(shown);
+        amountBadge.Object.SetActive(shown);
+    }
+
     /// <summary>True when the current press has been handled, or there is none.</summary>
     public bool isWaitUse = true;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Castaway.Engine;
 using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
 
@@ -11,12 +12,7 @@ namespace Castaway;
 /// </summary>
 public class InventoryController : Component
 {
-    private static InventoryController? _instance;
-
-    /// <summary>The parts of a cell that show an item; an empty cell hides them.</summary>
-    private static readonly string[] CellParts = ["Image", "Text", "Num", "NumImg"];
-
-    /// <summary>The grid's cells in display order; each has "Image", "Text", "Num" and "NumImg" children, a button and an <see cref="InventoryCell"/>.</summary>
+    /// <summary>The grid's cells in display order; each has a button and an <see cref="InventoryCell"/> that holds its parts.</summary>
     public UiImage[] itemsGUI = [];
 
     /// <summary>The inventory. Entries beyond the number of cells are kept but not shown.</summary>
@@ -25,7 +21,8 @@ public class InventoryController : Component
     /// <summary>The heads-up icon of the weapon in hand; weapon selection shows and hides it.</summary>
     public UiImage? weaponImg;
 
-    public static InventoryController Instance => _instance!;
+    /// <summary>The InventoryController of the scene that is running, registered while it exists.</summary>
+    public static InventoryController Instance => GameEngine.Current?.Instances.Get<InventoryController>()!;
 
     /// <summary>Adds to the entry of the kind, or appends one; the grid is not refreshed.</summary>
     public void AddItem(ResType resType, int num)
@@ -62,15 +59,14 @@ public class InventoryController : Component
             SceneObject cellObject = itemsGUI[i].Object;
             InventoryCell cell = cellObject.GetComponent<InventoryCell>()!;
             bool filled = i < playerItems.Count;
-            foreach (string part in CellParts)
-                cellObject.FindChild(part)?.SetActive(filled);
+            cell.ShowParts(filled);
 
             if (filled)
             {
                 Item entry = playerItems[i];
-                cellObject.FindChild("Image")!.GetComponent<UiImage>()!.Picture = catalog.GetResourceIcon(entry.resType);
-                cellObject.FindChild("Text")!.GetComponent<UiText>()!.Text = catalog.GetResourceName(entry.resType) ?? "";
-                cellObject.FindChild("Num")!.GetComponent<UiText>()!.Text = entry.amount.ToString(CultureInfo.InvariantCulture);
+                cell.icon.Picture = catalog.GetResourceIcon(entry.resType);
+                cell.nameText.Text = catalog.GetResourceName(entry.resType) ?? "";
+                cell.amountText.Text = entry.amount.ToString(CultureInfo.InvariantCulture);
                 Log.Info("_id " + i.ToString(CultureInfo.InvariantCulture));
                 cell.itemInventoryIndex = i;
                 cell.cellGo = cellObject;
@@ -93,7 +89,9 @@ public class InventoryController : Component
         UseItem(cell.resType, cell.itemInventoryIndex);
     }
 
-    protected override void OnCreate() => _instance = this;
+    protected override void OnCreate() => Engine.Instances.Register(this);
+
+    protected override void OnDestroyed() => Engine.Instances.Clear(this);
 
     private static PlayerController Player => GameManager.Instance.playerController;
 
@@ -110,7 +108,7 @@ public class InventoryController : Component
                     Player.SetWeapon(weapon);
                 break;
             case ItemType.BUILDING:
-                TakeOutBuilding();
+                TakeOutBuilding(description);
                 break;
             default:
                 Player.SetWeapon(PlayerController.Weapon.ARM);
@@ -134,12 +132,14 @@ public class InventoryController : Component
         if (entry.amount < 1)
             playerItems.RemoveAt(inventoryId);
         InitInventory();
+        Player.UpdatePlayerPanelStats();
     }
 
-    // Placing the building comes with building mode; until then taking it out closes the
-    // panels back to play and leaves the hands empty, and nothing is consumed.
-    private static void TakeOutBuilding()
+    // Building mode remembers the weapon in hand before the hands are emptied; nothing is
+    // consumed until the building is placed.
+    private static void TakeOutBuilding(ResourceItem building)
     {
+        Player.SetBuildMode(building);
         GameManager game = GameManager.Instance;
         game.panelPlayerInfo.SetActive(false);
         game.canvasGame.Enabled = false;

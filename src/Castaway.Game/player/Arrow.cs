@@ -41,7 +41,7 @@ public class Arrow : Component
         if (manager is not null)
         {
             Transform eye = manager.mainCamera.Transform;
-            if (Engine.Physics().Raycast(eye.Position + eye.Forward, eye.Forward, out RaycastHit hit, AimRange))
+            if (Engine.Physics().Raycast(eye.Position + eye.Forward, eye.Forward, out RaycastHit hit, AimRange, ResourceManager.AimLayers, TriggerQuery.Include))
                 Transform.Forward = Transform.Position - hit.Point;
         }
 
@@ -55,7 +55,9 @@ public class Arrow : Component
         Transform.Rotate(Vector3.UnitX, -(Time.FrameTime * gravity * speed) / 3f);
         if (speed == 0f)
             return;
-        if (!Engine.Physics().Raycast(Transform.Position + (Transform.Forward * ProbeBehind), Flight, out RaycastHit hit, ProbeLength))
+        // Like the aim, the arrow meets the small plants (trigger volumes) but not the sea's volume.
+        if (!Engine.Physics().Raycast(Transform.Position + (Transform.Forward * ProbeBehind), Flight, out RaycastHit hit, ProbeLength,
+                ResourceManager.AimLayers, TriggerQuery.Include))
             return;
         SceneObject? stickTarget = null;
         if (hit.RigidBody is not null)

@@ -55,6 +55,22 @@ public class FirstPersonBodyController : Component
     /// <summary>Element 0 plays the looping footsteps; element 1 holds the water-step clip.</summary>
     public SoundSource[] sndSteps = [];
 
+    /// <summary>
+    /// The feet's own sounds on dry ground: the beach's steps below the top of the sand (the
+    /// normal clip walks the grass), a thump on landing and a splash on wading in. Played on the
+    /// steps' second source, which only holds the water clip otherwise.
+    /// </summary>
+    public SoundClip? sandSteps;
+
+    public SoundClip? landClip;
+
+    public SoundClip? splashClip;
+
+    /// <summary>Height in metres up to which the ground is sand.</summary>
+    public float sandTop;
+
+    private SoundClip? grassSteps;
+
     private Vector3 p_old;
 
     public Vector3 Velocity => m_RigidBody.Velocity;
@@ -77,6 +93,7 @@ public class FirstPersonBodyController : Component
         {
             tmpClip = sndSteps[0].Clip;
             sndSteps[0].Clip = sndSteps[1].Clip;
+            sndSteps[1].PlayOneShot(splashClip, 0.8f);
         }
         else
         {
@@ -90,6 +107,7 @@ public class FirstPersonBodyController : Component
         m_Capsule = GetComponent<CapsuleCollider>()!;
         mouseLook.Init(Transform, cam.Transform);
         jumpForceMax = movementSettings.JumpForce;
+        grassSteps = sndSteps.Length > 0 ? sndSteps[0].Clip : null;
     }
 
     protected override void OnUpdate()
@@ -149,6 +167,7 @@ public class FirstPersonBodyController : Component
         if (m_IsGrounded && sndSteps.Length > 0)
         {
             SoundSource steps = sndSteps[0];
+            ChooseDryGround(steps, position);
             if (moved != Vector3.Zero && !in_boat)
             {
                 if (!steps.IsPlaying)
@@ -161,6 +180,21 @@ public class FirstPersonBodyController : Component
         }
 
         p_old = position;
+    }
+
+    // Out of the water the steps follow the ground underfoot; a change of ground starts the new clip.
+    private void ChooseDryGround(SoundSource steps, Vector3 position)
+    {
+        if (tmpClip is not null || sandSteps is null || grassSteps is null)
+            return;
+        float feet = position.Y - (m_Capsule.Height / 2f);
+        SoundClip wanted = feet < sandTop ? sandSteps : grassSteps;
+        if (steps.Clip == wanted)
+            return;
+        bool playing = steps.IsPlaying;
+        steps.Clip = wanted;
+        if (playing)
+            steps.Play();
     }
 
     private float ProbeRadius => m_Capsule.Radius * (1f - advancedSettings.shellOffset);
@@ -183,7 +217,12 @@ public class FirstPersonBodyController : Component
         }
 
         if (!m_PreviouslyGrounded && m_IsGrounded && m_Jumping)
+        {
             m_Jumping = false;
+            if (sndSteps.Length > 1)
+                sndSteps[1].PlayOneShot(landClip);
+            ImpactEffects.Landing(Engine, Transform.Position - new Vector3(0f, m_Capsule.Height / 2f, 0f));
+        }
     }
 
     private Vector2 GetInput()

@@ -7,7 +7,8 @@ namespace Quillstone.Input;
 
 /// <summary>
 /// A touch area that turns drags into the look axes: each drag event sets the axes to the
-/// direction of the finger's movement (a unit vector, whatever its speed); lifting the finger zeroes them.
+/// direction of the finger's movement (a unit vector, whatever its speed; dragging up looks up);
+/// lifting the finger zeroes them.
 /// </summary>
 public class MobileTouchpad : Component, IDragHandler, IEndDragHandler
 {
@@ -28,7 +29,8 @@ public class MobileTouchpad : Component, IDragHandler, IEndDragHandler
 
     public void OnDrag(PointerEvent e)
     {
-        Vector3 drag = new(e.Delta, 0f);
+        // Window pixels run down the screen; the look axes count up as positive, like the mouse's.
+        Vector3 drag = new(e.Delta.X, -e.Delta.Y, 0f);
         Vector3 direction = drag.Length() < 0.00001f ? Vector3.Zero : Vector3.Normalize(drag);
         m_HorizontalVirtualAxis?.Update(direction.X);
         m_VerticalVirtualAxis?.Update(direction.Y);

@@ -12,8 +12,13 @@ namespace Castaway;
 /// </summary>
 public class MouseLook
 {
+    /// <summary>
+    /// Yaw degrees per unit of "Mouse X": the one look sensitivity, for the mouse (a unit is
+    /// <see cref="InputModel.MouseAxisPerPixel"/> per pixel), the stick and the touch pad alike.
+    /// </summary>
     public float XSensitivity = 2f;
 
+    /// <summary>Pitch degrees per unit of "Mouse Y", as <see cref="XSensitivity"/>.</summary>
     public float YSensitivity = 2f;
 
     public bool clampVerticalRotation = true;
@@ -38,6 +43,9 @@ public class MouseLook
 
     private GameEngine? engine;
 
+    /// <summary>The frame in which the game last handed the pointer back; an Escape of that frame was meant for the game.</summary>
+    private int handedBackFrame = -1;
+
     public void Init(Transform character, Transform camera)
     {
         engine = character.Object.Engine;
@@ -48,8 +56,10 @@ public class MouseLook
     public void LookRotation(Transform character, Transform camera)
     {
         engine = character.Object.Engine;
-        float yaw = engine.Input.GetAxis(InputNames.MouseX) * XSensitivity;
-        float pitch = engine.Input.GetAxis(InputNames.MouseY) * YSensitivity;
+        // The player's settings scale the sensitivity and may turn the vertical look around.
+        Settings.GameSettings settings = Settings.SettingsModule.Of(engine);
+        float yaw = engine.Input.GetAxis(InputNames.MouseX) * XSensitivity * settings.MouseSensitivity;
+        float pitch = engine.Input.GetAxis(InputNames.MouseY) * YSensitivity * settings.MouseSensitivity * (settings.InvertLook ? -1f : 1f);
 
         m_CharacterTargetRot *= Rotations.Euler(0f, yaw, 0f);
         m_CameraTargetRot *= Rotations.Euler(-pitch, 0f, 0f);
@@ -75,6 +85,8 @@ public class MouseLook
     public void SetCursorLock(bool value)
     {
         lockCursor = value;
+        if (value && engine is not null)
+            handedBackFrame = engine.Time.FrameCount;
         if (!value && engine is not null)
         {
             engine.Input.PointerLocked = false;
@@ -91,8 +103,9 @@ public class MouseLook
     private void InternalLockUpdate(GameEngine game)
     {
         InputModel input = game.Input;
-        // A click on an on-screen control keeps the pointer free, so the controls stay usable with the mouse.
-        if (input.GetKeyUp(Key.Escape))
+        // A click on an on-screen control keeps the pointer free, so the controls stay usable with
+        // the mouse. The Escape that resumed from pause does not free it again.
+        if (input.GetKeyDown(Key.Escape) && game.Time.FrameCount != handedBackFrame)
             m_cursorIsLocked = false;
         else if (input.PointerButtonUp && !game.Ui.IsPointerOverUi)
             m_cursorIsLocked = true;

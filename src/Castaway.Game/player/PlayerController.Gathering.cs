@@ -27,6 +27,7 @@ public partial class PlayerController
             return;
         }
 
+        ImpactEffects.Splash(playerCamera.Transform);
         if (Random.Range(0, 2) == 1)
         {
             GameManager.Instance.sndFX.Play();

@@ -71,7 +71,8 @@ public partial class PlayerController
 
         if (Input.GetButtonDown(InputNames.Fire1))
         {
-            foreach (PlayerAction action in playerAction)
+            // Placing a building swaps entries of the list: walk a copy.
+            foreach (PlayerAction action in playerAction.ToArray())
                 action();
         }
 

@@ -52,7 +52,7 @@ public partial class PlayerController
         GetCurrentWeaponObject()?.DeactivateWeaponLayer();
         currentWeapon = weapon;
         EnableWeapon(weapon);
-        Log.Warning("SELECT WEAPON: " + weapon);
+        Log.Info("SELECT WEAPON: " + weapon);
 
         WeaponObject? entry = GetCurrentWeaponObject();
         if (entry is null)

@@ -39,7 +39,8 @@ public partial class PlayerController : Component, ITriggerHandler
 
     protected override void OnStart()
     {
-        player = new PlayerProfile { hp = 1f, energy = 1f, food = 1f };
+        player = new PlayerProfile();
+        player.Init(1f, 1f, 1f, 0, 0);
         AddWeaponActions();
         UpdateAllPlayerStats();
         stats_positionNew = Transform.Position;

@@ -34,4 +34,14 @@ public class PlayerProfile : DataAsset
 
     /// <summary>Euler angles in degrees.</summary>
     public Vector3 savedRotation;
+
+    /// <summary>Sets the vitals, money and level (energy comes before food).</summary>
+    public void Init(float hp, float energy, float food, int gold, int xp)
+    {
+        this.hp = hp;
+        this.energy = energy;
+        this.food = food;
+        this.gold = gold;
+        this.xp = xp;
+    }
 }

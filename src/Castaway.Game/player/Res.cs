@@ -70,10 +70,11 @@ public class Res : Component
     private void ReplaceToTemplate()
     {
         GameManager manager = GameManager.Instance;
-        manager.sndFX.Play();
+        manager.sndFX.PlayOneShot(manager.clipNodeDown);
         int gold = Random.Range(GoldMin, GoldMax + 1);
         if (!IsRenewable(resType))
         {
+            ImpactEffects.Vanish(this);
             Engine.Destroy(Transform.Parent?.Object ?? Object);
             return;
         }
@@ -103,6 +104,7 @@ public class Res : Component
             yield break;
         enabled = false;
         mRenderer?.Enabled = false;
+        ImpactEffects.Vanish(this);
         volume.Enabled = false;
         yield return new WaitForSeconds(time);
         mRenderer?.Enabled = true;

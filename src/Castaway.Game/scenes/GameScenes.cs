@@ -7,13 +7,15 @@ public static class GameScenes
 {
     public const string Menu = "menu";
     public const string Game = "game";
+    public const string Prototype = "prototype";
 
-    /// <summary>The scene opened at start-up when none is asked for.</summary>
-    public const string First = Menu;
+    public const string Intro = "intro";
 
     public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(Menu, Scenes.Menu.MenuScene.Build);
         engine.Scenes.Register(Game, Scenes.Game.GameScene.Build);
+        engine.Scenes.Register(Prototype, Scenes.Prototype.PrototypeScene.Build);
+        engine.Scenes.Register(Intro, Scenes.Intro.IntroScene.Build);
     }
 }

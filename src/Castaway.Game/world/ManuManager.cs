@@ -44,6 +44,9 @@ public class ManuManager : Component
 
     public void LoadGame() => StartGame(0);
 
+    /// <summary>Leaves the game; the store is flushed on the way out.</summary>
+    public void Quit() => Engine.RequestQuit();
+
     public void FeedBack() => addressOpener.Open(feedbacklink);
 
     protected override void OnCreate() => Engine.Spawn(island, Vector3.Zero, Quaternion.Identity);

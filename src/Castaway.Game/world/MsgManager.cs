@@ -1,3 +1,4 @@
+using Castaway.Engine;
 using Castaway.Engine.Input;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
@@ -12,8 +13,6 @@ namespace Castaway;
 /// </summary>
 public class MsgManager : Component
 {
-    private static MsgManager? _instance;
-
     private Queue<string> messages = null!;
 
     /// <summary>How long the oldest message stays after the latest activity; also how often the column refreshes.</summary>
@@ -26,7 +25,8 @@ public class MsgManager : Component
     /// <summary>The lines of the column; line 0 shows the oldest message.</summary>
     public UiText[] msgText = [];
 
-    public static MsgManager Instance => _instance!;
+    /// <summary>The MsgManager of the scene that is running, registered while it exists.</summary>
+    public static MsgManager Instance => GameEngine.Current?.Instances.Get<MsgManager>()!;
 
     /// <summary>Appends a message; it shows from the next frame.</summary>
     public void AddMsg(string msg)
@@ -38,9 +38,11 @@ public class MsgManager : Component
 
     protected override void OnCreate()
     {
-        _instance = this;
+        Engine.Instances.Register(this);
         messages = new Queue<string>();
     }
+
+    protected override void OnDestroyed() => Engine.Instances.Clear(this);
 
     protected override void OnUpdate()
     {

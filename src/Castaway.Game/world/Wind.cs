@@ -1,6 +1,7 @@
 using System.Collections;
 using Castaway.Engine.Audio;
 using Castaway.Engine.Objects;
+using Castaway.Engine.Rendering;
 
 namespace Castaway;
 
@@ -25,6 +26,7 @@ public class Wind : Component
 
     protected override void OnUpdate()
     {
+        Engine.RenderSettings().WindStrength = snd.Enabled ? snd.Volume / maxVolume : 0f;
         time -= Time.FrameTime;
         if (time >= 0f)
             return;

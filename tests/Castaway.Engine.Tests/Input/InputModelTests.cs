@@ -43,6 +43,47 @@ public class InputModelTests
         Assert.True(host.Input.GetButtonUp(InputNames.Fire1));
     }
 
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void ThePointerPressesFire1OnlyForAPressThatBeginsLocked(bool locked, bool fires)
+    {
+        using var host = new HeadlessHost();
+        host.Input.PointerLocked = locked;
+
+        host.Pointer(640, 360, held: true);
+        host.RunFrame();
+        Assert.Equal(fires, host.Input.GetButtonDown(InputNames.Fire1));
+
+        // Locking or freeing the pointer mid-press changes nothing; the release ends it.
+        host.Input.PointerLocked = !locked;
+        host.RunFrame();
+        Assert.Equal(fires, host.Input.GetButton(InputNames.Fire1));
+        host.Pointer(640, 360, held: false);
+        host.RunFrame();
+        Assert.Equal(fires, host.Input.GetButtonUp(InputNames.Fire1));
+        Assert.False(host.Input.GetButton(InputNames.Fire1));
+    }
+
+    [Fact]
+    public void APointerTapWithinOneFrameIsOnePressOfThePointerAndOfFire1()
+    {
+        using var host = new HeadlessHost();
+        host.Input.PointerLocked = true;
+
+        host.Pointer(640, 360, held: true);
+        host.Pointer(640, 360, held: false);
+        host.RunFrame();
+        Assert.True(host.Input.PointerButtonDown);
+        Assert.True(host.Input.GetButtonDown(InputNames.Fire1));
+
+        host.RunFrame();
+        Assert.True(host.Input.PointerButtonUp);
+        Assert.True(host.Input.GetButtonUp(InputNames.Fire1));
+        host.RunFrame();
+        Assert.False(host.Input.GetButtonDown(InputNames.Fire1));
+    }
+
     [Fact]
     public void AxesSumTheirSourcesAndMovementAxesStayWithinOne()
     {

@@ -8,6 +8,8 @@ namespace Castaway.Engine.Tests.Physics;
 /// <summary>A headless engine with helpers that place colliders the way scene builders do.</summary>
 public sealed class PhysicsFixture : IDisposable
 {
+    public PhysicsFixture() => Engine.AddPhysics();
+
     public HeadlessHost Host { get; } = new();
 
     public GameEngine Engine => Host.Engine;

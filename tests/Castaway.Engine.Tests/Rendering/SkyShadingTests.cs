@@ -41,4 +41,19 @@ public class SkyShadingTests
         SkyShading dusk = ShadeWithSunAt(2f);
         Assert.True(dusk.SkyHorizon.R > dusk.SkyHorizon.B, $"horizon {dusk.SkyHorizon} is not warm");
     }
+
+    [Fact]
+    public void AtNightTheMoonLightsTheSceneAndTheLowSunIsWarm()
+    {
+        SkyShading midnight = ShadeWithSunAt(-80f);
+        SkyShading sunrise = ShadeWithSunAt(4f);
+        SkyShading noon = ShadeWithSunAt(80f);
+
+        Assert.Equal(1f, midnight.MoonStrength);
+        Assert.Equal(0f, noon.MoonStrength);
+        Assert.True(sunrise.SunTint.R > sunrise.SunTint.B + 0.3f, $"the rising sun is {sunrise.SunTint}");
+        Assert.Equal(Colour.White, noon.SunTint);
+        // Sunrise fills the shadows with warm light rather than the night's blue.
+        Assert.True(sunrise.Ambient.R > sunrise.Ambient.B, $"sunrise ambient {sunrise.Ambient}");
+    }
 }

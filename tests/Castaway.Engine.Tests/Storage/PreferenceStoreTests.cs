@@ -63,6 +63,41 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.True(store.HasUnsavedChanges, "the unsaved change is kept for the next flush");
     }
 
+    [Fact]
+    public void TheThreeStoresBeforeTheLastFlushAreKeptAsNumberedBackupsAndAnUnchangedFlushKeepsThem()
+    {
+        PreferenceStore store = PreferenceStore.Open(StorePath, log);
+        for (int save = 1; save <= 5; save++)
+        {
+            store.SetInt("so_num", save);
+            Assert.True(store.Flush());
+        }
+
+        store.SetInt("so_num", 5);
+        Assert.True(store.Flush());
+
+        Assert.Equal(5, PreferenceStore.Open(StorePath, log).GetInt("so_num"));
+        Assert.Equal([4, 3, 2], Enumerable.Range(1, PreferenceStore.BackupCount)
+            .Select(n => PreferenceStore.Open(PreferenceStore.BackupPath(StorePath, n), log).GetInt("so_num")));
+        Assert.False(File.Exists(PreferenceStore.BackupPath(StorePath, 4)));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void ABackupThatCannotBeKeptIsLoggedAndTheStoreIsStillSaved()
+    {
+        PreferenceStore store = PreferenceStore.Open(StorePath, log);
+        store.SetInt("invCount", 1);
+        store.Flush();
+        Directory.CreateDirectory(PreferenceStore.BackupPath(StorePath, 1) + ".tmp");
+
+        store.SetInt("invCount", 2);
+
+        Assert.True(store.Flush());
+        Assert.Equal(2, PreferenceStore.Open(StorePath, log).GetInt("invCount"));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Preferences backup not kept", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("{ this is not json")]
     [InlineData("{\"format\":1,\"values\":{\"k\":{\"colour\":3}}}")]
@@ -80,5 +115,80 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Contains("damaged", warning.Text);
         Assert.Equal(damaged, File.ReadAllText(StorePath + ".damaged"));
         Assert.False(File.Exists(StorePath));
+    }
+
+    /// <summary>Puts something other than a store file in the store's place.</summary>
+    public static TheoryData<string> SpecialFiles => ["pipe", "link to /dev/zero", "folder", "17 MB file"];
+
+    [Theory]
+    [MemberData(nameof(SpecialFiles))]
+    public async Task AnythingButAModestRegularFileIsMovedAsideAndTheStoreStartsEmpty(string kind)
+    {
+        switch (kind)
+        {
+            case "pipe":
+                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", StorePath))
+                    mkfifo.WaitForExit();
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(StorePath, "/dev/zero");
+                break;
+            case "folder":
+                Directory.CreateDirectory(StorePath);
+                break;
+            default:
+                using (var big = new FileStream(StorePath, FileMode.CreateNew))
+                    big.SetLength(PreferenceStore.MaxFileBytes + (1024 * 1024));
+                break;
+        }
+
+        // A pipe or a device read without care never ends; the store must answer at once.
+        Task<PreferenceStore> opening = Task.Run(() => PreferenceStore.Open(StorePath, log));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))));
+        PreferenceStore store = await opening;
+
+        Assert.Equal(0, store.Count);
+        LogEntry warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.StartsWith("Preferences file refused", warning.Text);
+        Assert.True(Path.Exists(StorePath + ".damaged"), warning.Text);
+        store.SetInt("newgame", 1);
+        Assert.True(store.Flush());
+        Assert.Equal(1, PreferenceStore.Open(StorePath, log).GetInt("newgame"));
+    }
+
+    [Fact]
+    public void AStoreTooLargeToBeReadBackIsNotWritten()
+    {
+        PreferenceStore store = PreferenceStore.Open(StorePath, log);
+        store.SetInt("havesave", 1);
+        store.Flush();
+
+        store.SetString("profile", new string('x', (int)PreferenceStore.MaxFileBytes));
+
+        Assert.False(store.Flush());
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("more than a store may hold", StringComparison.Ordinal));
+        Assert.Equal(1, PreferenceStore.Open(StorePath, log).GetInt("havesave"));
+    }
+
+    [Fact]
+    public void AKeyWithHalfASurrogatePairIsRefusedWhenSet()
+    {
+        // Built in code: attribute texts cannot carry half a pair.
+        const char High = (char)0xD83D;
+        const char Low = (char)0xDE00;
+        PreferenceStore store = PreferenceStore.Open(StorePath, log);
+
+        foreach (string key in new[] { "so_" + High, Low + "inv_t", "inv_n" + High + "x" + Low })
+        {
+            ArgumentException e = Assert.Throws<ArgumentException>(() => store.SetString(key, "x"));
+            Assert.Contains("half a surrogate pair", e.Message);
+        }
+
+        Assert.Equal(0, store.Count);
+        string whole = "so_" + High + Low;
+        store.SetInt(whole, 7);
+        store.Flush();
+        Assert.Equal(7, PreferenceStore.Open(StorePath, log).GetInt(whole));
     }
 }

@@ -13,17 +13,17 @@ namespace Castaway.Game.Tests.Support;
 /// </summary>
 public sealed class ScreensFixture : IDisposable
 {
-    /// <param name="continueGame">Start as a continued game (a stored profile, "newgame" 0), so no tutorial runs.</param>
-    public ScreensFixture(bool continueGame = true)
+    /// <param name="continueGame">Start as a continued game ("newgame" 0, nothing saved), so no tutorial runs; otherwise as a new one.</param>
+    /// <param name="island">The island the controller spawns at creation, if any.</param>
+    /// <param name="dataFolder">Where the store lives on disk; in memory when null.</param>
+    public ScreensFixture(bool continueGame = true, ObjectTemplate? island = null, string? dataFolder = null)
     {
-        if (continueGame)
-        {
-            Host.Prefs.SetString("profile", "{}");
-            Host.Prefs.SetInt("newgame", 0);
-        }
+        Host = new HeadlessHost(dataFolder: dataFolder);
+        Host.Prefs.SetInt("newgame", continueGame ? 0 : 1);
 
         Host.Build(engine =>
         {
+            engine.AddPhysics();
             Player = engine.CreateObject("player");
             Player.Tag = PlayerTemplate.PlayerTag;
             Player.AddComponent(new RigidBody { IsKinematic = true });
@@ -33,11 +33,11 @@ public sealed class ScreensFixture : IDisposable
             Camera camera = eyes.AddComponent(new Camera { IsMain = true });
             Player.AddComponent(new PlayerController { weatherController = Weather, playerCamera = camera });
             eyes.AddComponent(new ScreenBlur { Enabled = false });
-            Manager = GameScreens.Build(engine, Player, island: null, GameContent.Shared);
+            Manager = GameScreens.Build(engine, Player, island, GameContent.Shared);
         });
     }
 
-    public HeadlessHost Host { get; } = new();
+    public HeadlessHost Host { get; }
 
     public SceneObject Player { get; private set; } = null!;
 

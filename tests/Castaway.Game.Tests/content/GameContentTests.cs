@@ -1,4 +1,5 @@
 using Castaway.Content;
+using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Objects;
 
 namespace Castaway.Game.Tests.Content;
@@ -20,13 +21,14 @@ public class GameContentTests
     }
 
     [Fact]
-    public void CatalogRecordsCarryIconsAndTheTemplatesRegisteredSoFar()
+    public void CatalogRecordsCarryIconsAndTheTemplatesRegisteredSoFarAndOneWarningNamesTheRest()
     {
         GameContent content = ShippedContent.Value;
         var templates = new TemplateLibrary();
         ObjectTemplate campfire = templates.Register("campfire", _ => { });
+        using var log = new EngineLog();
 
-        ResourceItem[] catalog = content.CreateCatalog(templates);
+        ResourceItem[] catalog = content.CreateCatalog(templates, log);
 
         Assert.Equal(37, catalog.Length);
         ResourceItem fire = catalog.Single(e => e.resType == ResType.CAMPFIRE_04);
@@ -34,6 +36,11 @@ public class GameContentTests
         Assert.Null(fire.templateBuildMode);
         Assert.Same(content.Icons[ResType.CAMPFIRE_04], fire.icon);
         Assert.Equal(20, catalog.Single(e => e.resType == ResType.MEAT_18).param);
-        Assert.NotSame(catalog[0], content.CreateCatalog(templates)[0]);
+        Assert.NotSame(catalog[0], content.CreateCatalog(templates, log)[0]);
+
+        LogEntry warning = Assert.Single(log.Entries.Distinct(), e => e.Level == LogLevel.Warning);
+        Assert.StartsWith("Catalog templates not registered: ", warning.Text, StringComparison.Ordinal);
+        Assert.Contains("bed", warning.Text.Split(": ")[1].Split(", "));
+        Assert.DoesNotContain("campfire", warning.Text.Split(": ")[1].Split(", "));
     }
 }

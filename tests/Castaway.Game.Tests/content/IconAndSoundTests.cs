@@ -51,7 +51,7 @@ public class IconAndSoundTests
 
         if (SoundBank.Loops.Contains(name))
         {
-            Assert.InRange(clip.Length, 4f, 8f);
+            Assert.InRange(clip.Length, 4f, 25f);
             float join = MathF.Abs(s[0] - s[^1]);
             Assert.True(join <= steepest, $"{name}: the loop jumps by {join} where the clip never steps more than {steepest}");
         }
@@ -60,6 +60,39 @@ public class IconAndSoundTests
             Assert.InRange(clip.Length, 0.1f, 2f);
             Assert.True(MathF.Abs(s[0]) < 0.01f && MathF.Abs(s[^1]) < 0.01f, $"{name}: starts at {s[0]} and ends at {s[^1]}");
         }
+    }
+
+    [Fact]
+    public void EachActionReadsOverTheOneBeforeItAndNothingShoutsOverAStrike()
+    {
+        float Level(string name) => SoundBank.LoudestTenth(ShippedContent.Value.Sounds[name].Samples);
+        float strike = MathF.Min(Level("strike_wood"), Level("strike_stone"));
+
+        Assert.True(strike > Level("swing") + 6f, $"a strike ({strike:F1} dB) does not read over the swing ({Level("swing"):F1} dB)");
+        Assert.True(strike >= Level("coins"), $"the coins ({Level("coins"):F1} dB) drown the strike ({strike:F1} dB)");
+        foreach (string loudest in new[] { "level_up", "death" })
+            Assert.True(Level(loudest) <= strike + 10.5f, $"{loudest} ({Level(loudest):F1} dB) is more than 10 dB over a strike ({strike:F1} dB)");
+    }
+
+    [Fact]
+    public void TheHeartbeatCarriesOnSmallSpeakers()
+    {
+        float[] s = ShippedContent.Value.Sounds["heartbeat"].Samples;
+        // A first-order high-pass at 150 Hz: what a phone-sized speaker can still give out.
+        float k = MathF.Exp(-2f * MathF.PI * 150f / 22050f);
+        double all = 0, high = 0;
+        float previousIn = 0f, previousOut = 0f;
+        foreach (float x in s)
+        {
+            float y = k * (previousOut + x - previousIn);
+            previousIn = x;
+            previousOut = y;
+            all += x * (double)x;
+            high += y * (double)y;
+        }
+
+        double dB = 10 * Math.Log10(high / all);
+        Assert.True(dB > -10, $"only {dB:F1} dB of the heartbeat is above 150 Hz");
     }
 
     [Fact]

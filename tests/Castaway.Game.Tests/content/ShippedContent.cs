@@ -2,6 +2,7 @@ using Castaway.Content;
 using Castaway.Content.Meshes;
 using Castaway.Content.Sounds;
 using Castaway.Content.Tables;
+using Castaway.Scenes.Game;
 
 namespace Castaway.Game.Tests.Content;
 
@@ -12,5 +13,5 @@ internal static class ShippedContent
 
     public static GameContent Value => Loaded.Value;
 
-    public static ContentReferences References { get; } = new(PropMeshes.Names, AnimalModels.Names, SoundBank.Names);
+    public static ContentReferences References { get; } = new(PropMeshes.Names, AnimalModels.Names, SoundBank.Names, TutorialTargets.Names);
 }

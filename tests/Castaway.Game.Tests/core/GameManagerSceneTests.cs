@@ -14,12 +14,12 @@ public class GameManagerSceneTests
     }
 
     [Theory]
-    [InlineData(true, 0, false)]   // a continued game
-    [InlineData(true, 1, true)]    // a new game from the menu
-    [InlineData(false, 0, true)]   // "continue" with nothing ever saved starts anew
-    public void TheFirstFrameStartsTheTutorialOnlyForANewGame(bool storedProfile, int newGame, bool tutorial)
+    [InlineData(0, false)]   // a continued game
+    [InlineData(1, true)]    // a new game from the menu
+    [InlineData(7, false)]   // anything but 1 continues
+    public void TheFirstFrameStartsTheTutorialOnlyForANewGame(int newGame, bool tutorial)
     {
-        using var game = new ScreensFixture(continueGame: storedProfile);
+        using var game = new ScreensFixture();
         game.Host.Prefs.SetInt("newgame", newGame);
 
         game.Host.RunSeconds(1.1f);

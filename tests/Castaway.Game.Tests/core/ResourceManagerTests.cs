@@ -79,7 +79,7 @@ public class ResourceManagerTests
     {
         using var host = new HeadlessHost();
         host.Build(engine => engine.CreateObject("ResourceManager")
-            .AddComponent(new ResourceManager { resources = GameContent.Shared.CreateCatalog(engine.Templates) }));
+            .AddComponent(new ResourceManager { resources = GameContent.Shared.CreateCatalog(engine.Templates, engine.Log) }));
 
         ResourceManager catalog = ResourceManager.Instance;
         string[] unnamed = [.. Enum.GetValues<ResType>()

@@ -99,6 +99,8 @@ public class InventoryControllerSceneTests
         Assert.Equal(0.8f, scene.Player.player.food, 0.0001f);
         Assert.Equal("1", scene.CellText(0, "Num"));
         Assert.True(scene.Host.Log.Contains(LogLevel.Warning, "USE FOOD"));
+        // The statistics tab shows the new vitals at once.
+        Assert.Equal(("100%", "80%"), (scene.Player.txtStat_hp.Text, scene.Player.txtStat_food.Text));
     }
 
     [Fact]

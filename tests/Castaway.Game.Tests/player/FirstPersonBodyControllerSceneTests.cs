@@ -150,6 +150,25 @@ public class FirstPersonBodyControllerSceneTests
         Assert.True(rig.Host.Log.Contains(LogLevel.Information, "False"));
     }
 
+    [Theory]
+    [InlineData(-1f, "footsteps")]        // the sand's top below the feet: grass
+    [InlineData(5f, "footsteps_sand")]    // the rig's ground at sea level on a beach
+    public void TheStepsFollowTheGroundAndALandingOrWadingInIsHeard(float sandTop, string expected)
+    {
+        using var rig = new PlayerRig();
+        rig.Body.sandTop = sandTop;
+        IEnumerable<string> Heard() => rig.Host.Engine.Sound.Voices.Select(v => v.Clip.Name);
+
+        rig.Move(0f, 1f);
+        rig.Host.RunSeconds(0.5f);
+        Assert.Equal(expected, rig.Body.sndSteps[0].Clip!.Name);
+
+        rig.Host.Tap(InputNames.Jump);
+        rig.Host.RunUntil(() => Heard().Contains("land"), "a landing thump", 200);
+        rig.Player.SendRequest(RequestNames.ChangeStepSound, true);
+        Assert.Contains("splash", Heard());
+    }
+
     [Fact]
     public void ARunLastsTwelveSecondsTimesItsValueOfGameTime()
     {

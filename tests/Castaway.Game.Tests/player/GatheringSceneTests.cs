@@ -87,6 +87,23 @@ public class GatheringSceneTests
         Assert.Equal(!renewable, rig.Holder.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(ResType.TIMBER_30, "strike_wood")]
+    [InlineData(ResType.STONE_26, "strike_stone")]
+    [InlineData(ResType.MINT_34, "pluck")]
+    public void EachStrikeSoundsLikeWhatIsStruckAndAWornOutNodeGivesWay(ResType kind, string strike)
+    {
+        using var rig = new NodeRig(kind: kind, useCountMax: 1);
+        IEnumerable<string> Heard() => rig.Rig.Host.Engine.Sound.Voices.Select(v => v.Clip.Name);
+
+        rig.Strike();
+        Assert.Contains(strike, Heard());
+        rig.Rig.Host.RunSeconds(0.2f);
+
+        Assert.Contains("node_down", Heard());
+        Assert.DoesNotContain("splash", Heard());
+    }
+
     [Fact]
     public void ANodeThatIsNotEndlessVanishesWhileItRegrows()
     {

@@ -64,6 +64,7 @@ public class MouseLookSceneTests
 
             host.Input.SetKey(Key.Escape, true);
             host.RunFrame();
+            look.LookRotation(body, camera);
             host.Input.SetKey(Key.Escape, false);
             host.RunFrame();
             look.LookRotation(body, camera);

@@ -134,7 +134,47 @@ public class PlayerInputSceneTests
         game.Host.Engine.Find(name)!.GetComponent<UiElement>()!.LayoutRect.Center;
 
     [Fact]
-    public void ThePadTurnsDragsIntoTheirDirectionAndLiftingZeroesIt()
+    public void WithTheMouseOnlyTheOnScreenActionButtonAndTheLockedPointerStrike()
+    {
+        using var rig = new NodeRig(useCountMax: 100);
+        var host = rig.Rig.Host;
+        Vector2 Centre(string name) => host.Engine.Ui.ScreenRect(host.Engine.Find(name)!.GetComponent<UiElement>()!).Center;
+        int Wear() => 100 - rig.Node.useCountToDestroy;
+        void WaitOutTheCoolDown() => host.RunSeconds(0.6f);
+
+        // Escape frees the pointer; a click into the view locks it again and only aims.
+        host.Input.SetKey(Key.Escape, true);
+        host.RunFrame();
+        host.Input.SetKey(Key.Escape, false);
+        host.RunFrame();
+        Assert.False(host.Input.PointerLocked);
+        host.Click(640f, 200f);
+        host.RunFrame();
+        Assert.True(host.Input.PointerLocked);
+        Assert.Equal(0, Wear());
+
+        // Aimed, the click swings the bare hands (force 1).
+        host.Click(640f, 360f);
+        Assert.Equal(1, Wear());
+        WaitOutTheCoolDown();
+
+        // With the pointer free, a click on the action button strikes and one on another button does not.
+        host.Input.SetKey(Key.Escape, true);
+        host.RunFrame();
+        host.Input.SetKey(Key.Escape, false);
+        host.RunFrame();
+        Vector2 action = Centre("btnAction");
+        host.Click(action.X, action.Y);
+        Assert.Equal(2, Wear());
+        WaitOutTheCoolDown();
+        Vector2 jump = Centre("btnJump");
+        host.Click(jump.X, jump.Y);
+        host.RunFrame();
+        Assert.Equal(2, Wear());
+    }
+
+    [Fact]
+    public void ThePadTurnsDragsIntoTheirDirectionUpLooksUpAndLiftingZeroesIt()
     {
         using var game = new ScreensFixture();
         game.Host.RunSeconds(1.1f);
@@ -143,15 +183,16 @@ public class PlayerInputSceneTests
 
         game.Host.Pointer(start.X, start.Y, held: true);
         game.Host.RunFrame();
-        game.Host.Pointer(start.X + 3f, start.Y + 4f, held: true);
+        // Right and up the screen: window pixels run down, so up is a smaller y.
+        game.Host.Pointer(start.X + 3f, start.Y - 4f, held: true);
         game.Host.RunFrames(2);
         Assert.Equal((0.6f, 0.8f), (MathF.Round(input.GetAxis(InputNames.MouseX), 4), MathF.Round(input.GetAxis(InputNames.MouseY), 4)));
 
-        game.Host.Pointer(start.X + 303f, start.Y + 404f, held: true);
+        game.Host.Pointer(start.X + 303f, start.Y - 404f, held: true);
         game.Host.RunFrames(2);
         Assert.Equal((0.6f, 0.8f), (MathF.Round(input.GetAxis(InputNames.MouseX), 4), MathF.Round(input.GetAxis(InputNames.MouseY), 4)));
 
-        game.Host.Pointer(start.X + 303f, start.Y + 404f, held: false);
+        game.Host.Pointer(start.X + 303f, start.Y - 404f, held: false);
         game.Host.RunFrames(2);
         Assert.Equal((0f, 0f), (input.GetAxis(InputNames.MouseX), input.GetAxis(InputNames.MouseY)));
     }
@@ -163,7 +204,7 @@ public class PlayerInputSceneTests
         MobileTouchpad pad = null!;
         game.Host.Build(engine => pad = engine.CreateObject("pad").AddComponent(new MobileTouchpad { axesToUse = MobileTouchpad.AxisOption.OnlyVertical }));
 
-        pad.OnDrag(new PointerEvent { Delta = new Vector2(3f, 4f) });
+        pad.OnDrag(new PointerEvent { Delta = new Vector2(3f, -4f) });
         game.Host.RunFrame();
 
         Assert.Null(pad.m_HorizontalVirtualAxis);

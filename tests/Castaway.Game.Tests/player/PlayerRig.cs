@@ -13,12 +13,17 @@ namespace Castaway.Game.Tests.Player;
 /// </summary>
 public sealed class PlayerRig : IDisposable
 {
-    public PlayerRig(float slopeDegrees = 0f, float startHeight = 0.05f)
+    /// <param name="slopeDegrees">How steeply the ground falls away towards +z.</param>
+    /// <param name="startHeight">How far above the ground the feet start.</param>
+    /// <param name="stored">Fills the store before the scene starts (a saved game to continue, say).</param>
+    /// <param name="settleFrames">Frames run before the rig is handed over.</param>
+    public PlayerRig(float slopeDegrees = 0f, float startHeight = 0.05f, Action<Engine.Storage.PreferenceStore>? stored = null, int settleFrames = 30)
     {
-        Host.Prefs.SetString("profile", "{}");
         Host.Prefs.SetInt("newgame", 0);
+        stored?.Invoke(Host.Prefs);
         Host.Build(engine =>
         {
+            engine.AddPhysics();
             SceneObject ground = engine.CreateObject("ground");
             ground.Tag = "Ground";
             float drop = MathF.Tan(slopeDegrees * MathF.PI / 180f);
@@ -32,7 +37,7 @@ public sealed class PlayerRig : IDisposable
         });
         Body = Player.GetComponent<FirstPersonBodyController>()!;
         Rigid = Player.GetComponent<RigidBody>()!;
-        Host.RunFrames(30);
+        Host.RunFrames(settleFrames);
     }
 
     public HeadlessHost Host { get; } = new();

@@ -2,10 +2,11 @@ using System.Numerics;
 using Castaway.Engine.Input;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
+using Castaway.Engine.UI;
 
 namespace Castaway.Game.Tests.Player;
 
-/// <summary>The held weapons: selection, uses, energy, cool-down, the attack's second strike, melee hits and arrows.</summary>
+/// <summary>The held weapons: selection, uses, energy, cool-down, one hit per press, melee hits and arrows.</summary>
 public class WeaponsSceneTests
 {
     private static PlayerController.WeaponObject Axe(NodeRig rig) =>
@@ -36,7 +37,26 @@ public class WeaponsSceneTests
     }
 
     [Fact]
-    public void AFireSpendsAUseAndEnergyThenCoolsDownAndTheAttackStrikesASecondTime()
+    public void TheInventorysWeaponSlotDrawsTheWeaponInHandAndNothingForBareHands()
+    {
+        using var rig = new NodeRig();
+        rig.Manager.panelPlayerInfo.SetActive(true);
+        rig.Manager.panelInventory.SetActive(true);
+        UiImage slot = InventoryController.Instance.weaponImg!;
+
+        rig.Player.SetWeapon(PlayerController.Weapon.AXE);
+        rig.Rig.Host.RunFrame();
+        Assert.True(slot.IsActiveAndEnabled, "the weapon slot is not drawn");
+        Assert.NotNull(slot.Picture);
+        Assert.Same(Axe(rig).sprite, slot.Picture);
+
+        rig.Player.SetWeapon(PlayerController.Weapon.ARM);
+        rig.Rig.Host.RunFrame();
+        Assert.False(slot.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void AFireSpendsAUseAndEnergyThenCoolsDownAndTheSwingStrikesNoMore()
     {
         using var rig = new NodeRig(useCountMax: 20);
         rig.Rig.Host.Input.SetKey(Key.Digit2, true);
@@ -55,10 +75,43 @@ public class WeaponsSceneTests
         Assert.Equal(999, Axe(rig).num);
         Assert.InRange(rig.Player.weaponFillImg!.FillAmount, 0.55f, 0.65f);
 
-        // The swing's hit moment strikes the node once more.
+        // The swing plays out and the cool-down ends: the press wore the node by one force only.
         rig.Rig.Host.RunSeconds(0.6f);
-        Assert.Equal(12, rig.Node.useCountToDestroy);
+        Assert.Equal(16, rig.Node.useCountToDestroy);
         Assert.True(Axe(rig).canFire);
+    }
+
+    [Theory]
+    [InlineData(PlayerController.Weapon.ARM)]
+    [InlineData(PlayerController.Weapon.KNIFE)]
+    [InlineData(PlayerController.Weapon.SWORD)]
+    public void OnePressHurtsAnAnimalInReachOnce(PlayerController.Weapon weapon)
+    {
+        using var rig = new PlayerRig();
+        rig.Host.RunSeconds(1.1f);
+        SceneObject boar = rig.Host.Engine.CreateObject("boar");
+        boar.Layer = Layers.Animal;
+        boar.Transform.Position = new Vector3(0f, 1.6f, 1.8f);
+        boar.AddComponent(new SphereCollider { Radius = 0.4f });
+        UseCounter hurt = boar.AddComponent<UseCounter>();
+        rig.Controller.SetWeapon(weapon);
+
+        rig.Host.Tap(InputNames.Fire1);
+        rig.Host.RunSeconds(1.5f);
+
+        Assert.Equal([rig.Controller.weaponForce], hurt.Damages);
+    }
+
+    [Fact]
+    public void OneCastOutOfWaterPostsItsMessageOnce()
+    {
+        using var rig = new NodeRig();
+        rig.Player.SetWeapon(PlayerController.Weapon.FISHPOLE);
+
+        rig.Rig.Host.Tap(InputNames.Fire1);
+        rig.Rig.Host.RunSeconds(1.6f);
+
+        Assert.Equal(["no water..."], rig.Feed());
     }
 
     [Fact]
@@ -150,5 +203,24 @@ public class WeaponsSceneTests
 
         rig.Host.RunSeconds(7f);
         Assert.Empty(rig.Host.Engine.FindActiveComponents<Arrow>());
+    }
+
+    [Fact]
+    public void AnArrowStopsAtASmallPlantInItsWay()
+    {
+        using var rig = new PlayerRig();
+        rig.Host.RunSeconds(1.1f);
+        SceneObject plant = rig.Host.Engine.CreateObject("plant");
+        plant.Layer = Layers.SmallProps;
+        plant.Transform.Position = new Vector3(0f, 1.6f, 8f);
+        plant.AddComponent(new BoxCollider { Size = new Vector3(2f, 2f, 0.6f), IsTrigger = true });
+
+        rig.Controller.SetWeapon(PlayerController.Weapon.BOW);
+        rig.Host.Tap(InputNames.Fire1);
+        rig.Host.RunSeconds(1.2f);
+
+        Arrow arrow = Assert.Single(rig.Host.Engine.FindActiveComponents<Arrow>());
+        Assert.Equal(0f, arrow.speed);
+        Assert.InRange(arrow.Transform.Position.Z, 7.7f + 0.5f, 7.7f + 1.5f);
     }
 }

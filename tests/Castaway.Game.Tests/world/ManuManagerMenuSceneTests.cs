@@ -57,17 +57,32 @@ public sealed class ManuManagerMenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void ClicksOnContinueAndFeedbackThenNewGameOpenTheGame()
+    public void ClicksOnContinueThenNewGameOpenTheGameAndNoFeedbackLeadsNowhere()
     {
+        // The shipped menu has no feedback page to open, so it shows no Feedback button.
+        Assert.Null(host.Engine.Find("Feedback"));
+
         ClickOn("Continue");
         Assert.Equal("", host.Engine.Scenes.ActiveSceneName);
         Assert.False(host.Prefs.HasKey(ManuManager.NewGameKey), "a continue that cannot be pressed stores nothing");
 
-        ClickOn("Feedback");
-        Assert.Equal([MenuScene.FeedbackAddress], launches.Single().ArgumentList);
-
         ClickOn("NewGame");
         Assert.Equal(GameScenes.Game, host.Engine.Scenes.ActiveSceneName);
         Assert.Equal(1, host.Prefs.GetInt(ManuManager.NewGameKey));
+    }
+
+    [Fact]
+    public void AMenuWithAFeedbackPageShowsTheButtonAndOpensThePage()
+    {
+        using var other = new HeadlessHost();
+        var opened = new List<ProcessStartInfo>();
+        other.Build(engine => MenuScreen.Build(engine, engine.Templates.Register("island", _ => { }), "https://example.org/feedback",
+            new SystemAddressOpener(engine.Log, opened.Add)));
+        other.RunFrame();
+
+        Vector2 centre = other.Engine.Ui.ScreenRect(other.Engine.Find("Feedback")!.GetComponent<UiElement>()!).Center;
+        other.Click(centre.X, centre.Y);
+
+        Assert.Equal(["https://example.org/feedback"], opened.Single().ArgumentList);
     }
 }

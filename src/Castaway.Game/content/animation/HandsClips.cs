@@ -5,7 +5,8 @@ namespace Castaway.Content.Animation;
 
 /// <summary>
 /// The hands' motions, made from a few poses of an arm's pivot: a breathing sway to idle in, a
-/// swing, a bow's draw and release and a rod's cast, each attack firing the hit event once.
+/// swing, a bow's draw and release and a rod's cast. The fire itself strikes and hits, so only
+/// the bow's draw carries the hit event, which looses the arrow: one press is one hit.
 /// </summary>
 internal static class HandsClips
 {
@@ -29,8 +30,12 @@ internal static class HandsClips
         return clip;
     }
 
-    /// <summary>Wind up, strike across and down, follow through, back to rest; the hit lands at half time.</summary>
-    public static AnimationClip Swing(string name, string path, Vector3 rest, float seconds, float windUp, float strike, float reach)
+    /// <summary>
+    /// Wind up, strike across and down, follow through, back to rest; the blade passes the aim at
+    /// half time, where <paramref name="hitEvent"/> is called if one is given (the classic weapons
+    /// strike when fired, so their swings carry none).
+    /// </summary>
+    public static AnimationClip Swing(string name, string path, Vector3 rest, float seconds, float windUp, float strike, float reach, string? hitEvent = null)
     {
         var clip = new AnimationClip(name, seconds, loop: false);
         Keys(clip, path, rest, seconds,
@@ -39,11 +44,11 @@ internal static class HandsClips
             (0.5f, ArmPose.Of(-0.16f, 0.02f, reach, pitch: strike, yaw: -24f, roll: 18f)),
             (0.68f, ArmPose.Of(-0.13f, -0.03f, reach * 0.7f, pitch: strike * 1.2f, yaw: -18f, roll: 14f)),
             (1f, ArmPose.Rest));
-        return clip.AddEvent(seconds * 0.5f, HitEvent);
+        return hitEvent is null ? clip : clip.AddEvent(seconds * 0.5f, hitEvent);
     }
 
-    /// <summary>Raise the bow to the middle, draw, loose at 55 % and lower it again.</summary>
-    public static AnimationClip DrawAndRelease(string name, string path, Vector3 rest, float seconds)
+    /// <summary>Raise the bow to the middle, draw, loose at 55 % (the hit event, which launches the arrow) and lower it again.</summary>
+    public static AnimationClip DrawAndRelease(string name, string path, Vector3 rest, float seconds, string hitEvent = HitEvent)
     {
         var clip = new AnimationClip(name, seconds, loop: false);
         ArmPose aimed = ArmPose.Of(-0.2f, 0.14f, 0.04f, pitch: -6f, yaw: -8f, roll: -28f);
@@ -56,11 +61,11 @@ internal static class HandsClips
             (0.55f, loosed),
             (0.8f, aimed),
             (1f, ArmPose.Rest));
-        return clip.AddEvent(seconds * 0.55f, HitEvent);
+        return clip.AddEvent(seconds * 0.55f, hitEvent);
     }
 
-    /// <summary>Lift the rod back over the shoulder, flick it out at half time, hold, and settle.</summary>
-    public static AnimationClip Cast(string name, string path, Vector3 rest, float seconds)
+    /// <summary>Lift the rod back over the shoulder, flick it out at half time (calling <paramref name="hitEvent"/> if one is given), hold, and settle.</summary>
+    public static AnimationClip Cast(string name, string path, Vector3 rest, float seconds, string? hitEvent = null)
     {
         var clip = new AnimationClip(name, seconds, loop: false);
         Keys(clip, path, rest, seconds,
@@ -69,7 +74,7 @@ internal static class HandsClips
             (0.5f, ArmPose.Of(-0.05f, -0.02f, 0.1f, pitch: 35f, roll: 4f)),
             (0.75f, ArmPose.Of(-0.04f, -0.02f, 0.08f, pitch: 28f, roll: 4f)),
             (1f, ArmPose.Rest));
-        return clip.AddEvent(seconds * 0.5f, HitEvent);
+        return hitEvent is null ? clip : clip.AddEvent(seconds * 0.5f, hitEvent);
     }
 
     private static void Keys(AnimationClip clip, string path, Vector3 rest, float seconds, params (float At, ArmPose Pose)[] keys)

@@ -12,7 +12,8 @@ namespace Castaway.Content.Animation;
 /// The first-person hands, parented to the player's camera: two arms low at the sides of the view
 /// and the held weapon in the right fist. Its animator has the base layer "Base" and one layer per
 /// weapon, named by the weapon's animation layer, each with a breathing idle and an attack started
-/// by the trigger "Hit" that calls "AnimationInterect" on the hands' components at the hit moment.
+/// by the trigger "Hit". The bow's attack calls "AnimationInterect" on the hands' components when
+/// it looses the arrow; the other attacks strike at the fire and carry no event.
 /// </summary>
 public static class HandsRig
 {
@@ -38,6 +39,9 @@ public static class HandsRig
     private static readonly Vector3 LeftFist = new(0.04f, 0.22f, 0.42f);
 
     private const float GripScale = 0.8f;
+
+    /// <summary>Degrees the held tool turns about its handle: its striking side (+z) towards the view's middle.</summary>
+    private const float ProfileTurn = -75f;
 
     /// <summary>Registers the template "hands" with <paramref name="templates"/>.</summary>
     public static ObjectTemplate Register(TemplateLibrary templates, GameContent content) =>
@@ -83,8 +87,10 @@ public static class HandsRig
         SceneObject grip = engine.CreateObject("Grip", hand.Transform);
         grip.Layer = Layers.Player;
         // Held tools lean forward and a little inwards, and are drawn a bit smaller than in the world
-        // so a long handle does not fill the view.
-        grip.Transform.LocalRotation = Rotations.Euler(tilt + 35f, 0f, 2f);
+        // so a long handle does not fill the view. Each is turned about its handle so its striking
+        // side faces across the view: a pick's or axe's head, a blade's flat and a bow's curve show
+        // in profile instead of end-on, where a pick reads as a spear.
+        grip.Transform.LocalRotation = Rotations.Euler(tilt + 35f, 0f, 2f) * Rotations.Euler(0f, ProfileTurn, 0f);
         grip.Transform.LocalScale = new Vector3(GripScale);
         return grip.Transform;
     }

@@ -5,62 +5,106 @@ using static Castaway.Content.Meshes.Shape;
 namespace Castaway.Content.Meshes;
 
 /// <summary>
-/// Things the player builds, and the boat: origin on the ground at the centre, the front towards
-/// +z (a placed building is turned to face the player). Walls are 3 m wide and 2.5 m high.
+/// Things the player builds: origin on the ground at the centre, the front towards
+/// +z (a placed building is turned to face the player). The house parts keep to a 2 m grid: a
+/// floor is 4 m square, walls are 4 m wide and 2.5 m high, stairs climb one wall's height over
+/// 4 m, and the roof's origin sits on the floor at the hut's centre, so it is placed by aiming
+/// at the middle of the floor and lands on the walls' tops.
 /// </summary>
 internal static class BuildingMeshes
 {
-    private const float WallWidth = 3f, WallHeight = 2.5f, WallThickness = 0.15f;
+    public const float WallWidth = 4f, WallHeight = 2.5f, WallThickness = 0.15f;
 
-    public static void Wall(MeshBuilder b) => Planks(b, -1.5f, 1.5f, 0f, WallHeight);
+    /// <summary>
+    /// Where a floor carries the player and whatever is built on it: half-way into its boards, a
+    /// step low enough to walk onto, and what stands on it hides its foot in the boards.
+    /// </summary>
+    public const float FloorStep = 0.1f;
+    public const float DoorHalfWidth = 0.5f, DoorTop = 2.1f, WindowBottom = 1.0f, WindowTop = 1.8f;
+    public const float RoofPitch = 30f, RoofOverhang = 0.3f, StairsRun = 4f, StairsWidth = 1f;
+
+    private const float Half = WallWidth / 2f;
+
+    /// <summary>Thickness of a roof slab.</summary>
+    public const float RoofSlab = 0.08f;
+
+    /// <summary>Length of one roof slope from the ridge past the eaves.</summary>
+    public static float RoofSlopeLength => (Half / MathF.Cos(RoofPitch * MathF.PI / 180f)) + RoofOverhang;
+
+    /// <summary>Height of the ridge above the walls' tops.</summary>
+    public static float RoofRise => Half * MathF.Tan(RoofPitch * MathF.PI / 180f);
+
+    public static void Wall(MeshBuilder b) => Planks(b, -Half, Half, 0f, WallHeight);
 
     public static void WallDoor(MeshBuilder b)
     {
-        Planks(b, -1.5f, -0.5f, 0f, WallHeight);
-        Planks(b, 0.5f, 1.5f, 0f, WallHeight);
-        Planks(b, -0.5f, 0.5f, 2.1f, WallHeight);
-        Frame(b, -0.5f, 0.5f, 0f, 2.1f);
+        Planks(b, -Half, -DoorHalfWidth, 0f, WallHeight);
+        Planks(b, DoorHalfWidth, Half, 0f, WallHeight);
+        Planks(b, -DoorHalfWidth, DoorHalfWidth, DoorTop, WallHeight);
+        Frame(b, -DoorHalfWidth, DoorHalfWidth, 0f, DoorTop);
     }
 
     public static void WallWindow(MeshBuilder b)
     {
-        Planks(b, -1.5f, -0.5f, 0f, WallHeight);
-        Planks(b, 0.5f, 1.5f, 0f, WallHeight);
-        Planks(b, -0.5f, 0.5f, 0f, 1.0f);
-        Planks(b, -0.5f, 0.5f, 1.8f, WallHeight);
-        Frame(b, -0.5f, 0.5f, 1.0f, 1.8f);
+        Planks(b, -Half, -DoorHalfWidth, 0f, WallHeight);
+        Planks(b, DoorHalfWidth, Half, 0f, WallHeight);
+        Planks(b, -DoorHalfWidth, DoorHalfWidth, 0f, WindowBottom);
+        Planks(b, -DoorHalfWidth, DoorHalfWidth, WindowTop, WallHeight);
+        Frame(b, -DoorHalfWidth, DoorHalfWidth, WindowBottom, WindowTop);
     }
 
     public static void Floor(MeshBuilder b)
     {
-        for (int i = 0; i < 6; i++)
-            b.Box(At(0, 0.15f, -1.25f + (i * 0.5f)), At(WallWidth, 0.1f, 0.48f), b.Paint(i % 2 == 0 ? Palette.Wood : Palette.Shade(Palette.Wood, 0.9f)));
+        const int boards = 8;
+        const float board = WallWidth / boards;
+        for (int i = 0; i < boards; i++)
+            b.Box(At(0, 0.15f, -Half + ((i + 0.5f) * board)), At(WallWidth, 0.1f, board - 0.02f), b.Paint(i % 2 == 0 ? Palette.Wood : Palette.Shade(Palette.Wood, 0.9f)));
         for (int i = -1; i <= 1; i++)
-            b.Box(At(i * 1.35f, 0.05f, 0), At(0.15f, 0.1f, WallWidth), b.Paint(Palette.DarkWood));
+            b.Box(At(i * (Half - 0.1f), 0.05f, 0), At(0.15f, 0.1f, WallWidth), b.Paint(Palette.DarkWood));
     }
 
+    /// <summary>A pitched roof of straw on the walls' tops (its origin is on the floor below), ridge along x.</summary>
     public static void Roof(MeshBuilder b)
     {
-        const float pitch = 30f;
-        float slab = 1.5f / MathF.Cos(pitch * MathF.PI / 180f) + 0.25f;
-        b.With(TurnX(pitch) * Move(0, 0.75f, -0.75f), () => b.Box(Vector3.Zero, At(WallWidth + 0.3f, 0.08f, slab), b.Paint(Palette.Straw)));
-        b.With(TurnX(-pitch) * Move(0, 0.75f, 0.75f), () => b.Box(Vector3.Zero, At(WallWidth + 0.3f, 0.08f, slab), b.Paint(Palette.Shade(Palette.Straw, 0.9f))));
-        b.Box(At(0, 1.64f, 0), At(WallWidth + 0.4f, 0.12f, 0.14f), b.Paint(Palette.DarkWood));
+        float slope = RoofSlopeLength;
+        float rise = RoofRise;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            Colour straw = b.Paint(side < 0f ? Palette.Straw : Palette.Shade(Palette.Straw, 0.9f));
+            // A turn about x takes +z downwards: each slope falls away from the ridge.
+            b.With(TurnX(side * RoofPitch) * Move(0, WallHeight + (rise / 2f), side * Half / 2f),
+                () => b.Box(Vector3.Zero, At(WallWidth + (2f * RoofOverhang), RoofSlab, slope), straw));
+        }
+
+        b.Box(At(0, WallHeight + rise + 0.04f, 0), At(WallWidth + (2f * RoofOverhang) + 0.1f, 0.12f, 0.14f), b.Paint(Palette.DarkWood));
+        // Gables close the triangles over the end walls, seen from outside and from inside.
+        foreach (float x in new[] { -Half, Half })
+        {
+            Colour board = b.Paint(Palette.Shade(Palette.Wood, 0.85f));
+            Vector3 back = At(x, WallHeight, -Half), ridge = At(x, WallHeight + rise, 0), front = At(x, WallHeight, Half);
+            b.Triangle(back, ridge, front, board);
+            b.Triangle(back, front, ridge, board);
+        }
     }
 
     public static void Stairs(MeshBuilder b)
     {
-        const int steps = 8;
+        const int steps = 10;
         for (int i = 0; i < steps; i++)
         {
             float y = (i + 1) * WallHeight / steps;
-            b.Box(At(0, y - 0.04f, 1.4f - (i * 3f / steps)), At(1.0f, 0.08f, 0.38f), b.Paint(i % 2 == 0 ? Palette.Wood : Palette.Shade(Palette.Wood, 0.92f)));
+            b.Box(At(0, y - 0.04f, (StairsRun / 2f) - ((i + 0.5f) * StairsRun / steps)), At(StairsWidth, 0.08f, (StairsRun / steps) + 0.02f),
+                b.Paint(i % 2 == 0 ? Palette.Wood : Palette.Shade(Palette.Wood, 0.92f)));
         }
 
-        float rise = MathF.Atan2(WallHeight, 3f) * 180f / MathF.PI;
+        float angle = StairsAngle;
+        float length = MathF.Sqrt((WallHeight * WallHeight) + (StairsRun * StairsRun)) + 0.2f;
         foreach (float x in new[] { -0.55f, 0.55f })
-            b.With(TurnX(rise) * Move(x, WallHeight * 0.5f - 0.1f, 0), () => b.Box(Vector3.Zero, At(0.08f, 0.2f, 3.9f), b.Paint(Palette.DarkWood)));
+            b.With(TurnX(angle) * Move(x, (WallHeight * 0.5f) - 0.1f, 0), () => b.Box(Vector3.Zero, At(0.08f, 0.2f, length), b.Paint(Palette.DarkWood)));
     }
+
+    /// <summary>How steeply the stairs climb, in degrees; they rise towards -z.</summary>
+    public static float StairsAngle => MathF.Atan2(WallHeight, StairsRun) * 180f / MathF.PI;
 
     public static void SmallTable(MeshBuilder b) => Table(b, 0.6f, 0.6f, 0.6f);
 
@@ -106,21 +150,6 @@ internal static class BuildingMeshes
             b.With(TurnX(-28) * Move(0, 0, 0.3f) * TurnY((i * 90f) + 45f), () => b.Prism(Vector3.Zero, 0.05f, 0.04f, 0.65f, 6, b.Paint(Palette.Bark)));
         b.Prism(Vector3.Zero, 0.25f, 0f, 0.55f, 6, Palette.Fire);
         b.Prism(At(0.04f, 0, 0.03f), 0.14f, 0f, 0.75f, 5, Palette.Flame, 30f);
-    }
-
-    public static void Boat(MeshBuilder b)
-    {
-        // A rowing boat 3.2 m long; its origin sits at the waterline.
-        Colour hull = b.Paint(Palette.Wood), dark = b.Paint(Palette.DarkWood);
-        b.Box(At(0, -0.25f, 0), At(0.9f, 0.1f, 2.6f), dark);
-        b.With(TurnZ(-18) * Move(-0.55f, 0.05f, 0), () => b.Box(Vector3.Zero, At(0.08f, 0.6f, 2.6f), hull));
-        b.With(TurnZ(18) * Move(0.55f, 0.05f, 0), () => b.Box(Vector3.Zero, At(0.08f, 0.6f, 2.6f), hull));
-        b.With(Scale(0.72f, 1f, 0.9f) * Move(0, -0.3f, 1.3f), () => b.Prism(Vector3.Zero, 0.8f, 0.8f, 0.62f, 3, hull, 90f));
-        b.Box(At(0, 0.05f, -1.3f), At(1.3f, 0.6f, 0.08f), hull);
-        b.Box(At(0, 0.1f, 0.25f), At(1.1f, 0.06f, 0.35f), dark);
-        b.Box(At(0, 0.1f, -0.85f), At(1.1f, 0.06f, 0.3f), dark);
-        foreach (float side in new[] { -1f, 1f })
-            b.With(TurnZ(side * 80f) * Move(side * 0.75f, 0.35f, 0.2f), () => b.Prism(Vector3.Zero, 0.025f, 0.025f, 1.6f, 5, b.Paint(Palette.Wood)));
     }
 
     /// <summary>Vertical planks filling a rectangle of the wall plane.</summary>

@@ -40,6 +40,14 @@ internal static class ItemMeshes
         b.Prism(At(0, 0.25f, 0), 0.08f, 0.08f, 0.05f, 6, b.Paint(Palette.DarkGrass));
     });
 
+    public static void Berries(MeshBuilder b)
+    {
+        Vector3[] berries = [At(0, 0.1f, 0), At(0.13f, 0.09f, 0.05f), At(-0.1f, 0.09f, 0.08f), At(0.03f, 0.09f, -0.12f), At(0.02f, 0.2f, 0.01f)];
+        foreach (Vector3 berry in berries)
+            b.Sphere(berry, At(0.09f, 0.09f, 0.09f), b.Paint(Palette.Red));
+        b.Prism(At(0.02f, 0.27f, 0.01f), 0.012f, 0.008f, 0.08f, 5, b.Paint(Palette.Leaves));
+    }
+
     public static void Fish(MeshBuilder b)
     {
         b.Sphere(At(0, 0.12f, 0), At(0.32f, 0.12f, 0.07f), b.Paint(Palette.Fish), smooth: true);

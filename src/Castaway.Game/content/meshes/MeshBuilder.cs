@@ -123,11 +123,26 @@ public sealed class MeshBuilder(RandomSource? variation = null)
         }
     });
 
-    public Mesh ToMesh(string name)
+    /// <summary>
+    /// The finished mesh. A plant that bends in the wind passes how far a point one metre up
+    /// sways; higher points sway with the square of their height, so a trunk's foot stays put.
+    /// </summary>
+    public Mesh ToMesh(string name, float swayAtOneMetre = 0f)
     {
         var indices = new ushort[positions.Count];
         for (int i = 0; i < indices.Length; i++)
             indices[i] = (ushort)i;
-        return new Mesh(name, [.. positions], [.. normals], [.. colours], indices);
+        float[]? sway = null;
+        if (swayAtOneMetre > 0f)
+        {
+            sway = new float[positions.Count];
+            for (int i = 0; i < sway.Length; i++)
+            {
+                float height = Math.Max(positions[i].Y, 0f);
+                sway[i] = swayAtOneMetre * height * height;
+            }
+        }
+
+        return new Mesh(name, [.. positions], [.. normals], [.. colours], indices, sway);
     }
 }

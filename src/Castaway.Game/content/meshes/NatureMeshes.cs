@@ -93,6 +93,16 @@ internal static class NatureMeshes
             b.Sphere(sprigs[i], At(0.14f, 0.1f, 0.14f), b.Paint(i % 2 == 0 ? Palette.LightLeaves : Palette.Grass));
     }
 
+    public static void Bush(MeshBuilder b)
+    {
+        Vector3[] clumps = [At(0, 0.45f, 0), At(0.4f, 0.35f, 0.15f), At(-0.38f, 0.36f, 0.1f), At(0.1f, 0.34f, -0.38f), At(-0.15f, 0.7f, -0.05f)];
+        for (int i = 0; i < clumps.Length; i++)
+            b.Sphere(clumps[i], At(0.48f, 0.4f, 0.48f), b.Paint(i % 2 == 0 ? Palette.Leaves : Palette.DarkGrass));
+        Vector3[] berries = [At(0.35f, 0.62f, 0.42f), At(-0.5f, 0.5f, 0.3f), At(0.1f, 0.95f, 0.25f), At(0.55f, 0.42f, -0.2f), At(-0.3f, 0.75f, -0.4f)];
+        foreach (Vector3 berry in berries)
+            b.Sphere(berry, At(0.07f, 0.07f, 0.07f), b.Paint(Palette.Red));
+    }
+
     public static void Flower(MeshBuilder b)
     {
         b.Prism(Vector3.Zero, 0.03f, 0.025f, 0.45f, 6, b.Paint(Palette.Leaves));

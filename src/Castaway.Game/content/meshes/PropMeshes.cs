@@ -26,9 +26,11 @@ public static class PropMeshes
         ["carrot_plant"] = NatureMeshes.CarrotPlant,
         ["corn_plant"] = NatureMeshes.CornPlant,
         ["grass_tuft"] = NatureMeshes.GrassTuft,
+        ["bush"] = NatureMeshes.Bush,
         ["oil_jar"] = NatureMeshes.OilJar,
 
         ["sack"] = ItemMeshes.Sack,
+        ["berries"] = ItemMeshes.Berries,
         ["carrot"] = ItemMeshes.Carrot,
         ["coal"] = ItemMeshes.Coal,
         ["corn"] = ItemMeshes.Corn,
@@ -48,6 +50,7 @@ public static class PropMeshes
         ["pick"] = WeaponMeshes.Pick,
         ["knife"] = WeaponMeshes.Knife,
         ["sword"] = WeaponMeshes.Sword,
+        ["spear"] = WeaponMeshes.Spear,
         ["bow"] = WeaponMeshes.Bow,
         ["arm"] = WeaponMeshes.Arm,
         ["fishing_pole"] = WeaponMeshes.FishingPole,
@@ -65,12 +68,26 @@ public static class PropMeshes
         ["bed"] = BuildingMeshes.Bed,
         ["box"] = BuildingMeshes.Crate,
         ["campfire"] = BuildingMeshes.Campfire,
-        ["boat"] = BuildingMeshes.Boat,
+        ["boat"] = BoatMesh.Build,
     }.ToImmutableDictionary();
 
     /// <summary>Props that grow and so vary in size; buildings, items and weapons keep theirs.</summary>
     private static readonly ImmutableHashSet<string> Natural =
-        ["tree_pine", "tree_broadleaf", "tree_palm", "rock", "pebble", "ore_flint", "ore_coal", "sunflower", "mint", "flower", "carrot_plant", "corn_plant", "grass_tuft"];
+        ["tree_pine", "tree_broadleaf", "tree_palm", "rock", "pebble", "ore_flint", "ore_coal", "sunflower", "mint", "flower", "carrot_plant", "corn_plant", "grass_tuft", "bush"];
+
+    /// <summary>How far a point one metre up each plant sways in a full gust (the tops of trees bend most).</summary>
+    private static readonly ImmutableDictionary<string, float> Sway = new Dictionary<string, float>
+    {
+        ["tree_pine"] = 0.008f,
+        ["tree_broadleaf"] = 0.011f,
+        ["tree_palm"] = 0.009f,
+        ["sunflower"] = 0.05f,
+        ["flower"] = 0.3f,
+        ["carrot_plant"] = 0.35f,
+        ["corn_plant"] = 0.05f,
+        ["grass_tuft"] = 0.3f,
+        ["mint"] = 0.3f,
+    }.ToImmutableDictionary();
 
     public static IReadOnlySet<string> Names { get; } = Factories.Keys.ToImmutableHashSet();
 
@@ -82,6 +99,6 @@ public static class PropMeshes
         var builder = new MeshBuilder(variation);
         float size = variation is not null && Natural.Contains(name) ? variation.Range(0.85f, 1.15f) : 1f;
         builder.With(Scale(size, size, size), () => build(builder));
-        return builder.ToMesh(name);
+        return builder.ToMesh(name, Sway.GetValueOrDefault(name));
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Castaway.Engine.Maths;
 using static Castaway.Content.Meshes.Shape;
 
 namespace Castaway.Content.Meshes;
@@ -45,6 +46,13 @@ internal static class WeaponMeshes
         });
     }
 
+    public static void Spear(MeshBuilder b)
+    {
+        b.Prism(At(0, -0.5f, 0), 0.022f, 0.02f, 1.5f, 6, b.Paint(Palette.Wood));
+        b.Prism(At(0, 0.9f, 0), 0.03f, 0.03f, 0.08f, 6, b.Paint(Palette.Straw));
+        b.With(Scale(0.45f, 1f, 1f), () => b.Prism(At(0, 0.98f, 0), 0.06f, 0f, 0.24f, 4, b.Paint(Palette.Flint), 45f));
+    }
+
     public static void Bow(MeshBuilder b)
     {
         // Seven limb segments along an arc bulging towards +z, a riser at the grip and the string behind.
@@ -63,15 +71,37 @@ internal static class WeaponMeshes
         b.Box(At(0, 0, -0.005f), At(0.006f, half * 2f, 0.006f), b.Paint(Palette.Line));
     }
 
+    /// <summary>
+    /// A first-person arm: a rolled sleeve and cuff, the forearm narrowing to the wrist, the back of
+    /// the hand, and a fist of four closed fingers wrapped round the handle with the thumb over them.
+    /// The fist's axis leans forward the way the hands hold a handle (see the grip's turn).
+    /// </summary>
     public static void Arm(MeshBuilder b)
     {
+        Colour skin = b.Paint(Palette.Skin);
+        Colour shadedSkin = b.Paint(Palette.Shade(Palette.Skin, 0.86f));
+        Colour knuckle = b.Paint(Palette.Shade(Palette.Skin, 1.06f));
         b.With(TurnX(90), () =>
         {
-            b.Prism(At(0, -0.45f, 0), 0.055f, 0.045f, 0.4f, 7, b.Paint(Palette.Skin));
-            b.Prism(At(0, -0.5f, 0), 0.075f, 0.075f, 0.15f, 7, b.Paint(Palette.Cloth));
+            b.Prism(At(0, -0.5f, 0), 0.08f, 0.074f, 0.17f, 8, b.Paint(Palette.Cloth));
+            b.Prism(At(0, -0.34f, 0), 0.083f, 0.083f, 0.035f, 8, b.Paint(Palette.Shade(Palette.Cloth, 0.8f)));
+            b.Prism(At(0, -0.32f, 0), 0.05f, 0.038f, 0.27f, 7, skin);
         });
-        b.Box(At(0, 0, 0.02f), At(0.11f, 0.1f, 0.12f), b.Paint(Palette.Skin));
-        b.Box(At(-0.055f, 0.02f, 0.02f), At(0.03f, 0.05f, 0.08f), b.Paint(Palette.Shade(Palette.Skin, 0.92f)));
+        b.Box(At(0.012f, -0.004f, -0.03f), At(0.07f, 0.08f, 0.075f), skin);
+        b.With(TurnX(67), () =>
+        {
+            // In the fist's frame the handle runs along y; the back of the hand is on +x, the thumb on -x.
+            for (int finger = 0; finger < 4; finger++)
+            {
+                float y = -0.046f + (finger * 0.024f);
+                b.Prism(At(0, y, 0), 0.045f, 0.043f, 0.021f, 8, finger % 2 == 0 ? skin : shadedSkin, 22.5f);
+                b.Box(At(0.036f, y + 0.011f, 0.03f), At(0.024f, 0.019f, 0.026f), knuckle);
+            }
+
+            b.Box(At(0.04f, -0.01f, -0.012f), At(0.026f, 0.1f, 0.07f), skin);
+            b.With(TurnZ(-20) * Move(-0.038f, 0.046f, -0.012f), () => b.Box(Vector3.Zero, At(0.03f, 0.062f, 0.034f), shadedSkin));
+            b.Box(At(-0.046f, 0.064f, 0.018f), At(0.024f, 0.026f, 0.03f), skin);
+        });
     }
 
     public static void FishingPole(MeshBuilder b)

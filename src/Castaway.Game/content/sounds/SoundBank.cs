@@ -17,6 +17,8 @@ public static class SoundBank
         ("step_water", 0.4f, StepWater),
         ("footsteps", 0.9f, s => Walk(s, 2600f, 0.035f)),
         ("footsteps_water", 0.9f, WalkWater),
+        ("footsteps_sand", 0.9f, s => Walk(s, 1300f, 0.06f)),
+        ("land", 0.3f, Land),
         ("strike_wood", 0.35f, StrikeWood),
         ("strike_stone", 0.4f, StrikeStone),
         ("coins", 0.7f, Coins),
@@ -31,7 +33,10 @@ public static class SoundBank
         ("bow_shot", 0.45f, BowShot),
         ("cast", 0.7f, Cast),
         ("splash", 0.8f, Splash),
+        ("board_boat", 0.8f, BoardBoat),
         ("pickup", 0.25f, Pickup),
+        ("pluck", 0.25f, Pluck),
+        ("node_down", 0.9f, NodeDown),
         ("sleep", 1.6f, Sleep),
         ("animal_hurt", 0.4f, s => Voice(s, 520f, 360f, 0.22f, 0.8f)),
         ("animal_death", 0.9f, s => Voice(s, 320f, 80f, 0.6f, 0.8f)),
@@ -41,9 +46,9 @@ public static class SoundBank
         ("call_lion", 1.5f, s => Roar(s, 150f, 80f)),
         ("call_bear", 1.2f, s => Roar(s, 85f, 60f)),
         ("call_rabbit", 0.3f, s => Voice(s, 1900f, 2500f, 0.08f, 0.1f)),
-        ("ambience_day", 6.5f, DayAmbience),
-        ("ambience_night", 6.5f, NightAmbience),
-        ("wind", 6.5f, Wind),
+        ("ambience_day", 20.5f, DayAmbience),
+        ("ambience_night", 14.5f, NightAmbience),
+        ("wind", 11.5f, Wind),
         ("wind_gust", 2f, s => Whoosh(s, 1.9f, 250f, 1400f)),
     ];
 
@@ -55,6 +60,17 @@ public static class SoundBank
     /// <summary>The clips meant to play on a loop.</summary>
     public static IReadOnlySet<string> Loops { get; } = ImmutableHashSet.Create("ambience_day", "ambience_night", "wind");
 
+    /// <summary>
+    /// How loud a one-shot is at its loudest tenth of a second, in dB below full scale, where it
+    /// should not sit at the default: a strike reads over the swing that leads to it, and the
+    /// loudest moments stay within about ten decibels of a strike.
+    /// </summary>
+    private static readonly ImmutableDictionary<string, float> Loudness = new Dictionary<string, float>
+    {
+        ["strike_wood"] = -10f, ["strike_stone"] = -10f, ["swing"] = -24f, ["jump"] = -20f, ["coins"] = -18f,
+        ["pickup"] = -18f, ["pluck"] = -16f, ["land"] = -16f, ["node_down"] = -11f, ["eat"] = -17f, ["craft"] = -15f, ["heartbeat"] = -12f, ["level_up"] = -8f, ["death"] = -8f,
+    }.ToImmutableDictionary();
+
     /// <summary>Synthesises every clip; the same seed always gives the same samples.</summary>
     public static ImmutableDictionary<string, SoundClip> CreateAll(int seed)
     {
@@ -63,11 +79,17 @@ public static class SoundBank
         {
             (string name, float seconds, Func<Synth, float[]> make) = Recipes[i];
             var synth = new Synth(seconds, new RandomSource(unchecked((seed * 7919) + i)));
-            clips[name] = new SoundClip(name, Synth.SampleRate, make(synth));
+            float[] samples = make(synth);
+            if (Loudness.TryGetValue(name, out float decibels))
+                Synth.SetLoudness(samples, decibels);
+            clips[name] = new SoundClip(name, Synth.SampleRate, samples);
         }
 
         return clips.ToImmutable();
     }
+
+    /// <summary>The loudness <see cref="CreateAll"/> measures: dB of the loudest tenth of a second.</summary>
+    public static float LoudestTenth(float[] samples) => Synth.LoudestTenth(samples);
 
     private static float[] Step(Synth s, float brightness, float decay)
     {
@@ -87,6 +109,14 @@ public static class SoundBank
         }
 
         return s.OneShot(0.6f);
+    }
+
+    // Both feet coming down at once after a jump: a dull thud with a scuff of the ground.
+    private static float[] Land(Synth s)
+    {
+        s.Tone(0f, 0.2f, 90f, 55f, 1f, 0.003f, 0.05f);
+        s.Noise(0f, 0.2f, 0.7f, 0.002f, 0.04f, 1800f, 150f);
+        return s.OneShot(0.8f);
     }
 
     private static float[] WalkWater(Synth s)
@@ -158,10 +188,17 @@ public static class SoundBank
         return s.OneShot();
     }
 
+    // Lub-dub: a low thump with the harmonics and the soft valve click that carry it on small speakers.
     private static float[] Heartbeat(Synth s)
     {
-        s.Tone(0f, 0.25f, 65f, 42f, 1f, 0.01f, 0.06f);
-        s.Tone(0.22f, 0.25f, 58f, 40f, 0.7f, 0.01f, 0.06f);
+        foreach ((float at, float hz, float level) in new[] { (0f, 65f, 1f), (0.22f, 58f, 0.7f) })
+        {
+            s.Tone(at, 0.25f, hz, hz * 0.65f, level, 0.008f, 0.06f);
+            s.Tone(at, 0.2f, hz * 2f, hz * 1.3f, level * 0.6f, 0.006f, 0.045f);
+            s.Tone(at, 0.16f, hz * 3f, hz * 2f, level * 0.35f, 0.005f, 0.035f);
+            s.Noise(at, 0.08f, level * 0.5f, 0.003f, 0.018f, 900f, 150f);
+        }
+
         return s.OneShot();
     }
 
@@ -213,11 +250,38 @@ public static class SoundBank
         return s.OneShot(0.75f);
     }
 
+    /// <summary>A hollow knock of feet on planks and the slap of water against the hull.</summary>
+    private static float[] BoardBoat(Synth s)
+    {
+        s.Tone(0f, 0.35f, 150f, 95f, 1f, 0.002f, 0.09f);
+        s.Tone(0.12f, 0.3f, 130f, 90f, 0.7f, 0.002f, 0.08f);
+        s.Noise(0f, 0.04f, 0.6f, 0.001f, 0.01f, 3000f);
+        s.Noise(0.2f, 0.55f, 0.5f, 0.03f, 0.16f, 1800f, 200f, 700f);
+        return s.OneShot(0.8f);
+    }
+
     private static float[] Pickup(Synth s)
     {
         s.Tone(0f, 0.2f, 620f, 940f, 0.7f, 0.003f, 0.06f);
         s.Noise(0f, 0.03f, 0.4f, 0.001f, 0.008f, 3000f);
         return s.OneShot(0.7f);
+    }
+
+    // A stalk snapping and leaves rustling: what picking a plant sounds like.
+    private static float[] Pluck(Synth s)
+    {
+        s.Noise(0f, 0.2f, 0.8f, 0.004f, 0.05f, 5000f, 1200f);
+        s.Tone(0f, 0.06f, 900f, 600f, 0.35f, 0.001f, 0.012f);
+        return s.OneShot(0.7f);
+    }
+
+    // A worn-out tree or rock giving way: a creak, a heavy thud and a settling rumble.
+    private static float[] NodeDown(Synth s)
+    {
+        s.Tone(0f, 0.25f, 240f, 150f, 0.4f, 0.03f, 0.1f, buzz: 0.8f);
+        s.Tone(0.2f, 0.6f, 70f, 45f, 1f, 0.004f, 0.16f);
+        s.Noise(0.2f, 0.65f, 0.8f, 0.004f, 0.2f, 900f, 60f);
+        return s.OneShot(0.85f);
     }
 
     private static float[] Sleep(Synth s)
@@ -261,11 +325,12 @@ public static class SoundBank
         return s.OneShot(0.85f);
     }
 
+    // Long enough, with its birds placed at random, that the ear does not catch the repeat.
     private static float[] DayAmbience(Synth s)
     {
         s.Noise(0f, s.Length, 0.6f, 0.5f, 1e6f, 350f, 40f);
-        s.Swell(3.25f, 0.6f);
-        for (int k = 0; k < 9; k++)
+        s.Swell((s.Length - LoopOverhang) / 5f, 0.6f);
+        for (int k = 0; k < 30; k++)
         {
             float at = s.Random.Range(0.1f, s.Length - 0.6f);
             float pitch = s.Random.Range(2400f, 4200f);
@@ -282,7 +347,7 @@ public static class SoundBank
         s.Noise(0f, s.Length, 0.35f, 0.5f, 1e6f, 250f, 40f);
         foreach ((float hz, float rate) in new[] { (4600f, 0.55f), (5200f, 0.8f) })
         {
-            for (float at = s.Random.Range(0f, 0.3f); at < s.Length - 0.3f; at += rate)
+            for (float at = s.Random.Range(0f, 0.3f); at < s.Length - 0.3f; at += rate * s.Random.Range(0.8f, 1.35f))
             {
                 for (int n = 0; n < 3; n++)
                     s.Tone(at + (n * 0.045f), 0.035f, hz, hz, 0.08f, 0.005f, 0.01f);

@@ -20,6 +20,11 @@ internal sealed class Synth(float seconds, RandomSource random)
     public static float Envelope(float t, float attack, float decay) =>
         t < 0f ? 0f : t < attack ? t / attack : MathF.Exp(-(t - attack) / decay);
 
+    /// <summary>Every layer fades out over its last 12 ms, so one that is cut short ends in silence instead of a tick.</summary>
+    private const float LayerRelease = 0.012f;
+
+    private static float Release(float t, float duration) => MathF.Min(1f, MathF.Max(0f, duration - t) / LayerRelease);
+
     /// <summary>A tone gliding from one pitch to another; <paramref name="buzz"/> adds odd harmonics for a rougher voice.</summary>
     public void Tone(float start, float duration, float fromHz, float toHz, float amplitude, float attack, float decay, float buzz = 0f, float vibratoHz = 0f)
     {
@@ -32,7 +37,7 @@ internal sealed class Synth(float seconds, RandomSource random)
             phase += 2 * Math.PI * hz / SampleRate;
             float p = (float)phase;
             float wave = MathF.Sin(p) + (buzz * ((MathF.Sin(3f * p) / 3f) + (MathF.Sin(5f * p) / 5f)));
-            Samples[i] += wave * amplitude * Envelope(t, attack, decay);
+            Samples[i] += wave * amplitude * Envelope(t, attack, decay) * Release(t, duration);
         });
     }
 
@@ -53,7 +58,7 @@ internal sealed class Synth(float seconds, RandomSource random)
                 sample -= lowForHigh;
             }
 
-            Samples[i] += sample * amplitude * Envelope(t, attack, decay);
+            Samples[i] += sample * amplitude * Envelope(t, attack, decay) * Release(t, duration);
         });
     }
 
@@ -67,18 +72,19 @@ internal sealed class Synth(float seconds, RandomSource random)
         }
     }
 
-    /// <summary>Levels the peak and fades both ends so the clip starts and stops without a click.</summary>
+    /// <summary>
+    /// Levels the peak and fades both ends so the clip starts and stops without a click: a
+    /// millisecond in, so a sharp attack keeps its bite, and ten out.
+    /// </summary>
     public float[] OneShot(float peak = 0.9f)
     {
         Level(Samples, peak);
-        int fade = Math.Min(Samples.Length / 4, SampleRate / 200);
-        for (int i = 0; i < fade; i++)
-        {
-            float k = i / (float)fade;
-            Samples[i] *= k;
-            Samples[^(i + 1)] *= k;
-        }
-
+        int fadeIn = Math.Min(Samples.Length / 4, SampleRate / 1000);
+        int fadeOut = Math.Min(Samples.Length / 4, SampleRate / 100);
+        for (int i = 0; i < fadeIn; i++)
+            Samples[i] *= i / (float)fadeIn;
+        for (int i = 0; i < fadeOut; i++)
+            Samples[^(i + 1)] *= i / (float)fadeOut;
         return Samples;
     }
 
@@ -102,6 +108,36 @@ internal sealed class Synth(float seconds, RandomSource random)
 
         Level(loop, peak);
         return loop;
+    }
+
+    /// <summary>Scales a clip so its loudest tenth of a second sits at <paramref name="decibels"/>, but never past a peak of 0.98.</summary>
+    public static void SetLoudness(float[] samples, float decibels)
+    {
+        float now = LoudestTenth(samples);
+        float peak = 0f;
+        foreach (float s in samples)
+            peak = MathF.Max(peak, MathF.Abs(s));
+        if (peak <= 0f)
+            return;
+        float gain = MathF.Min(MathF.Pow(10f, (decibels - now) / 20f), 0.98f / peak);
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] *= gain;
+    }
+
+    /// <summary>The RMS level of the loudest tenth of a second, in dB below full scale.</summary>
+    public static float LoudestTenth(float[] samples)
+    {
+        int window = Math.Min(samples.Length, SampleRate / 10);
+        double sum = 0, best = 0;
+        for (int i = 0; i < samples.Length; i++)
+        {
+            sum += samples[i] * (double)samples[i];
+            if (i >= window)
+                sum -= samples[i - window] * (double)samples[i - window];
+            best = Math.Max(best, sum);
+        }
+
+        return best <= 0 ? float.NegativeInfinity : (float)(10 * Math.Log10(best / window));
     }
 
     private static void Level(float[] samples, float peak)

@@ -14,7 +14,7 @@ public sealed record RecipeEntry(ImmutableArray<IngredientEntry> Items, ItemEntr
         for (int i = 0; i < Items.Length; i++)
         {
             check.That(Items[i].ItemType != ResType.NONE, $"{at}.items[{i}].itemType", "an ingredient has a kind other than NONE");
-            check.That(Items[i].ItemNum > 0, $"{at}.items[{i}].itemNum", "an ingredient amount is at least 1");
+            check.That(Items[i].ItemNum is > 0 and <= ItemEntry.MaxAmount, $"{at}.items[{i}].itemNum", $"an ingredient amount lies from 1 to {ItemEntry.MaxAmount}");
             check.That(Items[i].ItemType != Result.ResType, $"{at}.items[{i}].itemType", "a recipe does not consume its own result");
         }
 

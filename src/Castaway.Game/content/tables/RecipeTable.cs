@@ -10,6 +10,7 @@ public sealed record RecipeTable(
     ImmutableArray<RecipeEntry> RecipiesHouse)
 {
     public const string File = "recipes.json";
+    public const int MaxRecipes = 32;
 
     /// <summary>The categories with the field names they are authored under.</summary>
     public IEnumerable<(string Field, ImmutableArray<RecipeEntry> Recipes)> Categories =>
@@ -25,6 +26,7 @@ public sealed record RecipeTable(
         foreach ((string field, ImmutableArray<RecipeEntry> recipes) in Categories)
         {
             check.That(recipes.Length > 0, field, "a category has at least one recipe");
+            check.That(recipes.Length <= MaxRecipes, field, $"a category has at most {MaxRecipes} recipes");
             for (int i = 0; i < recipes.Length; i++)
                 recipes[i].Validate(check, $"{field}[{i}]");
         }

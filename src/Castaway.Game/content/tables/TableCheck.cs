@@ -19,6 +19,19 @@ internal sealed class TableCheck(string file)
             That(seen.Add(keys[i]), field(i), $"{what} {keys[i]} appears twice");
     }
 
+    /// <summary>
+    /// The rows name each of <paramref name="names"/> exactly once and nothing else (one row per
+    /// species, one per weapon): a name twice, a name missing, then an unknown name, in that order.
+    /// </summary>
+    public void OneRowEach(IReadOnlyList<string> keys, IReadOnlyCollection<string> names, string rows, string keyField, string what)
+    {
+        Unique(keys, i => $"{rows}[{i}].{keyField}", what);
+        foreach (string name in names)
+            That(keys.Contains(name), rows, $"{what} {name} has no entry");
+        for (int i = 0; i < keys.Count; i++)
+            That(names.Contains(keys[i]), $"{rows}[{i}].{keyField}", $"no {what} named '{keys[i]}'");
+    }
+
     public void Known(string name, IReadOnlySet<string> known, string field, string what) =>
         That(known.Contains(name), field, $"no {what} named '{name}'");
 

@@ -7,31 +7,28 @@ public sealed record TutorialTable(ImmutableArray<TutorialStep> Steps)
 {
     public const string File = "tutorial.json";
     public const int MinSteps = 23;
+    public const int MaxSteps = 64;
     public const int MaxTextLength = 140;
-
-    /// <summary>The steps whose arrival drives the panels; every other step has no action.</summary>
-    public static readonly ImmutableDictionary<int, TutorialAction> StepActions = new Dictionary<int, TutorialAction>
-    {
-        [10] = TutorialAction.OpenPlayerInfo,
-        [11] = TutorialAction.OpenInventory,
-        [16] = TutorialAction.ClosePlayerInfo,
-        [17] = TutorialAction.OpenCraftTools,
-        [19] = TutorialAction.ShowFirstToolRecipe,
-        [20] = TutorialAction.CloseCraftMenu,
-        [21] = TutorialAction.ShowPauseLayer,
-        [22] = TutorialAction.HidePauseLayer,
-    }.ToImmutableDictionary();
 
     internal void Validate(TableCheck check)
     {
         check.That(Steps.Length >= MinSteps, "steps", $"the tutorial has at least {MinSteps} steps, not {Steps.Length}");
+        check.That(Steps.Length <= MaxSteps, "steps", $"the tutorial has at most {MaxSteps} steps, not {Steps.Length}");
         for (int i = 0; i < Steps.Length; i++)
         {
             TutorialStep s = Steps[i];
             string at = $"steps[{i}]";
             check.That(s.Text.Length is > 0 and <= MaxTextLength, $"{at}.text", $"a step's text has 1 to {MaxTextLength} characters");
-            TutorialAction expected = StepActions.GetValueOrDefault(i, TutorialAction.None);
-            check.That(s.Action == expected, $"{at}.action", $"step {i} carries the action {expected}");
+            // Each panel action happens once: a second one would toggle its panel back.
+            check.That(s.Action == TutorialAction.None || Steps.Take(i).All(earlier => earlier.Action != s.Action), $"{at}.action",
+                $"the action {s.Action} is carried by one step only");
         }
+    }
+
+    /// <summary>Every arrow points at a HUD element the game scene has, or is empty.</summary>
+    internal void ValidateArrows(TableCheck check, IReadOnlySet<string> hudElements)
+    {
+        for (int i = 0; i < Steps.Length; i++)
+            check.KnownOrEmpty(Steps[i].Arrow, hudElements, $"steps[{i}].arrow", "HUD element");
     }
 }

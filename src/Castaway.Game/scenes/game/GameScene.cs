@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castaway.Content;
+using Castaway.Content.Tables;
 using Castaway.Engine;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
@@ -11,7 +12,7 @@ namespace Castaway.Scenes.Game;
 
 /// <summary>
 /// The play scene: the island, the player on a beach, the sun and its clock with the day and
-/// night ambience and the wind, and the screens over the view.
+/// night ambience and the wind, the screens over the view, and the animals around the player.
 /// </summary>
 public static class GameScene
 {
@@ -24,6 +25,7 @@ public static class GameScene
     public static void Build(GameEngine engine)
     {
         GameContent content = GameContent.Shared;
+        engine.AddPhysics();
         engine.RenderSettings().FogStart = 100f;
         engine.RenderSettings().FogEnd = 350f;
         WeatherController weather = SkyAndAmbience.Build(engine, content, DaySpeed, isMenuScene: false, windDelay: 40f);
@@ -35,7 +37,30 @@ public static class GameScene
         SceneObject player = engine.Spawn(PlayerTemplate.Create(content), start, facing);
         player.GetComponent<PlayerController>()!.weatherController = weather;
 
-        GameScreens.Build(engine, player, IslandTemplate.Create(content, IslandSeed), content);
+        GameManager manager = GameScreens.Build(engine, player, IslandTemplate.Create(content, IslandSeed, withBoat: true), content);
+        engine.CreateObject("FocusPause").AddComponent(new Settings.FocusPause { manager = manager });
+        AdsManagerObject.Place(engine, Platform.GamePlatform.Of(engine));
+        AnimalTemplates.BuildCanvas(engine);
+        manager.botController = BuildSpawner(engine, player.Transform, content);
+    }
+
+    /// <summary>The animal spawner with the species table and the authored distances and intervals.</summary>
+    public static BotController BuildSpawner(GameEngine engine, Transform player, GameContent content)
+    {
+        SpawnerEntry values = content.Tables.Animals.Spawner;
+        IReadOnlyDictionary<BotType, ObjectTemplate> species = AnimalTemplates.Register(engine.Templates, content);
+        return engine.CreateObject("BotController").AddComponent(new BotController
+        {
+            MAX_RADIUS = values.MaxRadius,
+            MIN_RADIUS = values.MinRadius,
+            DELETE_RADIUS_SQR = values.DeleteRadiusSqr,
+            MAX_BOT = values.MaxBot,
+            createBotTimeDelay = values.CreateBotTimeDelay,
+            distanceCheckTimeDelay = values.DistanceCheckTimeDelay,
+            playerTransform = player,
+            botTemplates = [.. species.Select(s => new BotController.BotTemplate { botType = s.Key, botObject = s.Value })],
+            groundLayer = 1 << Layers.Default,
+        });
     }
 
     /// <summary>Where the player wakes up: the top of the beach south of the centre, looking inland.</summary>

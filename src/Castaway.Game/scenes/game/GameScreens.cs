@@ -1,6 +1,8 @@
 using System.Numerics;
 using Castaway.Content;
+using Castaway.Content.Icons;
 using Castaway.Content.Tables;
+using Castaway.Content.Templates;
 using Castaway.Engine;
 using Castaway.Engine.Audio;
 using Castaway.Engine.Input;
@@ -9,6 +11,7 @@ using Castaway.Engine.Objects;
 using Castaway.Engine.Rendering;
 using Castaway.Engine.UI;
 using Castaway.Scenes.UI;
+using Castaway.Settings;
 using Quillstone.Input;
 
 namespace Castaway.Scenes.Game;
@@ -23,34 +26,49 @@ public static class GameScreens
     public const int HudOrder = 0;
     public const int ControlsOrder = 10;
     public const int PauseOrder = 20;
+    public const int SavedOrder = 25;
     public const int DeathOrder = 30;
     public const int LevelUpOrder = 40;
+    public const int TooltipOrder = 44;
+    public const int SettingsOrder = 45;
     public const int TutorialOrder = 50;
     public const int LoadingOrder = 100;
 
     /// <summary>Lines in the message column.</summary>
     public const int MessageLines = 6;
 
-    private static readonly Vector2 PanelSize = new(880f, 560f);
+    // Below the vitals and the round buttons at the top and above the tutorial's box at the bottom.
+    private static readonly Vector2 PanelSize = new(880f, 486f);
+
+    private static readonly Vector2 PanelOffset = new(0f, 38f);
+
+    private static readonly Vector2 TutorBoxSize = new(740f, 64f);
 
     private const int StatisticsRows = 6;
+
+    private const string ToiletTip = "Toilet: click it when it blinks. The ring counts down to the next visit.";
 
     public static GameManager Build(GameEngine engine, SceneObject player, ObjectTemplate? island, GameContent content)
     {
         Camera mainCamera = player.GetComponentInChildren<Camera>()!;
         PlayerController playerController = player.GetComponent<PlayerController>()!;
         var manager = new GameManager { island = island, mainCamera = mainCamera, playerController = playerController };
+        WorldTemplates.Register(engine.Templates, content);
+        var recipes = new ResourceManager { resources = content.CreateCatalog(engine.Templates, engine.Log) };
 
         SceneObject hud = UiKit.Layer(engine, "canvasGame", HudOrder);
         manager.canvasGame = hud.GetComponent<ScreenLayer>()!;
-        BuildHud(hud, manager, content);
-        WirePlayer(hud, playerController);
+        BuildHud(hud, manager, recipes, content, playerController);
 
         SceneObject controls = UiKit.Layer(engine, "canvasControllers", ControlsOrder);
         manager.canvasControllers = controls.GetComponent<ScreenLayer>()!;
         BuildControls(controls, manager, content, playerController);
+        controls.AddComponent(new OnScreenControlsFade { layer = manager.canvasControllers });
 
-        manager.canvasPause = BuildPause(engine);
+        SettingsPanel settings = SettingsScreen.Build(engine, SettingsOrder);
+        manager.canvasSettings = settings.layer;
+        manager.canvasPause = BuildPause(engine, settings);
+        manager.savedScreen = BuildSaved(engine);
         manager.canvasDie = BuildDeath(engine);
         manager.canvasLvlUp = BuildLevelUp(engine, manager);
 
@@ -61,6 +79,8 @@ public static class GameScreens
         manager.Loading = loadingPanel.Object;
 
         BuildMapCamera(engine, player, manager);
+        BuildTooltip(engine);
+        GamepadNavigation.Place(engine, manager.canvasDie, manager.canvasPause, settings.layer, settings.controls.layer);
         SceneObject soundsObject = engine.CreateObject("Sounds");
         AddSounds(soundsObject, manager, content);
 
@@ -68,21 +88,21 @@ public static class GameScreens
         BuildTutorial(engine, manager, content.Tables.Tutorial.Steps);
 
         engine.CreateObject("DebugKit").AddComponent<DebugKit>();
-        SceneObject resources = engine.CreateObject("ResourceManager");
-        resources.AddComponent(new ResourceManager { resources = content.CreateCatalog(engine.Templates) });
+        engine.CreateObject("ResourceManager").AddComponent(recipes);
         return engine.CreateObject("GameManager").AddComponent(manager);
     }
 
-    private static void BuildHud(SceneObject hud, GameManager manager, GameContent content)
+    private static void BuildHud(SceneObject hud, GameManager manager, ResourceManager recipes, GameContent content, PlayerController player)
     {
-        HitScreen(hud);
-        Crosshair(hud);
-        Vitals(hud);
-        Gold(hud);
+        player.hitScreen = HitScreen(hud);
+        SceneObject crosshair = Crosshair(hud);
+        Vitals(hud, player);
+        Gold(hud, player);
         Messages(hud);
         ResourceLabel(hud, manager);
 
-        UiButton use = UiKit.RoundButton(hud, "useButton", UiKit.Right, new Vector2(-150f, 40f), 96f, content.Icons[ResType.BED_01]);
+        // Left of the jump control and below the look pad, which would otherwise catch its clicks.
+        UiButton use = UiKit.RoundButton(hud, "useButton", UiKit.BottomRight, new Vector2(-300f, -110f), 96f, content.Icons[ResType.BED_01]);
         use.Object.SetActive(false);
         manager.useButtonObject = use.Object;
         manager.useButton = use;
@@ -90,51 +110,25 @@ public static class GameScreens
         HudButton(hud, "btnPlayer", 0, content.Icons[ResType.BOX_03], () => GameManager.Instance.OpenPlayerInfo());
         HudButton(hud, "btnCraft", 1, content.Icons[ResType.AXE_00], () => GameManager.Instance.OpenCraftMenu());
         HudButton(hud, "btnPause", 2, null, () => GameManager.Instance.SetPause(true), "II");
-
-        UiImage saved = UiKit.Panel(hud, "savedScreen", UiKit.Top, new Vector2(0f, 150f), new Vector2(200f, 52f), UiPalette.PanelStrong, 12f);
-        UiKit.Label(saved.Object, "Text", "Saved", UiKit.Centre, Vector2.Zero, new Vector2(180f, 44f));
-        saved.Object.SetActive(false);
-        manager.savedScreen = saved.Object;
+        // One place further out: the sky right of it is where the window tests read the noon colour.
+        HudButton(hud, "btnSave", 4, null, () => GameManager.Instance.GameSave(), "Save");
 
         Toilet(hud, content);
-        PlayerPanel(hud, manager);
-        CraftPanel(hud, manager);
-    }
-
-    /// <summary>Hands the player its heads-up elements: bars, counters, the hurt flash and the statistics labels.</summary>
-    private static void WirePlayer(SceneObject hud, PlayerController player)
-    {
-        UiImage BarFill(string name) => hud.Transform.Find("bars/" + name + "/Fill")!.Object.GetComponent<UiImage>()!;
-        UiText Text(string path) => hud.Transform.Find(path)!.Object.GetComponent<UiText>()!;
-        player.barHP = BarFill("hpBar");
-        player.barFood = BarFill("foodBar");
-        player.barEnergy = BarFill("energyBar");
-        player.txtGold = Text("goldPanel/goldTxt");
-        player.txtXP = Text("goldPanel/levelTxt");
-        player.hitScreen = hud.Transform.Find("hitScreen")!.Object;
-        UiText Stat(int row) => Text($"panelPlayerInfo/panelStatistics/statValue{row}");
-        player.txtStat_survived = Stat(0);
-        player.txtStat_treescut = Stat(1);
-        player.txtStat_oreminedd = Stat(2);
-        player.txtStat_animalskilled = Stat(3);
-        player.txtStat_crafteditems = Stat(4);
-        player.txtStat_walked = Stat(5);
-        player.txtStat_hp = Stat(6);
-        player.txtStat_energy = Stat(7);
-        player.txtStat_food = Stat(8);
-        player.txtStat_xp = Stat(9);
-        player.txtStat_gold = Stat(10);
+        PlayerPanel(hud, manager, player);
+        CraftPanel(hud, manager, recipes, content);
+        crosshair.AddComponent(new HiddenUnderPanels { panels = [manager.panelPlayerInfo, manager.panelCraft] });
     }
 
     // Under everything else of the heads-up layer, so the bars stay readable through the flash.
-    private static void HitScreen(SceneObject hud)
+    private static SceneObject HitScreen(SceneObject hud)
     {
         SceneObject flash = UiKit.Fill(hud, "hitScreen", new Colour(0.8f, 0.05f, 0.05f, 0.35f));
         flash.GetComponent<UiImage>()!.RaycastTarget = false;
         flash.SetActive(false);
+        return flash;
     }
 
-    /// <summary>The need on the left of the screen: a disc that blinks while due, with its countdown ring.</summary>
+    /// <summary>The need on the left of the screen: a toilet that blinks while due, with its countdown ring and a tip on hover.</summary>
     private static void Toilet(SceneObject hud, GameContent content)
     {
         UiImage ring = UiKit.Panel(hud, "toilet", UiKit.TopLeft, new Vector2(20f, 320f), new Vector2(64f, 64f), UiPalette.Panel, 32f);
@@ -142,9 +136,15 @@ public static class GameScreens
         {
             Colour = UiPalette.Accent, FillMethod = FillMethod.Radial360, FillAmount = 0f, CornerRadius = 32f, RaycastTarget = false,
         });
-        UiImage disc = UiKit.Panel(ring.Object, "toiletIcon", UiKit.Centre, Vector2.Zero, new Vector2(48f, 48f), Colour.White, 24f);
+        UiImage disc = UiKit.Panel(ring.Object, "toiletIcon", UiKit.Centre, Vector2.Zero, new Vector2(52f, 52f), Colour.White, 0f);
+        disc.Picture = NeedIcons.Toilet();
+        disc.PreserveAspect = true;
         disc.RaycastTarget = false;
-        UiKit.Label(disc.Object, "Caption", "WC", UiKit.Centre, Vector2.Zero, new Vector2(48f, 40f), UiPalette.SmallText).Colour = UiPalette.Panel.WithAlpha(1f);
+        UiImage tip = UiKit.Panel(ring.Object, "toiletTip", UiKit.Left, new Vector2(76f, 0f), new Vector2(330f, 56f), UiPalette.PanelStrong, 10f);
+        tip.RaycastTarget = false;
+        UiKit.Label(tip.Object, "Text", ToiletTip, UiKit.Centre, Vector2.Zero, new Vector2(310f, 50f), UiPalette.SmallText);
+        tip.Object.SetActive(false);
+        ring.Object.AddComponent(new HoverTip { tip = tip.Object });
         SoundSource relief = ring.Object.AddComponent(new SoundSource { Volume = 0.6f });
         GoToilet need = ring.Object.AddComponent(new GoToilet
         {
@@ -156,15 +156,16 @@ public static class GameScreens
         ring.Object.AddComponent<UiButton>().AddClickHandler(need.DoToilet);
     }
 
-    private static void Crosshair(SceneObject hud)
+    private static SceneObject Crosshair(SceneObject hud)
     {
         UiImage ring = UiKit.Panel(hud, "Crosshair", UiKit.Centre, Vector2.Zero, new Vector2(10f, 10f), UiPalette.Panel, 5f);
         ring.RaycastTarget = false;
         UiImage dot = UiKit.Panel(ring.Object, "Dot", UiKit.Centre, Vector2.Zero, new Vector2(5f, 5f), UiPalette.Text, 2.5f);
         dot.RaycastTarget = false;
+        return ring.Object;
     }
 
-    private static void Vitals(SceneObject hud)
+    private static void Vitals(SceneObject hud, PlayerController player)
     {
         UiImage panel = UiKit.Panel(hud, "bars", UiKit.TopLeft, new Vector2(16f, 16f), new Vector2(300f, 112f), UiPalette.Panel, 14f);
         panel.RaycastTarget = false;
@@ -174,24 +175,29 @@ public static class GameScreens
             ("foodBar", "Food", UiPalette.Food),
             ("energyBar", "Energy", UiPalette.Energy),
         ];
+        var fills = new UiImage[bars.Length];
         for (int i = 0; i < bars.Length; i++)
         {
             float y = 14f + (i * 32f);
             UiKit.Label(panel.Object, bars[i].Name + "Label", bars[i].Label, UiKit.TopLeft, new Vector2(14f, y - 2f), new Vector2(80f, 26f),
                 UiPalette.SmallText, TextAlignment.Left);
-            UiKit.Bar(panel.Object, bars[i].Name, UiKit.TopLeft, new Vector2(96f, y + 3f), new Vector2(188f, 16f), bars[i].Colour);
+            fills[i] = UiKit.Bar(panel.Object, bars[i].Name, UiKit.TopLeft, new Vector2(96f, y + 3f), new Vector2(188f, 16f), bars[i].Colour);
         }
+
+        player.barHP = fills[0];
+        player.barFood = fills[1];
+        player.barEnergy = fills[2];
     }
 
-    private static void Gold(SceneObject hud)
+    private static void Gold(SceneObject hud, PlayerController player)
     {
         UiImage panel = UiKit.Panel(hud, "goldPanel", UiKit.TopRight, new Vector2(-16f, 16f), new Vector2(232f, 56f), UiPalette.Panel, 14f);
         panel.RaycastTarget = false;
         UiImage coin = UiKit.Panel(panel.Object, "Coin", UiKit.Left, new Vector2(14f, 0f), new Vector2(28f, 28f), UiPalette.Accent, 14f);
         coin.RaycastTarget = false;
-        UiKit.Label(panel.Object, "goldTxt", "0", UiKit.Left, new Vector2(52f, 0f), new Vector2(100f, 40f), UiPalette.BodyText + 4f, TextAlignment.Left);
+        player.txtGold = UiKit.Label(panel.Object, "goldTxt", "0", UiKit.Left, new Vector2(52f, 0f), new Vector2(100f, 40f), UiPalette.BodyText + 4f, TextAlignment.Left);
         UiKit.Label(panel.Object, "levelCaption", "Level", UiKit.Right, new Vector2(-50f, 0f), new Vector2(60f, 40f), UiPalette.SmallText, TextAlignment.Right);
-        UiKit.Label(panel.Object, "levelTxt", "0", UiKit.Right, new Vector2(-14f, 0f), new Vector2(34f, 40f), UiPalette.SmallText, TextAlignment.Right);
+        player.txtXP = UiKit.Label(panel.Object, "levelTxt", "0", UiKit.Right, new Vector2(-14f, 0f), new Vector2(34f, 40f), UiPalette.SmallText, TextAlignment.Right);
     }
 
     private static void Messages(SceneObject hud)
@@ -225,9 +231,9 @@ public static class GameScreens
             UiKit.Label(button.Object, "Caption", caption, UiKit.Centre, Vector2.Zero, new Vector2(60f, 60f), UiPalette.BodyText);
     }
 
-    private static void PlayerPanel(SceneObject hud, GameManager manager)
+    private static void PlayerPanel(SceneObject hud, GameManager manager, PlayerController player)
     {
-        UiImage panel = UiKit.Panel(hud, "panelPlayerInfo", UiKit.Centre, Vector2.Zero, PanelSize, UiPalette.PanelStrong, 18f);
+        UiImage panel = UiKit.Panel(hud, "panelPlayerInfo", UiKit.Centre, PanelOffset, PanelSize, UiPalette.PanelStrong, 18f);
         SceneObject root = panel.Object;
         Picture underline = UiPictures.Underline(UiPalette.Accent);
         manager.btnStatistics = Tab(root, "tabStatistics", "Statistics", 0, underline);
@@ -244,6 +250,7 @@ public static class GameScreens
             "Hours survived", "Trees cut", "Ore mined", "Animals hunted", "Items crafted", "Distance walked",
             "Health", "Energy", "Food", "Level", "Gold",
         ];
+        var values = new UiText[statistics.Length];
         for (int i = 0; i < statistics.Length; i++)
         {
             int column = i / StatisticsRows;
@@ -251,29 +258,50 @@ public static class GameScreens
             float y = 20f + (i % StatisticsRows * 52f);
             UiKit.Label(manager.panelStatistics, $"statName{i}", statistics[i], UiKit.TopLeft, new Vector2(x, y), new Vector2(240f, 40f),
                 UiPalette.BodyText, TextAlignment.Left);
-            UiKit.Label(manager.panelStatistics, $"statValue{i}", "0", UiKit.TopLeft, new Vector2(x + 240f, y), new Vector2(150f, 40f),
+            values[i] = UiKit.Label(manager.panelStatistics, $"statValue{i}", "0", UiKit.TopLeft, new Vector2(x + 240f, y), new Vector2(150f, 40f),
                 UiPalette.BodyText, TextAlignment.Right);
         }
+
+        WireStatistics(player, values);
 
         manager.panelInventory = UiKit.Group(root, "panelInventory", UiKit.Bottom, new Vector2(0f, -20f), contentSize);
         InventoryController inventory = InventoryScreen.Build(manager.panelInventory.Engine, manager.panelInventory);
         UiImage weaponRing = UiKit.Panel(manager.panelInventory, "inventoryWeapon", UiKit.BottomLeft, new Vector2(10f, -6f), new Vector2(64f, 64f),
             UiPalette.Backdrop, 32f);
         inventory.weaponImg = UiKit.Group(weaponRing.Object, "Weapon", UiKit.Centre, Vector2.Zero, new Vector2(48f, 48f))
-            .AddComponent(new UiImage { RaycastTarget = false, PreserveAspect = true, Enabled = false });
+            .AddComponent(new UiImage { RaycastTarget = false, PreserveAspect = true });
         manager.panelInventory.SetActive(false);
 
         manager.panelMap = UiKit.Group(root, "panelMap", UiKit.Bottom, new Vector2(0f, -20f), contentSize);
-        manager.mapImage = UiKit.Group(manager.panelMap, "mapImage", UiKit.Centre, Vector2.Zero, new Vector2(470f, 470f))
+        manager.mapImage = UiKit.Group(manager.panelMap, "mapImage", UiKit.Centre, Vector2.Zero, new Vector2(376f, 376f))
             .AddComponent(new UiImage { CornerRadius = 12f, Colour = Colour.White });
+        MapMarker(manager.mapImage.Object, player);
         manager.panelMap.SetActive(false);
 
         manager.itemPanel = InventoryScreen.BuildItemPanel(root, manager.panelInventory);
+        // The world slows to a crawl while the player reads a panel, so an animal cannot maul them meanwhile.
+        root.AddComponent<OnEnableTrigger>();
         root.SetActive(false);
         manager.panelPlayerInfo = root;
     }
 
-    private static SceneObject Tab(SceneObject panel, string name, string caption, int slot, Picture underline)
+    private static void WireStatistics(PlayerController player, UiText[] values)
+    {
+        player.txtStat_survived = values[0];
+        player.txtStat_treescut = values[1];
+        player.txtStat_oreminedd = values[2];
+        player.txtStat_animalskilled = values[3];
+        player.txtStat_crafteditems = values[4];
+        player.txtStat_walked = values[5];
+        player.txtStat_hp = values[6];
+        player.txtStat_energy = values[7];
+        player.txtStat_food = values[8];
+        player.txtStat_xp = values[9];
+        player.txtStat_gold = values[10];
+    }
+
+    /// <summary>A tab of a panel's top row: its caption over an underline the game shows (alpha 1) or hides (alpha 0).</summary>
+    internal static SceneObject Tab(SceneObject panel, string name, string caption, int slot, Picture underline)
     {
         SceneObject tab = UiKit.Group(panel, name, UiKit.TopLeft, new Vector2(24f + (slot * 190f), 20f), new Vector2(180f, 52f));
         tab.AddComponent(new UiImage { Picture = underline, Colour = Colour.White.WithAlpha(slot == 0 ? 1f : 0f) });
@@ -282,17 +310,43 @@ public static class GameScreens
         return tab;
     }
 
-    private static void CraftPanel(SceneObject hud, GameManager manager)
+    /// <summary>The player's dot and heading over the map, and the north mark at its top edge.</summary>
+    private static void MapMarker(SceneObject map, PlayerController player)
     {
-        UiImage panel = UiKit.Panel(hud, "panelCraft", UiKit.Centre, Vector2.Zero, PanelSize, UiPalette.PanelStrong, 18f);
+        UiKit.Label(map, "North", "N", UiKit.Top, new Vector2(0f, 6f), new Vector2(40f, 28f), UiPalette.BodyText).Colour = UiPalette.Text;
+        UiElement Disc(string name, float diameter, Colour colour)
+        {
+            UiImage disc = UiKit.Panel(map, name, UiKit.Centre, Vector2.Zero, new Vector2(diameter, diameter), colour, diameter / 2f);
+            disc.RaycastTarget = false;
+            return disc.Object.GetComponent<UiElement>()!;
+        }
+
+        UiElement[] heading = [Disc("Heading1", 9f, UiPalette.Accent), Disc("Heading2", 8f, UiPalette.Accent), Disc("Heading3", 7f, UiPalette.Accent)];
+        UiElement dot = Disc("PlayerDot", 22f, new Colour(0.08f, 0.08f, 0.1f, 0.95f));
+        UiKit.Panel(dot.Object, "Inner", UiKit.Centre, Vector2.Zero, new Vector2(14f, 14f), UiPalette.Accent, 7f).RaycastTarget = false;
+        map.AddComponent(new MapMarker { player = player.Transform, dot = dot, heading = heading, map = map.GetComponent<UiElement>()! });
+    }
+
+    /// <summary>The card that names the item under the pointer, over every panel.</summary>
+    private static void BuildTooltip(GameEngine engine)
+    {
+        SceneObject layer = UiKit.Layer(engine, "canvasTooltip", TooltipOrder);
+        UiImage card = UiKit.Panel(layer, "Tooltip", UiKit.TopLeft, Vector2.Zero, new Vector2(300f, 92f), new Colour(0.05f, 0.06f, 0.08f, 0.94f), 10f);
+        card.RaycastTarget = false;
+        UiText title = UiKit.Label(card.Object, "Name", "", UiKit.TopLeft, new Vector2(12f, 8f), new Vector2(276f, 26f), UiPalette.BodyText, TextAlignment.Left);
+        title.Colour = UiPalette.Accent;
+        UiText body = UiKit.Label(card.Object, "Use", "", UiKit.TopLeft, new Vector2(12f, 36f), new Vector2(276f, 50f), UiPalette.SmallText, TextAlignment.Left);
+        card.Object.SetActive(false);
+        layer.AddComponent(new ItemTooltip { card = card.Object.GetComponent<UiElement>()!, title = title, body = body });
+    }
+
+    private static void CraftPanel(SceneObject hud, GameManager manager, ResourceManager recipes, GameContent content)
+    {
+        UiImage panel = UiKit.Panel(hud, "panelCraft", UiKit.Centre, PanelOffset, PanelSize, UiPalette.PanelStrong, 18f);
         SceneObject root = panel.Object;
-        UiKit.Label(root, "Title", "Crafting", UiKit.Top, new Vector2(0f, 20f), new Vector2(400f, 48f), UiPalette.TitleText);
         UiKit.Button(root, "Close", "×", UiKit.TopRight, new Vector2(-14f, 14f), new Vector2(44f, 44f),
             () => GameManager.Instance.OpenCraftMenu(), UiPalette.Button, UiPalette.TitleText * 0.8f);
-
-        manager.panelSlots = UiKit.Group(root, "recipeSlots", UiKit.Bottom, new Vector2(0f, -20f), PanelSize - new Vector2(40f, 100f));
-        UiKit.Label(manager.panelSlots, "Hint", "Recipes appear here.", UiKit.Centre, Vector2.Zero, new Vector2(600f, 40f), UiPalette.BodyText);
-        UiKit.Button(manager.panelSlots, "btnCraftRecipe", "Craft", UiKit.Bottom, new Vector2(0f, -10f), new Vector2(200f, 52f));
+        manager.panelSlots = CraftScreen.Build(root, PanelSize - new Vector2(40f, 100f), recipes, content);
 
         manager.panelProgress = UiKit.Group(root, "panelProgress", UiKit.Centre, Vector2.Zero, new Vector2(500f, 80f));
         UiKit.Label(manager.panelProgress, "Text", "Crafting…", UiKit.Top, Vector2.Zero, new Vector2(400f, 36f));
@@ -300,6 +354,7 @@ public static class GameScreens
         manager.craftProgress.FillAmount = 0f;
         manager.panelProgress.SetActive(false);
 
+        root.AddComponent<OnEnableTrigger>();
         root.SetActive(false);
         manager.panelCraft = root;
     }
@@ -322,12 +377,37 @@ public static class GameScreens
         player.weaponFillImg = UiKit.Fill(action, "WeaponDelay")
             .AddComponent(new UiImage { Colour = UiPalette.Dim, FillMethod = FillMethod.Radial360, CornerRadius = 64f, RaycastTarget = false, FillAmount = 0f });
 
+        // Beside the action button while a building is being placed: leave building mode.
+        UiButton cancelBuild = UiKit.RoundButton(controls, "btnCancelBuild", UiKit.BottomRight, new Vector2(-60f, -300f), 72f);
+        UiKit.Label(cancelBuild.Object, "Caption", "×", UiKit.Centre, Vector2.Zero, new Vector2(64f, 64f), UiPalette.TitleText);
+        cancelBuild.AddClickHandler(player.CancelBuild);
+        cancelBuild.Object.SetActive(false);
+        player.btnCancelBuild = cancelBuild.Object;
+
         SceneObject jump = ControlButton(controls, "btnJump", new Vector2(-190f, -40f), 88f, InputNames.Jump);
         UiKit.Label(jump, "Caption", "Jump", UiKit.Centre, Vector2.Zero, new Vector2(84f, 30f), UiPalette.SmallText);
         SceneObject run = ControlButton(controls, "btnRunControl", new Vector2(-60f, -190f), 88f, InputNames.Shift);
         UiKit.Label(run, "Caption", "Run", UiKit.Centre, Vector2.Zero, new Vector2(84f, 30f), UiPalette.SmallText);
         SceneObject runLock = UiKit.Fill(run, "btnRun");
         player.btnRun = runLock.AddComponent(new UiImage { Colour = UiPalette.Dim, FillMethod = FillMethod.Radial360, CornerRadius = 44f, RaycastTarget = false, Enabled = false });
+        controls.AddComponent(new OnScreenControlsVisibility { controls = [joystick.Object, pad.Object, action, jump, run] });
+        UiText[] hints = [KeyHint(action), KeyHint(jump), KeyHint(run)];
+        controls.AddComponent(new ControlKeyHints
+        {
+            actions = [InputNames.Fire1, InputNames.Jump, InputNames.Shift],
+            hints = hints,
+            backdrops = [.. hints.Select(h => h.Transform.Parent!.Object)],
+        });
+    }
+
+    /// <summary>The line above an on-screen control naming its key; hidden until the keyboard is used.</summary>
+    private static UiText KeyHint(SceneObject control)
+    {
+        UiImage backdrop = UiKit.Panel(control, "KeyHint", UiKit.Top, new Vector2(0f, -30f), new Vector2(110f, 24f), UiPalette.Panel, 12f);
+        backdrop.RaycastTarget = false;
+        UiText hint = UiKit.Label(backdrop.Object, "Key", "", UiKit.Centre, Vector2.Zero, new Vector2(106f, 22f), UiPalette.SmallText);
+        backdrop.Object.SetActive(false);
+        return hint;
     }
 
     /// <summary>A round on-screen control holding a virtual button while pressed.</summary>
@@ -338,19 +418,32 @@ public static class GameScreens
         return disc.Object;
     }
 
-    private static ScreenLayer BuildPause(GameEngine engine)
+    private static ScreenLayer BuildPause(GameEngine engine, SettingsPanel settings)
     {
         SceneObject pause = UiKit.Layer(engine, "canvasPause", PauseOrder);
         UiKit.Fill(pause, "Dim", UiPalette.Dim);
-        UiImage panel = UiKit.Panel(pause, "Panel", UiKit.Centre, Vector2.Zero, new Vector2(420f, 420f), UiPalette.PanelStrong, 18f);
+        UiImage panel = UiKit.Panel(pause, "Panel", UiKit.Centre, new Vector2(0f, -20f), new Vector2(420f, 558f), UiPalette.PanelStrong, 18f);
         UiKit.Label(panel.Object, "Title", "Paused", UiKit.Top, new Vector2(0f, 26f), new Vector2(380f, 56f), UiPalette.TitleText * 1.2f);
         Vector2 size = new(300f, 58f);
         UiKit.Button(panel.Object, "btnResume", "Resume", UiKit.Top, new Vector2(0f, 110f), size, () => GameManager.Instance.SetPause(false));
-        UiButton save = UiKit.Button(panel.Object, "btnSave", "Save", UiKit.Top, new Vector2(0f, 182f), size);
-        save.Interactable = false; // saving arrives with the save-game store
-        UiKit.Button(panel.Object, "btnReplay", "Play again", UiKit.Top, new Vector2(0f, 254f), size, () => GameManager.Instance.BtnReplay());
-        UiKit.Button(panel.Object, "btnMenu", "Main menu", UiKit.Top, new Vector2(0f, 326f), size, () => GameManager.Instance.BtnMenu());
+        UiKit.Button(panel.Object, "btnSave", "Save", UiKit.Top, new Vector2(0f, 182f), size, () => GameManager.Instance.GameSave());
+        UiKit.Button(panel.Object, "btnSettings", "Settings", UiKit.Top, new Vector2(0f, 254f), size, settings.Open);
+        UiKit.Button(panel.Object, "btnReplay", "Play again", UiKit.Top, new Vector2(0f, 326f), size, () => GameManager.Instance.BtnReplay());
+        UiKit.Button(panel.Object, "btnMenu", "Main menu", UiKit.Top, new Vector2(0f, 398f), size, () => GameManager.Instance.BtnMenu());
+        UiKit.Button(panel.Object, "btnQuit", "Quit", UiKit.Top, new Vector2(0f, 470f), size, () => GameManager.Instance.BtnQuit());
         return Off(pause);
+    }
+
+    /// <summary>The "Saved" notice: on a layer of its own over the pause layer, since a game is saved while playing or paused.</summary>
+    private static SceneObject BuildSaved(GameEngine engine)
+    {
+        SceneObject layer = UiKit.Layer(engine, "canvasSaved", SavedOrder);
+        UiImage saved = UiKit.Panel(layer, "savedScreen", UiKit.Top, new Vector2(0f, 24f), new Vector2(200f, 52f), UiPalette.PanelStrong, 12f);
+        saved.RaycastTarget = false;
+        UiKit.Label(saved.Object, "Text", "Saved", UiKit.Centre, Vector2.Zero, new Vector2(180f, 44f));
+        saved.Object.AddComponent<HideAfterShown>();
+        saved.Object.SetActive(false);
+        return saved.Object;
     }
 
     private static ScreenLayer BuildDeath(GameEngine engine)
@@ -401,12 +494,15 @@ public static class GameScreens
         manager.sndEat = Source("eat");
         manager.sndHit = Source("hurt");
         manager.sndDie = Source("death");
+        manager.sndDie.PlaysWhilePaused = true;
         manager.sndSleep = Source("sleep", 0.7f);
         manager.sndJump = Source("jump", 0.5f);
         manager.sndCutTree = Source("strike_wood");
         manager.sndMine = Source("strike_stone");
         manager.sndPunch = Source("swing", 0.6f);
         manager.sndLvlUp = Source("level_up");
+        manager.clipNodeDown = content.Sounds["node_down"];
+        manager.clipPluck = content.Sounds["pluck"];
     }
 
     /// <summary>One arrow, text and dark overlay per step; arrows point at the element the step names.</summary>
@@ -422,32 +518,32 @@ public static class GameScreens
             TutorialStep step = steps[i];
             if (step.Overlay)
                 overlays[i] = Hidden(UiKit.Fill(tutor, $"tutorBlack{i}", UiPalette.Dim));
-            UiImage box = UiKit.Panel(tutor, $"tutorTxt{i}", UiKit.Bottom, new Vector2(0f, -236f), new Vector2(720f, 96f), UiPalette.PanelStrong, 16f);
-            UiKit.Label(box.Object, "Text", step.Text, UiKit.Left, new Vector2(24f, 0f), new Vector2(540f, 88f), UiPalette.BodyText, TextAlignment.Left);
+            // Along the bottom edge, between the stick and the buttons and below every panel.
+            UiImage box = UiKit.Panel(tutor, $"tutorTxt{i}", UiKit.Bottom, new Vector2(0f, -6f), TutorBoxSize, UiPalette.PanelStrong, 14f);
+            UiKit.Label(box.Object, "Text", step.Text, UiKit.Left, new Vector2(18f, 0f), new Vector2(TutorBoxSize.X - 200f, TutorBoxSize.Y - 4f),
+                UiPalette.BodyText - 2f, TextAlignment.Left);
             texts[i] = Hidden(box.Object);
             if (step.Arrow.Length > 0 && Find(engine, step.Arrow) is { } target)
                 arrows[i] = Hidden(Arrow(tutor, $"tutorArrow{i}", target, arrow));
         }
 
-        UiButton next = UiKit.Button(tutor, "TutorNext", "Next", UiKit.Bottom, new Vector2(280f, -256f), new Vector2(120f, 52f), colour: UiPalette.Accent * new Colour(0.8f, 0.8f, 0.8f));
+        UiButton next = UiKit.Button(tutor, "TutorNext", "Next (Enter)", UiKit.Bottom, new Vector2((TutorBoxSize.X / 2f) - 96f, -14f),
+            new Vector2(164f, TutorBoxSize.Y - 16f), colour: UiPalette.Accent * new Colour(0.8f, 0.8f, 0.8f));
         manager.TutorNext = Hidden(next.Object);
         manager.tutorArrows = arrows;
         manager.tutorTxt = texts;
         manager.tutorBlack = overlays;
+        manager.tutorActions = [.. steps.Select(step => step.Action)];
         manager.canvasTutor = Off(tutor);
     }
 
     private static SceneObject Arrow(SceneObject tutor, string name, UiElement target, Picture picture)
     {
-        Rect rect = target.LayoutRect;
-        // Above the target pointing down, or below it pointing up when it sits at the top of the screen.
-        bool below = rect.Y < 120f;
-        Vector2 position = below ? new Vector2(rect.Center.X, rect.Max.Y + 44f) : new Vector2(rect.Center.X, rect.Y - 44f);
-        SceneObject arrow = UiKit.Group(tutor, name, UiKit.TopLeft, position, new Vector2(56f, 56f));
+        const float size = TutorArrowPlacement.ArrowSize;
+        SceneObject arrow = UiKit.Group(tutor, name, UiKit.TopLeft, Vector2.Zero, new Vector2(size, size));
         arrow.GetComponent<UiElement>()!.Pivot = new Vector2(0.5f, 0.5f);
-        if (below)
-            arrow.Transform.LocalScale = new Vector3(1f, -1f, 1f);
-        arrow.AddComponent(new UiImage { Picture = picture, Colour = UiPalette.Accent, RaycastTarget = false });
+        UiImage image = arrow.AddComponent(new UiImage { Picture = picture, Colour = UiPalette.Accent, RaycastTarget = false });
+        arrow.AddComponent(new TutorArrowPlacement { target = target, arrow = image });
         arrow.AddComponent<ArrowScale>();
         return arrow;
     }

@@ -18,7 +18,7 @@ public static class InventoryScreen
     public const float CellGap = 12f;
 
     // Wide enough for the longest item name at the smallest legible text size.
-    private static readonly Vector2 CellSize = new(160f, 128f);
+    private static readonly Vector2 CellSize = new(160f, 116f);
 
     private static readonly Vector2 PanelSize = new(660f, 360f);
 
@@ -86,7 +86,7 @@ public static class InventoryScreen
     {
         UiImage cell = UiKit.Panel(grid, "Cell" + index, UiKit.TopLeft, position, CellSize, UiPalette.Panel, 14f);
         SceneObject cellObject = cell.Object;
-        cellObject.AddComponent(new InventoryCell { itemInventoryIndex = index, cellGo = cellObject });
+        InventoryCell slot = cellObject.AddComponent(new InventoryCell { itemInventoryIndex = index, cellGo = cellObject });
         cellObject.AddComponent<UiButton>();
 
         Vector2 iconCentre = new(0f, -14f);
@@ -101,9 +101,12 @@ public static class InventoryScreen
         numberBackdrop.RaycastTarget = false;
         UiText number = UiKit.Label(cellObject, "Num", "", UiKit.TopRight, badgeCorner, badgeSize, UiPalette.SmallText);
 
+        slot.icon = icon;
+        slot.nameText = name;
+        slot.amountText = number;
+        slot.amountBadge = numberBackdrop;
         // A cell starts empty: its parts show once the grid is filled.
-        foreach (Component part in new Component[] { icon, name, numberBackdrop, number })
-            part.Object.SetActive(false);
+        slot.ShowParts(false);
         return cell;
     }
 

@@ -34,6 +34,7 @@ public static class PlayerTemplate
         root.Layer = Layers.Player;
         root.AddComponent(new RigidBody { Mass = 10f, FreezeRotation = true });
         root.AddComponent(new CapsuleCollider { Radius = Radius, Height = Height });
+        root.AddComponent(new ContactShadow { Radius = 0.5f, Darkness = 0.3f, Drop = Height / 2f });
         SoundSource steps = root.AddComponent(new SoundSource { Clip = content.Sounds["footsteps"], Loop = true, Volume = 0.45f });
         SoundSource waterSteps = root.AddComponent(new SoundSource { Clip = content.Sounds["footsteps_water"], Loop = true, Volume = 0.45f });
 
@@ -42,11 +43,21 @@ public static class PlayerTemplate
         eyes.Transform.LocalPosition = EyeOffset;
         Camera camera = eyes.AddComponent(new Camera { IsMain = true, FieldOfView = 65f, Near = 0.1f, Far = 450f });
         eyes.AddComponent(new ScreenBlur { Enabled = false });
+        eyes.AddComponent<SoundListener>();
 
-        FirstPersonBodyController body = root.AddComponent(new FirstPersonBodyController { cam = camera, sndSteps = [steps, waterSteps] });
+        FirstPersonBodyController body = root.AddComponent(new FirstPersonBodyController
+        {
+            cam = camera,
+            sndSteps = [steps, waterSteps],
+            sandSteps = content.Sounds["footsteps_sand"],
+            landClip = content.Sounds["land"],
+            splashClip = content.Sounds["splash"],
+            sandTop = World.Island.TerrainPalette.BeachTop,
+        });
         // A little more lift than the default so a jump clears a fallen log or a low rock.
         body.movementSettings.JumpForce = 45f;
-        root.AddComponent(new HeadBob { Camera = camera, bodyController = body, StrideInterval = 3.6f });
+        HeadBob bob = root.AddComponent(new HeadBob { Camera = camera, bodyController = body, StrideInterval = 3.6f });
+        root.AddComponent(new Settings.PlayerSettingsFollower { eyes = camera, headBob = bob });
         // Food lasts a little over three minutes; starving then takes about seven more.
         PlayerController controller = root.AddComponent(new PlayerController { rfpController = body, recoverySpeed = 0.02f, hungerSpeed = 0.01f, playerCamera = camera });
         AddHands(eyes, controller, content);

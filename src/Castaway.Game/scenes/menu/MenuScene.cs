@@ -1,6 +1,7 @@
 using Castaway.Content;
 using Castaway.Engine;
 using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
 using Castaway.Engine.Rendering;
 using Castaway.Platform;
 using Castaway.Scenes.Game;
@@ -14,8 +15,11 @@ namespace Castaway.Scenes.Menu;
 /// </summary>
 public static class MenuScene
 {
-    /// <summary>Where the menu's feedback button leads.</summary>
-    public const string FeedbackAddress = "https://castaway.invalid/feedback";
+    /// <summary>
+    /// Where the menu's feedback button leads. The project has no feedback page yet, and an
+    /// empty address leaves the button out rather than open a page that does not exist.
+    /// </summary>
+    public const string FeedbackAddress = "";
 
     /// <summary>Game hours per second: the menu's light changes while one looks at it (a day in 96 s).</summary>
     public const float DaySpeed = 0.25f;
@@ -29,6 +33,7 @@ public static class MenuScene
     public static ManuManager Build(GameEngine engine, IAddressOpener opener)
     {
         GameContent content = GameContent.Shared;
+        engine.AddPhysics();
         // The menu is used with the pointer, whatever the game scene left behind.
         engine.Input.PointerLocked = false;
         engine.Input.PointerVisible = true;
@@ -39,6 +44,9 @@ public static class MenuScene
         view.AddComponent(new Camera { IsMain = true, FieldOfView = 55f, Near = 0.3f, Far = 600f });
         view.AddComponent(new MenuCameraDrift { angle = 180f });
 
+        GamePlatform platform = GamePlatform.Of(engine);
+        AdsManagerObject.Place(engine, platform);
+        PromotionBanner.Build(engine, platform);
         return MenuScreen.Build(engine, IslandTemplate.Create(content, GameScene.IslandSeed), FeedbackAddress, opener);
     }
 }

@@ -5,12 +5,14 @@ using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
 using Castaway.Platform;
 using Castaway.Scenes.UI;
+using Castaway.Settings;
 
 namespace Castaway.Scenes.Menu;
 
 /// <summary>
-/// The menu over the island: a card on the left with the title and the three buttons, a
-/// corner hint, and the loading screen; then the controller the buttons call.
+/// The menu over the island: a card on the left with the title and the buttons (Feedback only
+/// when there is a page to send players to), a corner hint, and the loading screen; then the
+/// controller the buttons call.
 /// </summary>
 public static class MenuScreen
 {
@@ -18,6 +20,9 @@ public static class MenuScreen
     private const float ButtonWidth = 320f;
     private const float ButtonHeight = 58f;
     private const float ButtonText = 24f;
+
+    /// <summary>Over the menu's card and its loading screen.</summary>
+    private const int SettingsOrder = 10;
 
     /// <summary>Darker than the HUD's panels: the menu stands over bright morning fog.</summary>
     private static readonly Colour CardColour = new(0.04f, 0.05f, 0.07f, 0.62f);
@@ -31,19 +36,26 @@ public static class MenuScreen
     public static ManuManager Build(GameEngine engine, ObjectTemplate island, string feedbackAddress, IAddressOpener opener)
     {
         SceneObject layer = UiKit.Layer(engine, "canvasMenu", 0);
-        UiImage card = UiKit.Panel(layer, "Card", UiKit.Left, new Vector2(72f, 0f), new Vector2(CardWidth, 470f), CardColour, 18f);
+        // Without a feedback page the button is left out and the buttons below move up.
+        bool hasFeedback = feedbackAddress.Length > 0;
+        float shift = hasFeedback ? 0f : 74f;
+        UiImage card = UiKit.Panel(layer, "Card", UiKit.Left, new Vector2(72f, 0f), new Vector2(CardWidth, 658f - shift), CardColour, 18f);
         card.RaycastTarget = false;
         Heading(card.Object);
 
         UiButton newGame = MenuButton(card.Object, "NewGame", "New game", 196f, PrimaryButton, 0.86f);
         UiButton load = MenuButton(card.Object, "Continue", "Continue", 270f, SecondaryButton, 0.6f);
-        UiButton feedback = MenuButton(card.Object, "Feedback", "Feedback", 344f, SecondaryButton, 0.6f);
-        UiKit.Label(card.Object, "Footer", "Your progress is kept when you save in the game", UiKit.Bottom, new Vector2(0f, -22f),
-            new Vector2(CardWidth - 32f, 24f), UiPalette.SmallText).Colour = UiPalette.TextDim;
+        UiButton settings = MenuButton(card.Object, "Settings", "Settings", 344f, SecondaryButton, 0.6f);
+        UiButton? feedback = hasFeedback ? MenuButton(card.Object, "Feedback", "Feedback", 418f, SecondaryButton, 0.6f) : null;
+        UiButton prototype = MenuButton(card.Object, "Prototype", "Prototype", 492f - shift, SecondaryButton, 0.6f);
+        UiButton quit = MenuButton(card.Object, "Quit", "Quit", 566f - shift, SecondaryButton, 0.6f);
 
         UiKit.Label(layer, "Hint", "F11  full screen", UiKit.BottomRight, new Vector2(-28f, -22f), new Vector2(240f, 24f),
             UiPalette.SmallText, TextAlignment.Right).Colour = UiPalette.TextDim;
         SceneObject loading = LoadingScreen(layer);
+        SettingsPanel settingsScreen = SettingsScreen.Build(engine, SettingsOrder);
+        settings.AddClickHandler(settingsScreen.Open);
+        GamepadNavigation.Place(engine, layer.GetComponent<ScreenLayer>()!, settingsScreen.layer, settingsScreen.controls.layer);
 
         ManuManager manager = engine.CreateObject("ManuManager").AddComponent(new ManuManager
         {
@@ -55,7 +67,13 @@ public static class MenuScreen
         });
         newGame.AddClickHandler(manager.NewGame);
         load.AddClickHandler(manager.LoadGame);
-        feedback.AddClickHandler(manager.FeedBack);
+        feedback?.AddClickHandler(manager.FeedBack);
+        prototype.AddClickHandler(() =>
+        {
+            loading.SetActive(true);
+            engine.Scenes.LoadInBackground(GameScenes.Prototype);
+        });
+        quit.AddClickHandler(manager.Quit);
         return manager;
     }
 

@@ -3,7 +3,7 @@ using Castaway.Engine.UI;
 
 namespace Castaway.Scenes.UI;
 
-/// <summary>Small pictures the screens draw with: a tab's underline and the tutorial's pointer arrow.</summary>
+/// <summary>Small pictures the screens draw with: a tab's underline, a tinted button's face and the tutorial's pointer arrow.</summary>
 public static class UiPictures
 {
     /// <summary>A bar of <paramref name="colour"/> along the bottom eighth of an otherwise clear square.</summary>
@@ -16,6 +16,27 @@ public static class UiPictures
         {
             for (int x = 2; x < size - 2; x++)
                 Set(picture, x, y, r, g, b, a);
+        }
+
+        return picture;
+    }
+
+    /// <summary>A filled rectangle of <paramref name="colour"/> with rounded corners, for a button the game tints.</summary>
+    public static Picture RoundedRectangle(int width, int height, int radius, Colour colour)
+    {
+        var picture = new Picture("rounded", width, height);
+        (byte r, byte g, byte b, byte a) = colour.ToBytes();
+        for (int y = 0; y < height; y++)
+        {
+            for (int x = 0; x < width; x++)
+            {
+                // Distance past the corner circle's centre, 0 along the straight edges.
+                float dx = Math.Max(0f, Math.Max(radius - (x + 0.5f), (x + 0.5f) - (width - radius)));
+                float dy = Math.Max(0f, Math.Max(radius - (y + 0.5f), (y + 0.5f) - (height - radius)));
+                float coverage = Math.Clamp(radius + 0.5f - MathF.Sqrt((dx * dx) + (dy * dy)), 0f, 1f);
+                if (coverage > 0f)
+                    Set(picture, x, y, r, g, b, (byte)(a * coverage));
+            }
         }
 
         return picture;

@@ -11,7 +11,8 @@ namespace Castaway.World.Island;
 
 /// <summary>
 /// The island as an object template: the ground (tagged "Ground"), the sea with one "Water"
-/// volume over its whole surface band, invisible blockers a short way out, and the resource nodes.
+/// volume over its whole surface band, invisible blockers a short way out, and the resource nodes;
+/// in the game, also the rowing boat moored off the south beach.
 /// </summary>
 public static class IslandTemplate
 {
@@ -31,17 +32,36 @@ public static class IslandTemplate
     /// <summary>Width of the sea sheet and the seabed: well past where the fog hides everything.</summary>
     private const float SeaSize = 4000f;
 
-    public static ObjectTemplate Create(GameContent content, int seed) => new(Name, root => Build(root, content, seed));
+    /// <summary>
+    /// The island of <paramref name="seed"/>; <paramref name="withBoat"/> moors the rowing boat off the
+    /// south beach, and a scene that brings its own water leaves out the sea's surface with <paramref name="withSeaSurface"/>.
+    /// </summary>
+    public static ObjectTemplate Create(GameContent content, int seed, bool withBoat = false, bool withSeaSurface = true) =>
+        new(Name, root => Build(root, content, seed, withBoat, withSeaSurface));
 
-    private static void Build(SceneObject root, GameContent content, int seed)
+    /// <summary>
+    /// The sheet of water at sea level, far wider than the island, centred on <paramref name="parent"/>;
+    /// over <paramref name="seabed"/> the shallows show lighter and foam along the waterline.
+    /// </summary>
+    public static WaterSurface AddSeaSurface(SceneObject parent, HeightField? seabed = null)
+    {
+        SceneObject sea = Child(parent, "Sea", WaterTag, Layers.Water);
+        return sea.AddComponent(new WaterSurface { Size = new Vector2(SeaSize, SeaSize), Seabed = seabed });
+    }
+
+    private static void Build(SceneObject root, GameContent content, int seed, bool withBoat, bool withSeaSurface)
     {
         var shape = new IslandShape(seed);
         HeightField field = IslandTerrain.CreateField(shape);
         root.Tag = GroundTag;
         root.AddComponent(new IslandTerrain { Field = field, Shape = shape });
         AddGround(root, field, seed);
-        AddSea(root, field);
-        AddBlockers(root, field);
+        if (withSeaSurface)
+            AddSeaSurface(root, field);
+        AddSeabed(root, field);
+        SceneObject blockers = AddBlockers(root, field);
+        if (withBoat)
+            BoatMooring.Moor(root, field, content, blockers);
         AddNodes(root, field, content, seed);
     }
 
@@ -56,11 +76,8 @@ public static class IslandTemplate
         }
     }
 
-    private static void AddSea(SceneObject root, HeightField field)
+    private static void AddSeabed(SceneObject root, HeightField field)
     {
-        SceneObject sea = Child(root, "Sea", WaterTag, Layers.Water);
-        sea.AddComponent(new WaterSurface { Size = new Vector2(SeaSize, SeaSize) });
-
         // The open seabed beyond the ground's edge, so deep water has a floor to the horizon.
         SceneObject seabed = Child(root, "Seabed", GroundTag, Layers.Default);
         float depth = IslandShape.SeabedDepth - 1.4f;
@@ -84,7 +101,7 @@ public static class IslandTemplate
     /// A fence of invisible walls along the line where the sea becomes waist-deep, found along
     /// rays from the centre (the outermost shallow point of each, so bays stay open).
     /// </summary>
-    private static void AddBlockers(SceneObject root, HeightField field)
+    private static SceneObject AddBlockers(SceneObject root, HeightField field)
     {
         SceneObject fence = Child(root, "Blockers", SceneObject.Untagged, Layers.IgnoreRaycast);
         const int count = 160;
@@ -108,6 +125,8 @@ public static class IslandTemplate
             wall.Transform.LocalRotation = Rotations.LookRotation(along, Vector3.UnitY);
             wall.AddComponent(new BoxCollider { Size = new Vector3(1f, 60f, along.Length() + 1f) });
         }
+
+        return fence;
     }
 
     private static void AddNodes(SceneObject root, HeightField field, GameContent content, int seed)
@@ -124,17 +143,29 @@ public static class IslandTemplate
             holder.Transform.LocalScale = new Vector3(placement.Scale);
             SceneObject node = Child(holder, "Node", ResourceTag, rule.Layer);
             node.AddComponent(new MeshRenderer { Mesh = PropMeshes.Create(placement.Template, variation), IsStatic = true });
-            AddVolume(node, rule);
-            node.AddComponent(new Res
-            {
-                resType = rule.ResType,
-                useCountMax = rule.UseCountMax,
-                amountMin = rule.AmountMin,
-                amountMax = rule.AmountMax,
-                endless = rule.Endless,
-            });
+            FitNode(node, rule);
         }
     }
+
+    /// <summary>Makes <paramref name="node"/> a resource node of <paramref name="rule"/>: its volume and its <see cref="Res"/>.</summary>
+    public static void FitNode(SceneObject node, NodeRule rule)
+    {
+        AddVolume(node, rule);
+        if (rule.Layer == Layers.LargeProps)
+            node.AddComponent(new ContactShadow { Radius = ShadowRadius(rule) });
+        node.AddComponent(new Res
+        {
+            resType = rule.ResType,
+            useCountMax = rule.UseCountMax,
+            amountMin = rule.AmountMin,
+            amountMax = rule.AmountMax,
+            endless = rule.Endless,
+        });
+    }
+
+    /// <summary>A tree's shadow reaches out under its crown, a rock's just past its sides.</summary>
+    private static float ShadowRadius(NodeRule rule) =>
+        rule.ResType == ResType.TIMBER_30 ? rule.ColliderRadius * 4.2f : rule.ColliderRadius * 1.35f;
 
     /// <summary>
     /// Trees and rocks stop the player with a capsule. Small plants let the player walk through

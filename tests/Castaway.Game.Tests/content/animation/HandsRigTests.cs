@@ -32,9 +32,13 @@ public sealed class HandsRigTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    /// <summary>Only the bow's attack calls the hit event (to loose the arrow): the fire already struck once.</summary>
+    private static bool LoosesAnArrow(string layerName) =>
+        ShippedContent.Value.Tables.Weapons.Weapons.Single(w => w.AnimFire == layerName).Bullet.Length > 0;
+
     [Theory]
     [MemberData(nameof(LayerNames))]
-    public void EveryWeaponLayerIdlesAndAttacksWithOneHitEventMidSwing(string layerName)
+    public void EveryWeaponLayerIdlesAndOnlyTheBowsAttackCarriesTheHitEvent(string layerName)
     {
         int index = animator.GetLayerIndex(layerName);
         Assert.True(index > 0, $"no layer '{layerName}' above the base");
@@ -43,14 +47,20 @@ public sealed class HandsRigTests : IDisposable
 
         AnimationClip attack = layer.FindState(HandsRig.HitTrigger)!.Clip;
         Assert.False(attack.Loop);
-        AnimationEvent hit = Assert.Single(attack.Events, e => e.FunctionName == "AnimationInterect");
-        Assert.Single(attack.Events);
+        if (!LoosesAnArrow(layerName))
+        {
+            Assert.Empty(attack.Events);
+            return;
+        }
+
+        AnimationEvent hit = Assert.Single(attack.Events);
+        Assert.Equal("AnimationInterect", hit.FunctionName);
         Assert.InRange(hit.Time / attack.Length, 0.4f, 0.6f);
     }
 
     [Theory]
     [MemberData(nameof(LayerNames))]
-    public void AnActiveLayerShowsItsModelSwingsTheRightArmAndStrikesOnce(string layerName)
+    public void AnActiveLayerShowsItsModelAndSwingsTheRightArm(string layerName)
     {
         host.RunFrame();
         Transform rightArm = hands.Transform.Find(HandsRig.RightArm)!;
@@ -58,14 +68,35 @@ public sealed class HandsRigTests : IDisposable
         animator.SetLayerWeight(animator.GetLayerIndex(layerName), 1f);
         animator.SetTrigger(HandsRig.HitTrigger);
 
-        host.RunUntil(() => strikes.Count > 0, "the hit event", maxFrames: 120);
-        Assert.True(Vector3.Distance(rest, rightArm.LocalPosition) > 0.05f, "the arm did not move for the attack");
+        float furthest = 0f;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            host.RunFrame();
+            furthest = MathF.Max(furthest, Vector3.Distance(rest, rightArm.LocalPosition));
+        }
+
+        Assert.True(furthest > 0.05f, "the arm did not move for the attack");
         foreach ((string layer, SceneObject model) in hands.GetComponent<HeldWeaponModels>()!.Models)
             Assert.Equal(layer == layerName, model.ActiveSelf);
 
         host.RunFrames(120);
-        Assert.Equal(1, strikes.Count);
+        Assert.Equal(LoosesAnArrow(layerName) ? 1 : 0, strikes.Count);
         Assert.DoesNotContain(host.Log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void EveryToolIsHeldUprightWithItsStrikingSideAcrossTheView()
+    {
+        host.RunFrame();
+        Transform view = hands.Transform;
+        foreach ((string layer, SceneObject model) in hands.GetComponent<HeldWeaponModels>()!.Models)
+        {
+            // The handle runs along the model's up, the head or edge faces its forward: seen end-on a pick reads as a spear.
+            float upright = Vector3.Dot(model.Transform.Up, view.Up);
+            float endOn = MathF.Abs(Vector3.Dot(model.Transform.Forward, view.Forward));
+            Assert.True(upright > 0.6f, $"{layer} is not held upright ({upright:F2})");
+            Assert.True(endOn < 0.5f, $"{layer} shows its striking side end-on ({endOn:F2})");
+        }
     }
 
     [Fact]

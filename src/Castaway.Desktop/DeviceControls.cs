@@ -1,0 +1,59 @@
+using Castaway.Engine.Input;
+using Raylib_cs;
+
+namespace Castaway.Desktop;
+
+/// <summary>
+/// Reads the controls the bindings name ("Key.W", "Mouse.Right", "Pad.RightFaceDown") from raylib,
+/// and names the control that went down in a frame. Names are parsed once and kept.
+/// </summary>
+internal sealed class DeviceControls
+{
+    private const int Gamepad = 0;
+
+    private readonly Dictionary<string, (char Device, int Code)> parsed = [];
+
+    /// <summary>The raylib key, mouse button or gamepad button a name stands for; device ' ' for a name of none.</summary>
+    public (char Device, int Code) Parse(string control)
+    {
+        if (parsed.TryGetValue(control, out (char, int) known))
+            return known;
+        (char, int) result = (' ', 0);
+        if (control.StartsWith(InputBindings.KeyPrefix, StringComparison.Ordinal) && Enum.TryParse(control[InputBindings.KeyPrefix.Length..], out KeyboardKey key) && key != KeyboardKey.Null)
+            result = ('K', (int)key);
+        else if (control.StartsWith(InputBindings.MousePrefix, StringComparison.Ordinal) && Enum.TryParse(control[InputBindings.MousePrefix.Length..], out MouseButton button))
+            result = ('M', (int)button);
+        else if (control.StartsWith(InputBindings.PadPrefix, StringComparison.Ordinal) && Enum.TryParse(control[InputBindings.PadPrefix.Length..], out GamepadButton pad) && pad != GamepadButton.Unknown)
+            result = ('P', (int)pad);
+        parsed[control] = result;
+        return result;
+    }
+
+    /// <summary>True while the control is held, or when a key went down since the last frame (<paramref name="keysPressed"/>).</summary>
+    public bool IsHeld(string control, HashSet<KeyboardKey> keysPressed)
+    {
+        (char device, int code) = Parse(control);
+        return device switch
+        {
+            'K' => Raylib.IsKeyDown((KeyboardKey)code) || keysPressed.Contains((KeyboardKey)code),
+            'M' => Raylib.IsMouseButtonDown((MouseButton)code) || Raylib.IsMouseButtonPressed((MouseButton)code),
+            'P' => Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonDown(Gamepad, (GamepadButton)code),
+            _ => false,
+        };
+    }
+
+    /// <summary>The name of a key, mouse button or gamepad button that went down this frame; null for none.</summary>
+    public static string? Pressed(HashSet<KeyboardKey> keysPressed)
+    {
+        foreach (KeyboardKey key in keysPressed)
+            return InputBindings.KeyPrefix + key;
+        foreach (MouseButton button in Enum.GetValues<MouseButton>())
+        {
+            if (Raylib.IsMouseButtonPressed(button))
+                return InputBindings.MousePrefix + button;
+        }
+
+        int pad = Raylib.GetGamepadButtonPressed();
+        return pad > (int)GamepadButton.Unknown ? InputBindings.PadPrefix + (GamepadButton)pad : null;
+    }
+}

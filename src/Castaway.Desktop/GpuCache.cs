@@ -1,0 +1,77 @@
+namespace Castaway.Desktop;
+
+/// <summary>
+/// GPU copies of engine data (meshes, pictures), one per source object: made on first use, made
+/// again when the source's version changes, and released once the source has gone unused for a
+/// while (a rebuilt area, a felled tree, a picture no panel shows any more).
+/// </summary>
+internal abstract class GpuCache<TSource, TResource>(int framesKeptUnused) : IDisposable
+    where TSource : class
+{
+    /// <summary>Unused copies are looked for once every this many frames, not every frame.</summary>
+    public const int SweepInterval = 60;
+
+    private readonly Dictionary<TSource, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private long frame;
+
+    public int Count => entries.Count;
+
+    /// <summary>The current copy of <paramref name="source"/>, made or refreshed as needed.</summary>
+    public TResource Get(TSource source)
+    {
+        int version = VersionOf(source);
+        if (!entries.TryGetValue(source, out Entry? entry))
+        {
+            entries[source] = entry = new Entry { Resource = Create(source), Version = version };
+        }
+        else if (entry.Version != version)
+        {
+            entry.Resource = Refresh(entry.Resource, source);
+            entry.Version = version;
+        }
+
+        entry.LastUsed = frame;
+        return entry.Resource;
+    }
+
+    /// <summary>Releases copies left unused for longer than the limit; call once per frame.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % SweepInterval != 0)
+            return;
+        foreach ((TSource source, Entry entry) in entries.ToArray())
+        {
+            if (frame - entry.LastUsed <= framesKeptUnused)
+                continue;
+            Release(entry.Resource);
+            entries.Remove(source);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (Entry entry in entries.Values)
+            Release(entry.Resource);
+        entries.Clear();
+    }
+
+    /// <summary>The source's version: a copy made at another version is out of date.</summary>
+    protected abstract int VersionOf(TSource source);
+
+    protected abstract TResource Create(TSource source);
+
+    /// <summary>Brings an out-of-date copy up to date, in place or by making a new one (then releasing the old).</summary>
+    protected abstract TResource Refresh(TResource stale, TSource source);
+
+    protected abstract void Release(TResource resource);
+
+    private sealed class Entry
+    {
+        public required TResource Resource { get; set; }
+
+        public int Version { get; set; }
+
+        public long LastUsed { get; set; }
+    }
+}

@@ -1,0 +1,43 @@
+namespace Castaway.Engine.Hosting;
+
+/// <summary>
+/// The window as the game wants it (mode, windowed size, vertical sync, frame-rate cap) and as
+/// the host last saw it (focus, position). The window host follows the wishes every frame; without
+/// a window nothing follows them and only <see cref="ReportFocus"/> changes the focus.
+/// </summary>
+public sealed class WindowModel
+{
+    public WindowMode Mode { get; set; } = WindowMode.BorderlessFullScreen;
+
+    /// <summary>The window's size in pixels while windowed.</summary>
+    public int Width { get; set; } = 1280;
+
+    /// <inheritdoc cref="Width"/>
+    public int Height { get; set; } = 720;
+
+    /// <summary>The window's top-left corner on the desktop while windowed; null leaves it to the desktop.</summary>
+    public (int X, int Y)? Position { get; set; }
+
+    public bool VSync { get; set; } = true;
+
+    /// <summary>The most frames per second drawn; 0 draws as many as the display allows.</summary>
+    public int FrameRateCap { get; set; }
+
+    /// <summary>The graphics driver drawing the window, as it names itself; empty without a window.</summary>
+    public string Renderer { get; set; } = "";
+
+    /// <summary>True while the window has the keyboard focus (always, without a window).</summary>
+    public bool IsFocused { get; private set; } = true;
+
+    /// <summary>Raised with the new state when the window gains or loses the focus.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>The host says whether the window has the focus; a change is passed on once.</summary>
+    public void ReportFocus(bool focused)
+    {
+        if (focused == IsFocused)
+            return;
+        IsFocused = focused;
+        FocusChanged?.Invoke(focused);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Numerics;
+using Castaway.Content.Meshes;
+using Castaway.Content.Tables;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
+using Castaway.Engine.Rendering;
+using Castaway.World.Island;
+
+namespace Castaway.Content.Templates;
+
+/// <summary>
+/// The world objects of the catalog as templates, by the names the catalog gives them: every
+/// building with its placement preview, and the gathered kinds as the nodes the island grows.
+/// A placed building is a world object (tagged "Res", with a <see cref="Res"/> of its kind) whose
+/// solid parts, also tagged "Res", carry further buildings; its preview is a pale copy of its mesh
+/// without colliders, which building mode tints green or red.
+/// </summary>
+public static class WorldTemplates
+{
+    /// <summary>The solid parts of a building: each a child tagged "Res" with one box.</summary>
+    public const string SolidName = "Solid";
+
+    /// <summary>The bed's trigger volume, where the player is offered a night's sleep.</summary>
+    public const string SleepZoneName = "SleepZone";
+
+    /// <summary>The campfire's trigger volume, inside which animals calm down.</summary>
+    public const string CalmingZoneName = "CalmingZone";
+
+    /// <summary>How far around the campfire animals calm down.</summary>
+    public const float CalmingRadius = 6f;
+
+    private const string ResourceTag = IslandTemplate.ResourceTag;
+
+    /// <summary>Registers every catalog template that <paramref name="templates"/> does not hold yet.</summary>
+    public static void Register(TemplateLibrary templates, GameContent content)
+    {
+        foreach (CatalogEntry entry in content.Tables.Catalog.Resources)
+        {
+            if (entry.Template.Length == 0 || templates.Contains(entry.Template))
+                continue;
+            Mesh mesh = content.Meshes[entry.Template];
+            ResType kind = entry.ResType;
+            if (entry.ItemType == ItemType.BUILDING)
+            {
+                templates.Register(entry.Template, root => Building(root, kind, mesh));
+                Mesh pale = Pale(mesh);
+                templates.Register(entry.TemplateBuildMode, root => Preview(root, pale));
+            }
+            else if (RuleFor(content.Tables.Island, kind, entry.Template) is { } rule)
+            {
+                templates.Register(entry.Template, root => Node(root, mesh, rule));
+            }
+        }
+    }
+
+    /// <summary>The boxes that make a building solid: its mesh's bounds, or the pieces around a door, a window, a roof's slopes, a ramp.</summary>
+    public static IEnumerable<(Vector3 Centre, Vector3 Size, float Pitch)> Solids(ResType kind, Mesh mesh)
+    {
+        const float t = BuildingMeshes.WallThickness, h = BuildingMeshes.WallHeight;
+        const float side = (BuildingMeshes.WallWidth / 2f) - BuildingMeshes.DoorHalfWidth;
+        const float sideCentre = BuildingMeshes.DoorHalfWidth + (side / 2f);
+        const float opening = 2f * BuildingMeshes.DoorHalfWidth;
+        switch (kind)
+        {
+            case ResType.WALL_DOOR_32:
+            case ResType.WALL_WINDOW_33:
+                yield return (new Vector3(-sideCentre, h / 2f, 0f), new Vector3(side, h, t), 0f);
+                yield return (new Vector3(sideCentre, h / 2f, 0f), new Vector3(side, h, t), 0f);
+                float top = kind == ResType.WALL_DOOR_32 ? BuildingMeshes.DoorTop : BuildingMeshes.WindowTop;
+                yield return (new Vector3(0f, (top + h) / 2f, 0f), new Vector3(opening, h - top, t), 0f);
+                if (kind == ResType.WALL_WINDOW_33)
+                    yield return (new Vector3(0f, BuildingMeshes.WindowBottom / 2f, 0f), new Vector3(opening, BuildingMeshes.WindowBottom, t), 0f);
+                break;
+            case ResType.ROOF_23:
+                foreach (float s in new[] { -1f, 1f })
+                {
+                    var centre = new Vector3(0f, h + (BuildingMeshes.RoofRise / 2f), s * BuildingMeshes.WallWidth / 4f);
+                    var size = new Vector3(BuildingMeshes.WallWidth + (2f * BuildingMeshes.RoofOverhang), BuildingMeshes.RoofSlab, BuildingMeshes.RoofSlopeLength);
+                    yield return (centre, size, s * BuildingMeshes.RoofPitch);
+                }
+
+                break;
+            case ResType.FLOOR_12:
+                yield return (new Vector3(0f, BuildingMeshes.FloorStep / 2f, 0f), new Vector3(BuildingMeshes.WallWidth, BuildingMeshes.FloorStep, BuildingMeshes.WallWidth), 0f);
+                break;
+            case ResType.STAIRS_25:
+                float length = MathF.Sqrt((h * h) + (BuildingMeshes.StairsRun * BuildingMeshes.StairsRun));
+                yield return (new Vector3(0f, h / 2f, 0f), new Vector3(BuildingMeshes.StairsWidth, 0.1f, length), BuildingMeshes.StairsAngle);
+                break;
+            default:
+                yield return (mesh.Bounds.Center, mesh.Bounds.Size, 0f);
+                break;
+        }
+    }
+
+    private static void Building(SceneObject root, ResType kind, Mesh mesh)
+    {
+        root.Tag = ResourceTag;
+        root.AddComponent(new MeshRenderer { Mesh = mesh, IsStatic = true });
+        root.AddComponent(new ContactShadow { Radius = (MathF.Max(mesh.Bounds.Size.X, mesh.Bounds.Size.Z) * 0.5f) + 0.3f, Darkness = 0.3f });
+        int n = 0;
+        foreach ((Vector3 centre, Vector3 size, float pitch) in Solids(kind, mesh))
+        {
+            SceneObject part = root.Engine.CreateObject(SolidName + n++, root.Transform);
+            part.Tag = ResourceTag;
+            part.Transform.LocalPosition = centre;
+            part.Transform.LocalRotation = Rotations.Euler(pitch, 0f, 0f);
+            part.AddComponent(new BoxCollider { Size = size });
+        }
+
+        if (kind == ResType.BED_01)
+            Zone(root, SleepZoneName, new BoxCollider { IsTrigger = true, Size = mesh.Bounds.Size + new Vector3(1.2f, 1.6f, 1.2f), Center = new Vector3(0f, 0.8f, 0f) })
+                .AddComponent<Bed>();
+        if (kind == ResType.CAMPFIRE_04)
+            Zone(root, CalmingZoneName, new SphereCollider { IsTrigger = true, Radius = CalmingRadius }).AddComponent<Campfire>();
+        root.AddComponent(new Res { resType = kind });
+    }
+
+    // Trigger volumes stay out of aim rays, which look at what can be struck or built on.
+    private static SceneObject Zone(SceneObject root, string name, Collider volume)
+    {
+        SceneObject zone = root.Engine.CreateObject(name, root.Transform);
+        zone.Layer = Layers.IgnoreRaycast;
+        zone.AddComponent(volume);
+        return zone;
+    }
+
+    private static void Preview(SceneObject root, Mesh pale)
+    {
+        root.Layer = Layers.IgnoreRaycast;
+        root.AddComponent(new MeshRenderer { Mesh = pale });
+    }
+
+    private static void Node(SceneObject root, Mesh mesh, NodeRule rule)
+    {
+        root.Tag = ResourceTag;
+        root.Layer = rule.Layer;
+        root.AddComponent(new MeshRenderer { Mesh = mesh, IsStatic = true });
+        IslandTemplate.FitNode(root, rule);
+    }
+
+    /// <summary>The rule the island grows a kind by, preferring one that uses this very mesh.</summary>
+    private static NodeRule? RuleFor(IslandTable island, ResType kind, string mesh) =>
+        island.Nodes.FirstOrDefault(r => r.ResType == kind && r.Templates.Contains(mesh)) ?? island.Nodes.FirstOrDefault(r => r.ResType == kind);
+
+    /// <summary>The mesh in light greys that keep its shading, so a tint shows as a clear colour.</summary>
+    private static Mesh Pale(Mesh mesh)
+    {
+        Colour[] colours = [.. mesh.Colours.Select(c =>
+        {
+            float light = 0.85f + (0.15f * ((0.3f * c.R) + (0.59f * c.G) + (0.11f * c.B)));
+            return new Colour(light, light, light, 1f);
+        })];
+        return new Mesh(mesh.Name + CatalogTable.PreviewSuffix, mesh.Positions, mesh.Normals, colours, mesh.Indices);
+    }
+}

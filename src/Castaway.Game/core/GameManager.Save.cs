@@ -1,0 +1,233 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
+
+namespace Castaway;
+
+/// <summary>
+/// Saving and continuing: the placed world objects, the player's profile and the inventory go
+/// to the preference store under fixed keys, and come back in a continued game.
+/// </summary>
+public partial class GameManager
+{
+    private const string ObjectCountKey = "so_num";
+    private const string ObjectKeyPrefix = "so_";
+    private const string InventoryCountKey = "invCount";
+    private const string InventoryKindPrefix = "inv_t";
+    private const string InventoryAmountPrefix = "inv_n";
+
+    /// <summary>Game seconds after the first frame at which the profile and the inventory come back: after every component's first frame.</summary>
+    private const float LoadPlayerStateDelay = 0.2f;
+
+    /// <summary>A saved object this close to the origin comes back two metres above it.</summary>
+    private static readonly Vector3 OriginFallback = new(0f, 2f, 0f);
+
+    /// <summary>
+    /// Kinds never written: no item, and the renewable nodes. The island brings those in every
+    /// scene, as it brings all its other nodes, which are left out by where they hang.
+    /// </summary>
+    private static readonly ResType[] UnsavedKinds =
+    [
+        ResType.NONE, ResType.COAL_06, ResType.FLINT_11, ResType.STONE_26, ResType.SUNFLOWER_SEED_27, ResType.TIMBER_30, ResType.MINT_34,
+    ];
+
+    /// <summary>The island spawned at creation; nothing under it is saved.</summary>
+    private SceneObject? islandRoot;
+
+    /// <summary>Kinds already reported as having nothing to restore them with, so each is reported once.</summary>
+    private readonly HashSet<string> kindsWithoutTemplate = [];
+
+    /// <summary>Saves the game: the placed world objects, the profile with the player's pose, and the inventory.</summary>
+    public void GameSave()
+    {
+        ShowAD();
+        Prefs.SetInt(ManuManager.HaveSaveKey, 1);
+        ShowSavedScreen(true);
+
+        List<(ResType Kind, Transform Place)> kept = SavedWorldObjects();
+        Prefs.SetInt(ObjectCountKey, kept.Count);
+        for (int i = 0; i < kept.Count; i++)
+        {
+            string key = ObjectKeyPrefix + Index(i);
+            string name = kept[i].Kind.ToString();
+            Vector3 position = kept[i].Place.Position;
+            Vector3 angles = kept[i].Place.EulerAngles;
+            Prefs.SetString(key + "type", name);
+            Prefs.SetFloat(key + "px", position.X);
+            Prefs.SetFloat(key + "py", position.Y);
+            Prefs.SetFloat(key + "pz", position.Z);
+            Prefs.SetFloat(key + "rx", angles.X);
+            Prefs.SetFloat(key + "ry", angles.Y);
+            Prefs.SetFloat(key + "rz", angles.Z);
+            Log.Info("SAVE " + name);
+        }
+
+        SavePlayerState();
+        if (Prefs.Flush())
+        {
+            MsgManager.Instance.AddMsg("Saved");
+            return;
+        }
+
+        // The store said why in the log; the player must not believe the game is safe.
+        ShowSavedScreen(false);
+        MsgManager.Instance.AddMsg("Not saved: the disk refused it");
+    }
+
+    private void SavePlayerState()
+    {
+        PlayerProfile profile = playerController.player;
+        Transform body = playerController.Transform;
+        profile.savedPosition = body.Position;
+        profile.savedRotation = body.EulerAngles;
+        Prefs.SetString(ProfileKey, PlayerProfileJson.Write(profile));
+
+        List<Item> items = InventoryController.Instance.playerItems;
+        Prefs.SetInt(InventoryCountKey, items.Count);
+        for (int i = 0; i < items.Count; i++)
+        {
+            Prefs.SetString(InventoryKindPrefix + Index(i), items[i].resType.ToString());
+            Prefs.SetInt(InventoryAmountPrefix + Index(i), items[i].amount);
+        }
+    }
+
+    /// <summary>Every active world object of a kind that is saved, in the scene's order, but none of the island's own.</summary>
+    private List<(ResType Kind, Transform Place)> SavedWorldObjects()
+    {
+        var kept = new List<(ResType, Transform)>();
+        foreach (SceneObject candidate in Engine.FindAllWithTag(World.Island.IslandTemplate.ResourceTag))
+        {
+            if (candidate.GetComponent<Res>() is not { } node || Array.IndexOf(UnsavedKinds, node.resType) >= 0)
+                continue;
+            if (islandRoot is not null && candidate.Transform.IsChildOf(islandRoot.Transform))
+                continue;
+            kept.Add((node.resType, candidate.Transform));
+        }
+
+        return kept;
+    }
+
+    /// <summary>Continues the saved game: the world objects now, the profile and the inventory a moment later.</summary>
+    private void ContinueSavedGame()
+    {
+        CallLater(nameof(LoadPlayerState), LoadPlayerStateDelay);
+        GameLoad();
+    }
+
+    private void GameLoad()
+    {
+        int count = Prefs.GetInt(ObjectCountKey);
+        for (int i = 0; i < count; i++)
+        {
+            string key = ObjectKeyPrefix + Index(i);
+            string name = Prefs.GetString(key + "type");
+            var position = new Vector3(Prefs.GetFloat(key + "px"), Prefs.GetFloat(key + "py"), Prefs.GetFloat(key + "pz"));
+            Quaternion rotation = Rotations.Euler(Prefs.GetFloat(key + "rx"), Prefs.GetFloat(key + "ry"), Prefs.GetFloat(key + "rz"));
+            Log.Info("LOAD " + name);
+            InstRes(name, position, rotation);
+        }
+    }
+
+    private void InstRes(string resType, Vector3 position, Quaternion rotation)
+    {
+        bool known = false;
+        foreach (ResourceItem entry in ResourceManager.Instance.resources)
+        {
+            if (entry.resType.ToString() != resType)
+                continue;
+            known = true;
+            if (entry.template is null)
+                continue;
+            if (Vector3.Distance(position, Vector3.Zero) < 1e-5f)
+                position = OriginFallback;
+            Engine.Spawn(entry.template, position, rotation);
+            return;
+        }
+
+        // A kind the catalog does not know is skipped quietly; one it knows but cannot build is worth a word.
+        if (known && kindsWithoutTemplate.Add(resType))
+            Log.Warning("LOAD " + resType + " skipped: the catalog has no template for it");
+    }
+
+    private void LoadPlayerState()
+    {
+        RestoreProfile();
+        int count = Prefs.GetInt(InventoryCountKey);
+        InventoryController inventory = InventoryController.Instance;
+        ResourceItem[] catalog = ResourceManager.Instance.resources;
+        for (int i = 0; i < count; i++)
+        {
+            string name = Prefs.GetString(InventoryKindPrefix + Index(i));
+            int amount = Prefs.GetInt(InventoryAmountPrefix + Index(i));
+            foreach (ResourceItem entry in catalog)
+            {
+                if (entry.resType.ToString() == name)
+                    inventory.AddItem(entry.resType, amount);
+            }
+        }
+
+        playerController.UpdateTxtGold();
+        playerController.UpdatePlayerPanelStats();
+    }
+
+    /// <summary>
+    /// Replaces the player's profile with the stored one and puts the player back where it was
+    /// saved. Without a readable stored profile the player keeps the fresh one and stays where
+    /// the scene put them: a record of zeros would leave no health and stand them inside the hill.
+    /// </summary>
+    private void RestoreProfile()
+    {
+        string text = Prefs.GetString(ProfileKey);
+        if (text.Length == 0)
+        {
+            Log.Warning("LOAD profile: none stored, the player keeps a fresh one");
+            return;
+        }
+
+        var profile = new PlayerProfile();
+        try
+        {
+            PlayerProfileJson.Read(text, profile);
+        }
+        catch (JsonException e)
+        {
+            Log.Warning("LOAD profile: the stored one is damaged (" + e.Message + "), the player keeps a fresh one");
+            return;
+        }
+
+        playerController.player = profile;
+        PlacePlayer(profile.savedPosition, Rotations.Euler(profile.savedRotation));
+    }
+
+    /// <summary>A teleport: the body stops where it lands, and mouse look starts from the new facing instead of turning it back.</summary>
+    private void PlacePlayer(Vector3 position, Quaternion rotation)
+    {
+        Transform body = playerController.Transform;
+        body.SetPositionAndRotation(position, rotation);
+        if (playerController.GetComponent<RigidBody>() is { } rigid)
+        {
+            rigid.Velocity = Vector3.Zero;
+            rigid.AngularVelocity = Vector3.Zero;
+        }
+
+        if (playerController.GetComponent<FirstPersonBodyController>() is { } controller)
+            controller.mouseLook.Init(body, controller.cam.Transform);
+        // Coming back is not walking: the distance walked starts again from here.
+        playerController.stats_positionOld = position;
+        playerController.stats_positionNew = position;
+    }
+
+    /// <summary>Shows the saved label afresh, so its moment on screen starts again; or takes it away.</summary>
+    private void ShowSavedScreen(bool shown)
+    {
+        if (savedScreen is null)
+            return;
+        savedScreen.SetActive(false);
+        savedScreen.SetActive(shown);
+    }
+
+    private static string Index(int i) => i.ToString(CultureInfo.InvariantCulture);
+}

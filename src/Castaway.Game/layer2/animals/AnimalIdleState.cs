@@ -1,0 +1,17 @@
+namespace Pelorin.Game;
+
+/// <summary>Waits for a target; hunts it from the physics step that finds one.</summary>
+public sealed class AnimalIdleState(AnimalBase animal) : AnimalState(animal)
+{
+    public float time;
+
+    public override void OnEnterState(IBehaviourState? previouseState) => time = 1f;
+
+    public override void StateFixedUpdate()
+    {
+        if (_animal.target != null)
+            _animal.ChangeState(_animal.HuntState);
+        else
+            time -= Castaway.Engine.Timing.EngineTime.PhysicsStep;
+    }
+}

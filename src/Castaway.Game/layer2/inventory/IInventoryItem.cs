@@ -1,0 +1,9 @@
+namespace Pelorin.Game;
+
+/// <summary>Something an inventory holds.</summary>
+public interface IInventoryItem
+{
+    void UseItem();
+
+    ItemInfo Info { get; }
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+using Castaway.Engine.Input;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
+using Castaway.Engine.Rendering;
+
+namespace Castaway;
+
+// Building mode: a preview follows the aim, turned to face the player in steps of 45 degrees,
+// and the fire control places the building there instead of attacking.
+public partial class PlayerController
+{
+    /// <summary>How far ahead of the camera a building is placed or looked for support.</summary>
+    public const float BuildReach = 7f;
+
+    /// <summary>The other mouse button: it leaves building mode without placing.</summary>
+    public const string CancelBuildButton = InputNames.Fire2;
+
+    private const string GroundTag = "Ground";
+    private const string ResourceTag = "Res";
+
+    /// <summary>The preview's tint where the building may stand, and where it may not.</summary>
+    public static readonly Colour PreviewAllowed = new(0.3f, 1f, 0.35f, 0.65f);
+
+    public static readonly Colour PreviewRefused = new(1f, 0.15f, 0.1f, 0.72f);
+
+    // The building ray never meets the player's own capsule (or the camera and hands on its layer).
+    private const int BuildRayLayers = Layers.Everything & ~(1 << Layers.Player);
+
+    /// <summary>The catalog entry of the building being placed (shared, never changed).</summary>
+    public ResourceItem? build_resItem;
+
+    /// <summary>The preview's template: the entry's preview.</summary>
+    public ObjectTemplate? build_template;
+
+    /// <summary>The placed building's template: the entry's world template.</summary>
+    public ObjectTemplate? build_templatePut;
+
+    /// <summary>The preview in the world; present exactly while building mode is on.</summary>
+    public SceneObject? build_tmp;
+
+    /// <summary>Whether the preview's place is allowed; decided every second frame.</summary>
+    public bool isCanBuild;
+
+    /// <summary>The weapon held when building mode began; taken up again when it ends.</summary>
+    public Weapon beforBuild = Weapon.AXE;
+
+    /// <summary>The on-screen control that leaves building mode; shown only while it is on.</summary>
+    public SceneObject? btnCancelBuild;
+
+    /// <summary>True while a building is being placed.</summary>
+    public bool IsBuilding => build_tmp;
+
+    /// <summary>The heading in whole degrees cut down to a multiple of 45: 359.9 gives 315, 44.9 gives 0.</summary>
+    public static int SnapHeading(float heading) => (int)heading / 45 * 45;
+
+    /// <summary>The yaw of <paramref name="direction"/>, from 0 up to 360 degrees (0 is +z, 90 is +x).</summary>
+    public static float HeadingOf(Vector3 direction)
+    {
+        float degrees = MathF.Atan2(direction.X, direction.Z) * Rotations.Rad2Deg;
+        if (degrees < 0f)
+            degrees += 360f;
+        // A tiny negative angle rounds up to 360, which belongs to 0.
+        return degrees >= 360f ? 0f : degrees;
+    }
+
+    /// <summary>
+    /// Starts placing the building of <paramref name="resItem"/>: its preview appears, the fire
+    /// control places instead of attacking, and the weapon in hand is remembered. While a preview
+    /// is already up, the new one replaces it and nothing else changes.
+    /// </summary>
+    public void SetBuildMode(ResourceItem resItem)
+    {
+        if (resItem.templateBuildMode is { } preview)
+            build_template = preview;
+        if (resItem.template is { } placed)
+            build_templatePut = placed;
+        if (build_template is null)
+        {
+            Log.Error("Prefab" + resItem.resType + " is not found");
+            return;
+        }
+
+        build_resItem = resItem;
+        bool replacing = IsBuilding;
+        if (replacing)
+            Engine.Destroy(build_tmp);
+        Transform eye = playerCamera.Transform;
+        build_tmp = Engine.Spawn(build_template, eye.Position + (eye.Forward * BuildReach), Quaternion.Identity);
+        // Nothing has been checked yet: a press before the first check must not place in mid-air.
+        isCanBuild = false;
+        btnCancelBuild?.SetActive(true);
+        if (replacing)
+            return;
+        beforBuild = currentWeapon;
+        playerAction.Add(Build);
+        int last = playerAction.LastIndexOf(WeaponAction);
+        if (last >= 0)
+            playerAction.RemoveAt(last);
+    }
+
+    /// <summary>Leaves building mode without placing; nothing is consumed.</summary>
+    public void CancelBuild()
+    {
+        if (!IsBuilding)
+            return;
+        EndBuildMode();
+    }
+
+    partial void UpdateBuild()
+    {
+        if (IsBuilding && Input.GetButtonDown(CancelBuildButton))
+        {
+            CancelBuild();
+            return;
+        }
+
+        if (Time.FrameCount % 2 == 1 || !IsBuilding)
+            return;
+        if (IsScenePlayer)
+            GameManager.Instance.btnAction.Picture = GameManager.Instance.btnCraft;
+        isCanBuild = !NeedsSupport(build_resItem!.resType);
+        Transform eye = playerCamera.Transform;
+        Vector3 place = eye.Position + (eye.Forward * BuildReach);
+        if (Engine.Physics().Raycast(eye.Position, eye.Forward, out RaycastHit hit, BuildReach, BuildRayLayers, TriggerQuery.Ignore)
+            && hit.Object.Tag is GroundTag or ResourceTag)
+        {
+            isCanBuild = true;
+            place = hit.Point;
+        }
+
+        Transform preview = build_tmp!.Transform;
+        preview.Position = place;
+        preview.Rotation = Rotations.Euler(0f, SnapHeading(HeadingOf(Transform.Position - place)), 0f);
+        if (build_tmp.GetComponent<MeshRenderer>() is { } look)
+            look.Tint = isCanBuild ? PreviewAllowed : PreviewRefused;
+    }
+
+    /// <summary>Beds, floors and tables stand only on the ground or on another world object.</summary>
+    private static bool NeedsSupport(ResType kind) =>
+        kind is ResType.BED_01 or ResType.TABLE_29 or ResType.MEDIUM_TABLE_19 or ResType.SMALL_TABLE_24 or ResType.FLOOR_12;
+
+    /// <summary>The fire control in building mode: places the building where the preview is and uses up one of it.</summary>
+    private void Build()
+    {
+        if (!isCanBuild || !IsBuilding)
+            return;
+        // A click on the open world while the pointer is free only takes the pointer back.
+        if (!Input.PointerLocked && Input.PointerButtonDown && !Engine.Ui.IsPointerOverUi)
+            return;
+        ResType kind = build_resItem!.resType;
+        List<Item> bag = InventoryController.Instance.playerItems;
+        // The building was used up or thrown away meanwhile: nothing is left to place.
+        if (build_templatePut is null || !bag.Exists(entry => entry.resType == kind && entry.amount > 0))
+        {
+            CancelBuild();
+            return;
+        }
+
+        Transform preview = build_tmp!.Transform;
+        Engine.Spawn(build_templatePut, preview.Position, preview.Rotation);
+        GameManager.Instance.sndCraft.Play();
+        int emptied = -1;
+        for (int i = 0; i < bag.Count; i++)
+        {
+            if (bag[i].resType != kind)
+                continue;
+            bag[i].amount--;
+            if (bag[i].amount <= 0)
+                emptied = i;
+        }
+
+        if (emptied >= 0)
+            bag.RemoveAt(emptied);
+        EndBuildMode();
+    }
+
+    private void EndBuildMode()
+    {
+        Engine.Destroy(build_tmp);
+        build_tmp = null;
+        btnCancelBuild?.SetActive(false);
+        playerAction.Remove(Build);
+        playerAction.Add(WeaponAction);
+        SetWeapon(beforBuild);
+    }
+}

@@ -1,0 +1,130 @@
+using Castaway.Engine.Input;
+using Castaway.Engine.Objects;
+using Castaway.Engine.UI;
+
+namespace Castaway.Settings;
+
+/// <summary>
+/// The controls screen's behaviour: a click on a slot waits for the next key, mouse button or
+/// gamepad button and binds it there; Escape stops waiting, Delete empties the slot; a control
+/// another action already has is refused and the line below the rows says which action has it.
+/// </summary>
+public sealed class ControlsPanel : Component
+{
+    public ScreenLayer layer = null!;
+
+    /// <summary>Per action of <see cref="InputBindings.Actions"/> and slot: the slot button's caption.</summary>
+    public UiText[] slotTexts = [];
+
+    /// <summary>The line under the rows: what to press, or why a control was refused.</summary>
+    public UiText status = null!;
+
+    private int waitingAction = -1;
+    private BindingSlot waitingSlot;
+    private int waitStartedFrame = -1;
+
+    public bool IsOpen => layer.Enabled;
+
+    /// <summary>The frame the screen last closed in: that frame's Escape was the controls screen's.</summary>
+    public int ClosedFrame { get; private set; } = -1;
+
+    public bool IsWaiting => waitingAction >= 0;
+
+    private InputBindings Bindings => Engine.Input.Bindings;
+
+    public void Open()
+    {
+        layer.Enabled = true;
+        waitingAction = -1;
+        status.Text = "Click a control, then press the key or button for it.";
+        Refresh();
+    }
+
+    public void Close()
+    {
+        waitingAction = -1;
+        layer.Enabled = false;
+        ClosedFrame = Engine.Time.FrameCount;
+    }
+
+    /// <summary>Waits for the next press to bind into one slot of one action.</summary>
+    public void Listen(int action, BindingSlot slot)
+    {
+        waitingAction = action;
+        waitingSlot = slot;
+        waitStartedFrame = Engine.Time.FrameCount;
+        status.Text = $"Press a {(slot == BindingSlot.Gamepad ? "gamepad button" : "key or button")} for {ControlNames.Action(InputBindings.Actions[action])} (Escape stops, Delete empties).";
+        Refresh();
+    }
+
+    /// <summary>Binds <paramref name="control"/> into the slot being waited for; the answer for the status line.</summary>
+    public void Take(string control)
+    {
+        if (!IsWaiting)
+            return;
+        string action = InputBindings.Actions[waitingAction];
+        if (Bindings.TryBind(action, waitingSlot, control, out string? conflict))
+            status.Text = $"{ControlNames.Show(control)} now drives {ControlNames.Action(action)}.";
+        else if (conflict is not null)
+            status.Text = $"{ControlNames.Show(control)} already drives {ControlNames.Action(conflict)}: choose another, or change that one first.";
+        else
+            status.Text = $"{ControlNames.Show(control)} cannot go in this column.";
+        waitingAction = -1;
+        Refresh();
+    }
+
+    public void ResetToDefaults()
+    {
+        Bindings.ResetToDefaults();
+        waitingAction = -1;
+        status.Text = "Every control is back to its default.";
+        Refresh();
+    }
+
+    // After every per-frame update, like the settings screen: the layers under it see this frame's Escape as theirs to ignore.
+    protected override void OnAfterUpdate()
+    {
+        if (!IsOpen)
+            return;
+        InputModel input = Engine.Input;
+        if (!IsWaiting)
+        {
+            if (input.GetButtonDown(InputNames.Cancel))
+                Close();
+            return;
+        }
+
+        if (Engine.Time.FrameCount == waitStartedFrame || input.PressedControl is not { } pressed || pressed == InputBindings.PointerControl)
+            return;
+        if (pressed == "Key.Escape")
+        {
+            waitingAction = -1;
+            status.Text = "Nothing changed.";
+            Refresh();
+        }
+        else if (pressed == "Key.Delete" || pressed == "Key.Backspace")
+        {
+            Bindings.Clear(InputBindings.Actions[waitingAction], waitingSlot);
+            waitingAction = -1;
+            status.Text = "Emptied.";
+            Refresh();
+        }
+        else
+        {
+            Take(pressed);
+        }
+    }
+
+    private void Refresh()
+    {
+        int slots = Enum.GetValues<BindingSlot>().Length;
+        for (int a = 0; a < InputBindings.Actions.Count; a++)
+        {
+            for (int s = 0; s < slots; s++)
+            {
+                bool waiting = a == waitingAction && (int)waitingSlot == s;
+                slotTexts[(a * slots) + s].Text = waiting ? "Press…" : ControlNames.Show(Bindings.Get(InputBindings.Actions[a], (BindingSlot)s));
+            }
+        }
+    }
+}

@@ -1,0 +1,85 @@
+using Castaway.Engine.Hosting;
+using Castaway.Engine.UI;
+
+namespace Castaway.Settings;
+
+/// <summary>
+/// The player's settings: look, view, interface, sound and window. Every value is kept inside its
+/// range by <see cref="Clamped"/>, so a hand-edited file cannot make the game unplayable.
+/// </summary>
+public sealed record GameSettings
+{
+    public const float MinSensitivity = 0.2f;
+    public const float MaxSensitivity = 3f;
+    public const float MinFieldOfView = 45f;
+    public const float MaxFieldOfView = 110f;
+
+    /// <summary>The frame-rate caps offered; 0 is no cap.</summary>
+    public static readonly IReadOnlyList<int> FrameRateCaps = [0, 30, 60, 120, 144];
+
+    /// <summary>The windowed sizes offered.</summary>
+    public static readonly IReadOnlyList<(int Width, int Height)> Resolutions = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
+
+    public static readonly GameSettings Defaults = new();
+
+    /// <summary>Scales the look sensitivity of the mouse, the stick and the look pad alike.</summary>
+    public float MouseSensitivity { get; init; } = 1f;
+
+    /// <summary>Moving the mouse up looks down.</summary>
+    public bool InvertLook { get; init; }
+
+    /// <summary>The player's vertical field of view in degrees.</summary>
+    public float FieldOfView { get; init; } = 65f;
+
+    public bool HeadBob { get; init; } = true;
+
+    public float InterfaceScale { get; init; } = 1f;
+
+    public float MasterVolume { get; init; } = 1f;
+
+    public float EffectsVolume { get; init; } = 1f;
+
+    public float AmbienceVolume { get; init; } = 1f;
+
+    public WindowMode WindowMode { get; init; } = WindowMode.BorderlessFullScreen;
+
+    /// <summary>The window's size while windowed (remembered when the game closes).</summary>
+    public int WindowWidth { get; init; } = 1280;
+
+    /// <inheritdoc cref="WindowWidth"/>
+    public int WindowHeight { get; init; } = 720;
+
+    /// <summary>The window's top-left corner while windowed; null lets the desktop place it.</summary>
+    public int? WindowX { get; init; }
+
+    /// <inheritdoc cref="WindowX"/>
+    public int? WindowY { get; init; }
+
+    public bool VSync { get; init; } = true;
+
+    /// <summary>Frames per second at most; 0 for no cap.</summary>
+    public int FrameRateCap { get; init; }
+
+    public OnScreenControlsMode OnScreenControls { get; init; }
+
+    public bool PauseOnFocusLoss { get; init; } = true;
+
+    /// <summary>These settings with every value brought inside its range.</summary>
+    public GameSettings Clamped() => this with
+    {
+        MouseSensitivity = Range(MouseSensitivity, MinSensitivity, MaxSensitivity, Defaults.MouseSensitivity),
+        FieldOfView = Range(FieldOfView, MinFieldOfView, MaxFieldOfView, Defaults.FieldOfView),
+        InterfaceScale = Range(InterfaceScale, UiSystem.MinInterfaceScale, UiSystem.MaxInterfaceScale, 1f),
+        MasterVolume = Range(MasterVolume, 0f, 1f, 1f),
+        EffectsVolume = Range(EffectsVolume, 0f, 1f, 1f),
+        AmbienceVolume = Range(AmbienceVolume, 0f, 1f, 1f),
+        WindowMode = Enum.IsDefined(WindowMode) ? WindowMode : Defaults.WindowMode,
+        WindowWidth = Math.Clamp(WindowWidth, 320, 16384),
+        WindowHeight = Math.Clamp(WindowHeight, 240, 16384),
+        FrameRateCap = Math.Clamp(FrameRateCap, 0, 1000),
+        OnScreenControls = Enum.IsDefined(OnScreenControls) ? OnScreenControls : OnScreenControlsMode.Auto,
+    };
+
+    private static float Range(float value, float least, float most, float fallback) =>
+        float.IsFinite(value) ? Math.Clamp(value, least, most) : fallback;
+}

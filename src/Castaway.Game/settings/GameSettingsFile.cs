@@ -1,0 +1,239 @@
+using System.Text;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Castaway.Engine.Diagnostics;
+using Castaway.Engine.Input;
+using Castaway.Engine.Storage;
+using Castaway.Platform;
+
+namespace Castaway.Settings;
+
+/// <summary>
+/// The player's settings in settings.json, the file the ad configuration lives in too. Members
+/// the game does not know (the ad keys, a newer version's settings) are kept as they are when the
+/// file is written back; a missing or ill-typed member reads as its default. A file that is no
+/// JSON object, too large or no regular file is moved aside and logged once, and the defaults apply.
+/// </summary>
+public sealed class GameSettingsFile
+{
+    private static readonly JsonDocumentOptions Reading = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 16 };
+    private static readonly JsonNodeOptions Nodes = new() { PropertyNameCaseInsensitive = false };
+
+    private readonly JsonObject document;
+    private readonly EngineLog log;
+
+    private GameSettingsFile(string path, JsonObject document, GameSettings settings, EngineLog log)
+    {
+        FilePath = path;
+        this.document = document;
+        this.log = log;
+        Settings = settings;
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>The settings as read, or as last saved.</summary>
+    public GameSettings Settings { get; private set; }
+
+    public static GameSettingsFile Open(string path, EngineLog log)
+    {
+        path = Path.GetFullPath(path);
+        JsonObject document = Read(path, log) ?? [];
+        return new GameSettingsFile(path, document, FromDocument(document, path, log), log);
+    }
+
+    /// <summary>
+    /// Writes <paramref name="settings"/> (and the <paramref name="bindings"/>, when given) over
+    /// the file's own members, atomically; false (and a warning) when the disk refused.
+    /// </summary>
+    public bool Save(GameSettings settings, InputBindings? bindings = null)
+    {
+        Settings = settings;
+        WriteMembers(settings);
+        if (bindings is not null)
+            document[SettingsMembers.Bindings] = BindingsMember(bindings);
+        string temporary = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            byte[] bytes = Encoding.UTF8.GetBytes(document.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, FilePath, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Settings not saved to {FilePath}: {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Gives <paramref name="bindings"/> the file's controls, action by action; an action the file
+    /// does not list keeps its defaults, and a control that is ill-shaped or already another
+    /// action's is left out with a warning.
+    /// </summary>
+    public void ReadBindings(InputBindings bindings)
+    {
+        if (!document.TryGetPropertyValue(SettingsMembers.Bindings, out JsonNode? node) || node is not JsonObject listed)
+            return;
+        // Every listed action lets go of its defaults first, so controls swapped between two actions do not collide.
+        foreach (string action in InputBindings.Actions)
+        {
+            if (listed[action] is JsonArray)
+            {
+                foreach (BindingSlot slot in Enum.GetValues<BindingSlot>())
+                    bindings.Clear(action, slot);
+            }
+        }
+
+        foreach (string action in InputBindings.Actions)
+        {
+            if (!listed.TryGetPropertyValue(action, out JsonNode? entry) || entry is not JsonArray slots)
+                continue;
+            for (int i = 0; i < Math.Min(slots.Count, 3); i++)
+            {
+                if (slots[i] is not JsonValue value || value.GetValueKind() != JsonValueKind.String)
+                    continue;
+                string control = value.GetValue<string>();
+                if (!bindings.TryBind(action, (BindingSlot)i, control, out string? conflict))
+                    log.Warning($"Settings file {FilePath}: \"{control}\" cannot drive {action}{(conflict is null ? "" : $" (it drives {conflict})")}; it is left out.");
+            }
+        }
+    }
+
+    private static JsonObject BindingsMember(InputBindings bindings)
+    {
+        var member = new JsonObject();
+        foreach (string action in InputBindings.Actions)
+        {
+            var slots = new JsonArray();
+            foreach (BindingSlot slot in Enum.GetValues<BindingSlot>())
+                slots.Add(bindings.Get(action, slot));
+            member[action] = slots;
+        }
+
+        return member;
+    }
+
+    private static JsonObject? Read(string path, EngineLog log)
+    {
+        if (UntrustedFile.WhatElse(path) is null && !File.Exists(path))
+            return null;
+        try
+        {
+            byte[] bytes = UntrustedFile.ReadAllBytes(path, MonetisationSettings.MaxFileBytes);
+            if (JsonNode.Parse(bytes, Nodes, Reading) is JsonObject document)
+                return document;
+            log.Warning($"Settings file does not hold a JSON object; moved it to {DamagedFile.MoveAside(path)} and started with the default settings.");
+        }
+        catch (FileRefusedException e)
+        {
+            log.Warning($"Settings file refused ({e.Message}); moved it to {DamagedFile.MoveAside(path)} and started with the default settings.");
+        }
+        catch (JsonException e)
+        {
+            log.Warning($"Settings file was damaged (line {e.LineNumber + 1}); moved it to {DamagedFile.MoveAside(path)} and started with the default settings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Settings file could not be read ({e.Message}); starting with the default settings.");
+        }
+
+        return null;
+    }
+
+    private static GameSettings FromDocument(JsonObject document, string path, EngineLog log)
+    {
+        GameSettings d = GameSettings.Defaults;
+        var reader = new MemberReader(document, path, log);
+        return new GameSettings
+        {
+            MouseSensitivity = reader.Number(SettingsMembers.MouseSensitivity, d.MouseSensitivity),
+            InvertLook = reader.Flag(SettingsMembers.InvertLook, d.InvertLook),
+            FieldOfView = reader.Number(SettingsMembers.FieldOfView, d.FieldOfView),
+            HeadBob = reader.Flag(SettingsMembers.HeadBob, d.HeadBob),
+            InterfaceScale = reader.Number(SettingsMembers.InterfaceScale, d.InterfaceScale),
+            MasterVolume = reader.Number(SettingsMembers.MasterVolume, d.MasterVolume),
+            EffectsVolume = reader.Number(SettingsMembers.EffectsVolume, d.EffectsVolume),
+            AmbienceVolume = reader.Number(SettingsMembers.AmbienceVolume, d.AmbienceVolume),
+            WindowMode = reader.Choice(SettingsMembers.WindowMode, d.WindowMode, SettingsMembers.WindowModes),
+            WindowWidth = reader.Whole(SettingsMembers.WindowWidth, d.WindowWidth),
+            WindowHeight = reader.Whole(SettingsMembers.WindowHeight, d.WindowHeight),
+            WindowX = reader.OptionalWhole(SettingsMembers.WindowX),
+            WindowY = reader.OptionalWhole(SettingsMembers.WindowY),
+            VSync = reader.Flag(SettingsMembers.VSync, d.VSync),
+            FrameRateCap = reader.Whole(SettingsMembers.FrameRateCap, d.FrameRateCap),
+            OnScreenControls = reader.Choice(SettingsMembers.OnScreenControls, d.OnScreenControls, SettingsMembers.ControlsModes),
+            PauseOnFocusLoss = reader.Flag(SettingsMembers.PauseOnFocusLoss, d.PauseOnFocusLoss),
+        }.Clamped();
+    }
+
+    private void WriteMembers(GameSettings s)
+    {
+        document[SettingsMembers.MouseSensitivity] = s.MouseSensitivity;
+        document[SettingsMembers.InvertLook] = s.InvertLook;
+        document[SettingsMembers.FieldOfView] = s.FieldOfView;
+        document[SettingsMembers.HeadBob] = s.HeadBob;
+        document[SettingsMembers.InterfaceScale] = s.InterfaceScale;
+        document[SettingsMembers.MasterVolume] = s.MasterVolume;
+        document[SettingsMembers.EffectsVolume] = s.EffectsVolume;
+        document[SettingsMembers.AmbienceVolume] = s.AmbienceVolume;
+        document[SettingsMembers.WindowMode] = SettingsMembers.WindowModes[s.WindowMode];
+        document[SettingsMembers.WindowWidth] = s.WindowWidth;
+        document[SettingsMembers.WindowHeight] = s.WindowHeight;
+        document[SettingsMembers.WindowX] = s.WindowX;
+        document[SettingsMembers.WindowY] = s.WindowY;
+        document[SettingsMembers.VSync] = s.VSync;
+        document[SettingsMembers.FrameRateCap] = s.FrameRateCap;
+        document[SettingsMembers.OnScreenControls] = SettingsMembers.ControlsModes[s.OnScreenControls];
+        document[SettingsMembers.PauseOnFocusLoss] = s.PauseOnFocusLoss;
+    }
+
+    /// <summary>Reads one member at a time, warning once per member that is there but of the wrong kind.</summary>
+    private readonly struct MemberReader(JsonObject document, string path, EngineLog log)
+    {
+        public float Number(string name, float fallback) =>
+            Value(name) is { } v && v.GetValueKind() == JsonValueKind.Number ? v.GetValue<float>() : Warn(name, "a number", fallback);
+
+        public int Whole(string name, int fallback) =>
+            Value(name) is { } v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out int whole) ? whole : Warn(name, "a whole number", fallback);
+
+        public int? OptionalWhole(string name) =>
+            Value(name) is { } v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out int whole) ? whole : Warn(name, "a whole number", (int?)null);
+
+        public bool Flag(string name, bool fallback) =>
+            Value(name) is { } v && v.GetValueKind() is JsonValueKind.True or JsonValueKind.False ? v.GetValue<bool>() : Warn(name, "true or false", fallback);
+
+        public T Choice<T>(string name, T fallback, IReadOnlyDictionary<T, string> words) where T : struct, Enum
+        {
+            string shape = "one of " + string.Join(", ", words.Values);
+            if (Value(name) is { } v && v.GetValueKind() == JsonValueKind.String)
+            {
+                string word = v.GetValue<string>();
+                foreach ((T choice, string text) in words)
+                {
+                    if (text == word)
+                        return choice;
+                }
+            }
+
+            return Warn(name, shape, fallback);
+        }
+
+        private JsonValue? Value(string name) =>
+            document.TryGetPropertyValue(name, out JsonNode? node) && node is JsonValue value ? value : null;
+
+        private T Warn<T>(string name, string shape, T fallback)
+        {
+            if (document.TryGetPropertyValue(name, out JsonNode? node) && node is not null)
+                log.Warning($"Settings file {path}: \"{name}\" is not {shape}; the default is used.");
+            return fallback;
+        }
+    }
+}

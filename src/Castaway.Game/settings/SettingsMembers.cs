@@ -1,0 +1,39 @@
+using Castaway.Engine.Hosting;
+
+namespace Castaway.Settings;
+
+/// <summary>The member names of the settings file and the words its choices are written as.</summary>
+public static class SettingsMembers
+{
+    public const string MouseSensitivity = "mouseSensitivity";
+    public const string InvertLook = "invertLook";
+    public const string FieldOfView = "fieldOfView";
+    public const string HeadBob = "headBob";
+    public const string InterfaceScale = "interfaceScale";
+    public const string MasterVolume = "masterVolume";
+    public const string EffectsVolume = "effectsVolume";
+    public const string AmbienceVolume = "ambienceVolume";
+    public const string WindowMode = "windowMode";
+    public const string WindowWidth = "windowWidth";
+    public const string WindowHeight = "windowHeight";
+    public const string WindowX = "windowX";
+    public const string WindowY = "windowY";
+    public const string VSync = "vsync";
+    public const string FrameRateCap = "frameRateCap";
+    public const string OnScreenControls = "onScreenControls";
+    public const string PauseOnFocusLoss = "pauseOnFocusLoss";
+    public const string Bindings = "bindings";
+
+    public static readonly IReadOnlyDictionary<WindowMode, string> WindowModes = new Dictionary<WindowMode, string>
+    {
+        [Engine.Hosting.WindowMode.Windowed] = "windowed",
+        [Engine.Hosting.WindowMode.BorderlessFullScreen] = "borderless",
+    };
+
+    public static readonly IReadOnlyDictionary<OnScreenControlsMode, string> ControlsModes = new Dictionary<OnScreenControlsMode, string>
+    {
+        [OnScreenControlsMode.Auto] = "auto",
+        [OnScreenControlsMode.On] = "on",
+        [OnScreenControlsMode.Off] = "off",
+    };
+}

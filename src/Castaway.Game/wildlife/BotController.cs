@@ -1,0 +1,178 @@
+using System.Numerics;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
+
+namespace Castaway;
+
+/// <summary>
+/// Keeps the island's animals around the player: every few seconds it tries to put one on the
+/// plateau in a band of distances around the player, and every few seconds it removes those left
+/// far behind. It also forgets an animal that died.
+/// </summary>
+public partial class BotController : Component
+{
+    private const string GroundTag = "Ground";
+    private const int SpawnAttempts = 5;
+    private const float RayHeight = 100f;
+    private const float RayLength = 600f;
+    private const float SpawnLift = 0.1f;
+
+    /// <summary>Animals stand only on the plateau, strictly between these heights.</summary>
+    private const float PlateauLow = 8f, PlateauHigh = 15f;
+
+    private const float RabbitCircle = 10f;
+    private const float RabbitRayLength = 500f;
+
+    public float MAX_RADIUS = 150f;
+
+    public float MIN_RADIUS = 50f;
+
+    public float DELETE_RADIUS_SQR = 200f;
+
+    public int MAX_BOT = 30;
+
+    /// <summary>Animals counted as alive; moves with <see cref="bots"/>.</summary>
+    public int botNum;
+
+    public float createBotTimeDelay = 5f;
+
+    public float timer;
+
+    public float distanceCheckTimeDelay = 5f;
+
+    public float timerDistance;
+
+    public Transform playerTransform = null!;
+
+    public BotTemplate[] botTemplates = [];
+
+    /// <summary>The animals this spawner created, in creation order.</summary>
+    public List<SceneObject> bots = [];
+
+    /// <summary>Layers of the ground for the rabbit ray.</summary>
+    public int groundLayer = 1 << Layers.Default;
+
+    private readonly List<int> farIndices = [];
+
+    /// <summary>Has the animal remove itself a moment later.</summary>
+    public void DeleteBot(SceneObject bot) => bot.SendRequest(RequestNames.DeleteBot);
+
+    /// <summary>Forgets a dead animal and has it removed; one this spawner did not make only goes away.</summary>
+    public void DeleteFromList(SceneObject bot)
+    {
+        Log.Warning(bot.Name);
+        int found = -1;
+        for (int i = 0; i < bots.Count; i++)
+        {
+            if (bots[i] != bot)
+                continue;
+            Log.Warning("bot id = " + i.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            found = found < 0 ? i : found;
+        }
+
+        DeleteBot(bot);
+        if (found < 0)
+            return;
+        bots.RemoveAt(found);
+        botNum--;
+    }
+
+    protected override void OnUpdate()
+    {
+        timer += Time.FrameTime;
+        timerDistance += Time.FrameTime;
+        if (timer > createBotTimeDelay && botNum < MAX_BOT)
+        {
+            timer = Random.Range(-0.5f * createBotTimeDelay, 0f);
+            CreateBotInRadius();
+        }
+
+        if (timerDistance > distanceCheckTimeDelay)
+        {
+            timerDistance = 0f;
+            DeleteFarBots();
+        }
+    }
+
+    /// <summary>One spawn pass: up to five tries around the player, each possibly followed by a rabbit near the island's centre.</summary>
+    private void CreateBotInRadius()
+    {
+        Vector3 player = GameManager.Instance.playerController.Transform.Position;
+        for (int attempt = 0; attempt < SpawnAttempts; attempt++)
+        {
+            // The horizontal part of a unit vector is at most 1 long, so the offset may fall short of the band.
+            Vector3 u = Random.OnUnitSphere;
+            float r = Random.Range(MIN_RADIUS, MAX_RADIUS);
+            Vector3 origin = player + new Vector3(u.X * r, RayHeight, u.Z * r);
+            bool last = false;
+            if (Engine.Physics().Raycast(origin, -Vector3.UnitY, out RaycastHit hit, RayLength) && hit.Object.Tag == GroundTag)
+            {
+                last = true;
+                Vector3 point = hit.Point + new Vector3(0f, SpawnLift, 0f);
+                Quaternion turn = Rotations.Euler(0f, Random.Range(0f, 360f), 0f);
+                if (PickSpecies(Random.Value) is { } species && point.Y > PlateauLow && point.Y < PlateauHigh)
+                    PutBot(species, point, turn);
+            }
+
+            if (Random.Value < 0.5f && TryRabbit())
+                return;
+            if (last)
+                return;
+        }
+    }
+
+    /// <summary>
+    /// A rabbit somewhere on a circle around the world's origin, if the ray down from sea level
+    /// there finds ground. On this island the origin lies under the plateau, so it never does.
+    /// </summary>
+    private bool TryRabbit()
+    {
+        Vector3 v = Random.OnUnitSphere;
+        var point = new Vector3(RabbitCircle * v.X, 0f, RabbitCircle * v.Z);
+        if (!Engine.Physics().Raycast(point, -Vector3.UnitY, out RaycastHit hit, RabbitRayLength, groundLayer) || hit.Object.Tag != GroundTag)
+            return false;
+        PutBot(BotType.RABBIT, point, Quaternion.Identity);
+        return true;
+    }
+
+    private static BotType? PickSpecies(float r) => r switch
+    {
+        < 0.2f => BotType.BOAR,
+        < 0.4f => BotType.LIONESS,
+        < 0.6f => BotType.GOAT,
+        < 0.8f => BotType.LION,
+        < 1f => BotType.RABBIT,
+        _ => null,
+    };
+
+    private void PutBot(BotType botType, Vector3 position, Quaternion rotation)
+    {
+        BotTemplate? entry = Array.Find(botTemplates, t => t.botType == botType);
+        if (entry is null)
+            return;
+        bots.Add(Engine.Spawn(entry.botObject, position, rotation));
+        botNum++;
+    }
+
+    /// <summary>Removes every animal beyond the removal distance; each removal shifts the later entries down by one.</summary>
+    private void DeleteFarBots()
+    {
+        Vector3 player = playerTransform.Position;
+        farIndices.Clear();
+        for (int i = 0; i < bots.Count; i++)
+        {
+            if (Vector3.DistanceSquared(bots[i].Transform.Position, player) > DELETE_RADIUS_SQR)
+                farIndices.Add(i);
+        }
+
+        int c = 0;
+        foreach (int k in farIndices)
+        {
+            DeleteBot(bots[k + c]);
+            bots.RemoveAt(k + c);
+            botNum--;
+            c--;
+        }
+    }
+}

@@ -1,0 +1,62 @@
+using Castaway.App;
+using Castaway.Engine.Diagnostics;
+
+namespace Castaway.Desktop.Tests;
+
+public sealed class CrashReportTests
+{
+    private static Exception Thrown()
+    {
+        try
+        {
+            try
+            {
+                throw new InvalidDataException("the mesh has no faces");
+            }
+            catch (InvalidDataException inner)
+            {
+                throw new InvalidOperationException("the scene could not be drawn", inner);
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            return e;
+        }
+    }
+
+    [Fact]
+    public void TheReportCarriesTheVersionSystemRendererBothExceptionsAndTheLastLogLines()
+    {
+        var log = Enumerable.Range(1, CrashReport.LogLines + 5).Select(i => new LogEntry(LogLevel.Information, $"line {i}")).ToList();
+        log.Add(new LogEntry(LogLevel.Warning, "the last words"));
+
+        string report = CrashReport.Compose(Thrown(), "llvmpipe (LLVM 19.1.7, 256 bits)", log, new DateTimeOffset(2026, 12, 24, 4, 30, 0, TimeSpan.Zero));
+
+        Assert.StartsWith($"Castaway {GameVersion.Text} crashed at 2026-12-24 04:30:00", report, StringComparison.Ordinal);
+        Assert.Contains(System.Runtime.InteropServices.RuntimeInformation.OSDescription, report, StringComparison.Ordinal);
+        Assert.Contains("Renderer: llvmpipe (LLVM 19.1.7, 256 bits)", report, StringComparison.Ordinal);
+        Assert.Contains("System.InvalidOperationException: the scene could not be drawn", report, StringComparison.Ordinal);
+        Assert.Contains("Inner exception 1:\nSystem.IO.InvalidDataException: the mesh has no faces".ReplaceLineEndings(), report, StringComparison.Ordinal);
+        Assert.Contains(nameof(Thrown), report, StringComparison.Ordinal);
+        Assert.EndsWith("[Warning] the last words" + Environment.NewLine, report, StringComparison.Ordinal);
+        Assert.Contains("[Information] line 65", report, StringComparison.Ordinal);
+        Assert.DoesNotContain("line 6" + Environment.NewLine, report, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheReportIsWrittenBesideTheLog()
+    {
+        string folder = Directory.CreateTempSubdirectory("castaway-crash-").FullName;
+        try
+        {
+            string? path = CrashReport.Write(Path.Combine(folder, "logs"), Thrown(), "", []);
+
+            Assert.Equal(Path.Combine(folder, "logs", CrashReport.FileName), path);
+            Assert.Contains("Renderer: (no window was open)", File.ReadAllText(path!), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}

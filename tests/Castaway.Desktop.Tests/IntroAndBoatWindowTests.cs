@@ -1,0 +1,93 @@
+using Castaway.Engine.Diagnostics;
+using Castaway.Engine.Storage;
+
+namespace Castaway.Desktop.Tests;
+
+/// <summary>The first launch's intro into a new game, skipping it, and rowing the boat, in a real window.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class IntroAndBoatWindowTests(GameWindowFixture game)
+{
+    private static bool TutorialNextButton((int R, int G, int B) p) => p.R > 180 && p.G > 130 && p.B < 110;
+
+    /// <summary>Runs a script that names no scene, so the game opens the way a launch would, in a fresh data folder.</summary>
+    private (Screenshot Shot, PreferenceStore Stored) Launch(string name, string frames, int count)
+    {
+        string script = game.PathFor(name + ".txt");
+        File.WriteAllText(script, "seed 1\nscreen 1280 720\n" + frames);
+        string data = game.PathFor(name + "-data");
+        string shot = game.PathFor(name + ".png");
+        GameRun run = game.RunIn(data, "--replay", script, "--frames", count.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return (Screenshot.Load(shot), PreferenceStore.Open(Path.Combine(data, PreferenceStore.FileName), new EngineLog()));
+    }
+
+    [Fact]
+    public void The_first_launch_plays_the_intro_into_a_new_game()
+    {
+        // 28 s: the intro's 25 s, then the game's start-up unblur.
+        (Screenshot shot, PreferenceStore stored) = Launch("first-launch", "0.05 x560\n", 560);
+
+        Assert.Equal(1, stored.GetInt("newgame"));
+        Assert.True(TutorialNextButton(shot[850, 700]), $"no tutorial, so no new game: {shot[850, 700]}");
+    }
+
+    [Fact]
+    public void The_skip_button_cuts_the_intro_short()
+    {
+        // A second and a half into the intro the skip button in the corner is clicked.
+        (Screenshot shot, _) = Launch("skip", "0.016667 x90\n0.016667 x3 | pointer 1173 666 down\n0.016667 x90 | pointer 1173 666\n", 183);
+
+        Assert.True(TutorialNextButton(shot[850, 700]), $"the game did not open: {shot[850, 700]}");
+    }
+
+    /// <summary>
+    /// From the top of the beach: turn towards the boat moored to the south-east and walk into
+    /// it; aboard, look along the bow, then row, turning east along the shore, then <paramref name="more"/>.
+    /// </summary>
+    private Screenshot Row(string name, string more, int frames)
+    {
+        string script = game.PathFor(name + ".txt");
+        File.WriteAllText(script, """
+            seed 1
+            scene game
+            screen 1280 720
+            0.016667 x60
+            0.016667 | Mouse X 67
+            0.016667 x200 | Vertical 1
+            0.016667 | Mouse X 23 | Mouse Y -6
+            0.016667 x120 | Vertical 1 | Horizontal -1
+            0.016667 x300 | Vertical 1
+
+            """ + more);
+        string shot = game.PathFor(name + ".png");
+        GameRun run = game.RunIn(game.ContinuedGameFolder(), "--replay", script, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--clock", "4", "--screenshot", shot);
+        Assert.True(run.ExitCode == 0, run.ToString());
+        return Screenshot.Load(shot);
+    }
+
+    [Fact]
+    public void The_player_wades_into_the_boat_and_rows_it_along_the_coast()
+    {
+        Screenshot frame = Row("row", "", 682);
+
+        // The bow's planks fill the bottom middle of the view, open water lies ahead, and the beach is on the left.
+        (int r, int g, int b) = frame[600, 650];
+        Assert.True(r > g && g > b && r < 160, $"no wooden bow below the view: {frame[600, 650]}");
+        (int wr, _, int wb) = frame[800, 350];
+        Assert.True(wb > wr, $"no sea ahead: {frame[800, 350]}");
+        (int sr, int sg, int sb) = frame[100, 270];
+        Assert.True(sr > 180 && sg > 160 && sb < sr, $"no beach on the left: {frame[100, 270]}");
+    }
+
+    [Fact]
+    public void The_player_rows_back_to_the_beach_steps_out_and_walks_up_it()
+    {
+        // Turn in towards the shore until the boat runs aground, jump out, walk inland.
+        Screenshot frame = Row("land", "0.016667 x150 | Vertical 1 | Horizontal -1\n0.016667 x600 | Vertical 1\n0.016667 x2 | Jump\n0.016667 x30\n0.016667 x150 | Vertical 1\n", 1614);
+
+        // Sand or grass under the view: neither the boat's wood nor the sea.
+        (int r, int g, int b) = frame[400, 450];
+        Assert.True(g > b + 30 && g >= r * 0.8f, $"the player is not ashore: {frame[400, 450]}");
+    }
+}

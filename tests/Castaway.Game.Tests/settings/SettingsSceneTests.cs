@@ -1,0 +1,185 @@
+using System.Numerics;
+using Castaway.Engine.Audio;
+using Castaway.Engine.Input;
+using Castaway.Engine.Objects;
+using Castaway.Engine.UI;
+using Castaway.Game.Tests.Support;
+using Castaway.Scenes.UI;
+using Castaway.Settings;
+
+namespace Castaway.Game.Tests.Settings;
+
+/// <summary>The settings in play: the screen over the pause layer, focus loss, and the values reaching the engine.</summary>
+public sealed class SettingsSceneTests : IDisposable
+{
+    private readonly ScreensFixture game = new();
+
+    public SettingsSceneTests()
+    {
+        Module = game.Host.Engine.AddModule(new SettingsModule(game.Host.Engine, file: null));
+        game.Host.Build(engine => engine.CreateObject("FocusPause").AddComponent(new FocusPause { manager = game.Manager }));
+        game.Host.RunSeconds(1.1f);
+    }
+
+    private SettingsModule Module { get; }
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void LosingTheFocusPausesTheGameWhenThePlayerWantsIt(bool pauseOnFocusLoss)
+    {
+        Module.Change(Module.Current with { PauseOnFocusLoss = pauseOnFocusLoss });
+
+        game.Host.Engine.Window.ReportFocus(false);
+        game.Host.RunSeconds(0.6f);
+
+        Assert.Equal(pauseOnFocusLoss, game.Manager.canvasPause.Enabled);
+        Assert.Equal(pauseOnFocusLoss ? 0f : 1f, game.Host.Engine.Time.TimeScale);
+
+        // Coming back changes nothing: the player resumes when ready.
+        game.Host.Engine.Window.ReportFocus(true);
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal(pauseOnFocusLoss, game.Manager.canvasPause.Enabled);
+    }
+
+    [Fact]
+    public void TheSettingsScreenOpensFromThePauseStepsAValueAndEscapeGoesBackToThePause()
+    {
+        game.Host.Tap(InputNames.Pause);
+        game.Host.RunSeconds(0.6f);
+
+        ClickOn(game.Host.Engine.Find("btnSettings")!);
+        Assert.True(game.Manager.canvasSettings.Enabled);
+
+        SceneObject row = game.Host.Engine.Find("FieldOfView")!;
+        ClickOn(row.FindChild("More")!);
+        ClickOn(row.FindChild("More")!);
+        Assert.Equal(75f, Module.Current.FieldOfView);
+        Assert.Equal("75°", row.FindChild("Value")!.GetComponent<UiText>()!.Text);
+
+        game.Host.Tap(InputNames.Cancel);
+        Assert.False(game.Manager.canvasSettings.Enabled);
+        Assert.True(game.Manager.canvasPause.Enabled, "the Escape that closed the settings also resumed the game");
+    }
+
+    [Fact]
+    public void TheVolumesScaleEachChannelsVoicesAtOnce()
+    {
+        SceneObject owner = game.Host.Engine.CreateObject("sounds");
+        var clip = new SoundClip("tone", 22050, new float[22050]);
+        SoundSource effect = owner.AddComponent(new SoundSource { Clip = clip, Loop = true, Volume = 0.8f });
+        SoundSource sea = owner.AddComponent(new SoundSource { Clip = clip, Loop = true, Volume = 0.8f, Channel = SoundChannel.Ambience });
+        effect.Play();
+        sea.Play();
+
+        Module.Change(Module.Current with { MasterVolume = 0.5f, AmbienceVolume = 0.25f });
+
+        Assert.Equal(0.4f, Voice(effect).Volume, 3);
+        Assert.Equal(0.1f, Voice(sea).Volume, 3);
+        Assert.Equal(Module.Current.InterfaceScale, game.Host.Engine.Ui.InterfaceScale);
+    }
+
+    private SoundVoice Voice(SoundSource source) => game.Host.Engine.Sound.Voices.Single(v => ReferenceEquals(v.Source, source));
+
+    private void ClickOn(SceneObject target)
+    {
+        Vector2 centre = game.Host.Engine.Ui.ScreenRect(target.GetComponent<UiElement>()!).Center;
+        game.Host.Click(centre.X, centre.Y);
+    }
+
+    [Fact]
+    public void TheControlsScreenBindsThePressedKeyShowsAConflictAndItsEscapeLeavesTheSettingsOpen()
+    {
+        game.Host.Tap(InputNames.Pause);
+        game.Host.RunSeconds(0.6f);
+        ClickOn(game.Host.Engine.Find("btnSettings")!);
+        ClickOn(game.Host.Engine.Find("btnControls")!);
+        SceneObject jump = game.Host.Engine.Find(InputNames.Jump)!;
+        UiText status = game.Host.Engine.Find("Status")!.GetComponent<UiText>()!;
+
+        ClickOn(jump.FindChild("Slot0")!);
+        Press("Key.W");
+        Assert.Equal("Key.Space", game.Host.Engine.Input.Bindings.Get(InputNames.Jump, BindingSlot.Primary));
+        Assert.Equal("W already drives Walk forward: choose another, or change that one first.", status.Text);
+
+        ClickOn(jump.FindChild("Slot0")!);
+        Assert.Equal("Press…", jump.FindChild("Slot0")!.GetComponentInChildren<UiText>()!.Text);
+        Press("Key.J");
+        Assert.Equal("Key.J", game.Host.Engine.Input.Bindings.Get(InputNames.Jump, BindingSlot.Primary));
+        Assert.Equal("J", jump.FindChild("Slot0")!.GetComponentInChildren<UiText>()!.Text);
+
+        game.Host.Tap(InputNames.Cancel);
+        ControlsPanel controls = game.Host.Engine.FindActiveComponent<ControlsPanel>()!;
+        Assert.False(controls.IsOpen);
+        Assert.True(game.Manager.canvasSettings.Enabled, "the Escape that closed the controls also closed the settings");
+        Assert.True(game.Manager.canvasPause.Enabled);
+    }
+
+    [Fact]
+    public void KeyHintsShowOnceAKeyIsUsedFollowTheBindingsAndHideOnAPadPress()
+    {
+        ControlKeyHints keys = game.Host.Engine.FindActiveComponent<ControlKeyHints>()!;
+        Assert.All(keys.backdrops, b => Assert.False(b.ActiveSelf));
+
+        Press("Key.W");
+        Assert.All(keys.backdrops, b => Assert.True(b.ActiveInHierarchy));
+        Assert.Equal(["Click", "Space", "Left Shift"], keys.hints.Select(h => h.Text));
+
+        Assert.True(game.Host.Engine.Input.Bindings.TryBind(InputNames.Jump, BindingSlot.Primary, "Key.J", out _));
+        game.Host.RunFrame();
+        Assert.Equal("J", keys.hints[1].Text);
+
+        Press("Pad.RightFaceDown");
+        Assert.All(keys.backdrops, b => Assert.False(b.ActiveSelf));
+    }
+
+    [Fact]
+    public void TheGamepadMovesTheFocusThroughThePauseAndTheSettingsAndBGoesBack()
+    {
+        GamepadNavigation navigation = game.Host.Engine.FindActiveComponent<GamepadNavigation>()!;
+        Assert.Null(navigation.Focused);
+        game.Host.Tap(InputNames.Pause);
+        game.Host.RunSeconds(0.6f);
+        Assert.Equal("btnResume", navigation.Focused?.Object.Name);
+
+        // Down goes to Save, then to Settings.
+        foreach (string next in new[] { "btnSave", "btnSettings" })
+        {
+            game.Host.Input.SetDeviceAxis(InputNames.Vertical, -1f);
+            game.Host.RunFrame();
+            game.Host.Input.SetDeviceAxis(InputNames.Vertical, 0f);
+            game.Host.RunFrame();
+            Assert.Equal(next, navigation.Focused?.Object.Name);
+        }
+
+        game.Host.Tap(InputNames.Jump);
+        game.Host.RunFrame();
+        Assert.True(game.Manager.canvasSettings.Enabled);
+        Assert.Equal("Less", navigation.Focused?.Object.Name);
+        Assert.Equal("Sensitivity", navigation.Focused?.Object.Transform.Parent?.Object.Name);
+
+        game.Host.RunSeconds(0.6f);
+        game.Host.Input.SetDeviceAxis(InputNames.Horizontal, 1f);
+        game.Host.RunFrame();
+        game.Host.Input.SetDeviceAxis(InputNames.Horizontal, 0f);
+        game.Host.RunFrame();
+        Assert.Equal("More", navigation.Focused?.Object.Name);
+        game.Host.Tap(InputNames.Jump);
+        Assert.Equal(1.1f, Module.Current.MouseSensitivity, 3);
+
+        game.Host.Tap(InputNames.Cancel);
+        game.Host.RunFrame();
+        Assert.False(game.Manager.canvasSettings.Enabled);
+        Assert.Equal("btnResume", navigation.Focused?.Object.Name);
+    }
+
+    private void Press(string control)
+    {
+        game.Host.Engine.Input.PressedControl = control;
+        game.Host.RunFrame();
+        game.Host.Engine.Input.PressedControl = null;
+        game.Host.RunFrame();
+    }
+}

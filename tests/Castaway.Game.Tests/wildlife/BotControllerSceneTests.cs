@@ -1,0 +1,159 @@
+using System.Numerics;
+using Castaway.Content;
+using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
+using Castaway.World.Island;
+
+namespace Castaway.Game.Tests.Wildlife;
+
+/// <summary>The spawner: its timers, the spawn pass and its height band, the far removal and the forgetting of dead animals.</summary>
+public class BotControllerSceneTests
+{
+    /// <summary>A wide slab tagged "Ground" (or not) whose top lies at <paramref name="top"/>, over the player's own ground.</summary>
+    private static void Slab(WildlifeRig rig, float top, string tag = IslandTemplate.GroundTag)
+    {
+        SceneObject slab = rig.Engine.CreateObject("slab");
+        slab.Tag = tag;
+        slab.Transform.Position = new Vector3(0f, top - 0.5f, 0f);
+        slab.AddComponent(new BoxCollider { Size = new Vector3(400f, 1f, 400f) });
+    }
+
+    /// <summary>Starts one spawn pass on the next frame.</summary>
+    private static void SpawnPass(WildlifeRig rig)
+    {
+        rig.Spawner.timer = rig.Spawner.createBotTimeDelay + 1f;
+        rig.Rig.Host.RunFrame();
+    }
+
+    [Fact]
+    public void EachPassResetsTheTimerToBetweenMinusHalfTheIntervalAndZero()
+    {
+        using var rig = new WildlifeRig();
+        rig.Spawner.createBotTimeDelay = 2f;
+        rig.Spawner.groundLayer = 0;
+        var resets = new List<float>();
+        float last = rig.Spawner.timer;
+        for (int i = 0; i < 3000; i++)
+        {
+            rig.Rig.Host.RunFrame();
+            if (rig.Spawner.timer < last)
+                resets.Add(rig.Spawner.timer);
+            last = rig.Spawner.timer;
+        }
+
+        Assert.True(resets.Count >= 15, $"{resets.Count} passes in 50 s, one every 2 to 3 s");
+        Assert.All(resets, t => Assert.InRange(t, -1f, 0f));
+        Assert.True(resets.Max() - resets.Min() > 0.5f, "the resets are spread over the range");
+    }
+
+    [Fact]
+    public void AFullPopulationStartsNoPassUntilAnAnimalDies()
+    {
+        using var rig = new WildlifeRig();
+        rig.Spawner.MAX_BOT = 1;
+        Bot boar = rig.Spawn(BotType.BOAR, new Vector3(0f, 0f, 6f));
+        rig.Spawner.createBotTimeDelay = 1f;
+        rig.RunSeconds(2f);
+        Assert.True(rig.Spawner.timer > 2f, "the timer runs on while the population is full");
+
+        boar.Damage(100);
+        rig.Rig.Host.RunFrame();
+
+        Assert.InRange(rig.Spawner.timer, -0.5f, 0.02f);
+    }
+
+    [Theory]
+    [InlineData(7.8f, 0)]
+    [InlineData(8f, 1)]
+    [InlineData(14.8f, 1)]
+    [InlineData(14.95f, 0)]
+    public void AnAnimalIsPutOnlyWhereTheRaisedSpawnPointLiesStrictlyInsideThePlateauBand(float groundTop, int animals)
+    {
+        using var rig = new WildlifeRig();
+        rig.Spawner.groundLayer = 0;
+        Slab(rig, groundTop);
+
+        SpawnPass(rig);
+
+        Assert.Equal(animals, rig.Spawner.botNum);
+        Assert.Equal(animals, rig.Engine.FindActiveComponents<Bot>().Count);
+        if (animals == 1)
+        {
+            Vector3 at = rig.Spawner.bots[0].Transform.Position;
+            Assert.Equal(groundTop + 0.1f, at.Y, 0.01f);
+            Assert.InRange(new Vector2(at.X, at.Z).Length(), 0f, rig.Spawner.MAX_RADIUS);
+        }
+    }
+
+    [Fact]
+    public void RaysThatHitNothingTaggedGroundPutNoAnimal()
+    {
+        using var rig = new WildlifeRig();
+        rig.Spawner.groundLayer = 0;
+        Slab(rig, 10f, tag: SceneObject.Untagged);
+
+        for (int i = 0; i < 10; i++)
+            SpawnPass(rig);
+
+        Assert.Equal(0, rig.Spawner.botNum);
+        Assert.Empty(rig.Engine.FindActiveComponents<Bot>());
+    }
+
+    [Fact]
+    public void OneDistanceCheckRemovesEveryFarAnimalAndTheOthersKeepTheirOrder()
+    {
+        using var rig = new WildlifeRig();
+        rig.Spawner.DELETE_RADIUS_SQR = 100f;
+        int[] far = [2, 5, 6];
+        var all = new List<Bot>();
+        for (int i = 0; i < 8; i++)
+        {
+            float distance = far.Contains(i) ? 20f + i : 4f + (i * 0.5f);
+            all.Add(rig.Spawn(BotType.RABBIT, new Vector3(MathF.Cos(i) * distance, 0f, MathF.Sin(i) * distance)));
+        }
+
+        rig.Rig.Host.RunFrame();
+        rig.Spawner.timerDistance = rig.Spawner.distanceCheckTimeDelay + 1f;
+        rig.Rig.Host.RunFrame();
+
+        Assert.Equal(all.Where((_, i) => !far.Contains(i)).Select(b => b.Object), rig.Spawner.bots);
+        Assert.Equal(5, rig.Spawner.botNum);
+        rig.RunSeconds(0.15f);
+        Assert.Equal(far, all.Select((b, i) => (b, i)).Where(p => p.b.Object.IsDestroyed).Select(p => p.i));
+    }
+
+    [Fact]
+    public void AnAnimalTheSpawnerDidNotMakeIsRemovedWithoutTouchingTheCount()
+    {
+        using var rig = new WildlifeRig();
+        Bot own = rig.Spawn(BotType.GOAT, new Vector3(0f, 0f, 8f));
+        Bot stray = rig.Spawn(BotType.GOAT, new Vector3(3f, 0f, 8f));
+        rig.Spawner.bots.Remove(stray.Object);
+        rig.Spawner.botNum--;
+
+        rig.Spawner.DeleteFromList(stray.Object);
+        rig.RunSeconds(0.15f);
+
+        Assert.True(stray.Object.IsDestroyed);
+        Assert.Equal(1, rig.Spawner.botNum);
+        Assert.Equal([own.Object], rig.Spawner.bots);
+    }
+
+    [Fact]
+    public void TheNearOriginRabbitNeverLandsInsideTheIslandsGround()
+    {
+        // Far out at sea no main attempt finds ground, so only the rabbit ray near the world's origin could put an animal.
+        using var rig = new WildlifeRig();
+        rig.Engine.DestroyNow(rig.Engine.Find("ground"));
+        rig.Engine.Spawn(IslandTemplate.Create(GameContent.Shared, Castaway.Scenes.Game.GameScene.IslandSeed), Vector3.Zero, Quaternion.Identity);
+        rig.Player.Transform.Position = new Vector3(0f, 40f, 2000f);
+        rig.Player.GetComponent<RigidBody>()!.UseGravity = false;
+        rig.Rig.Host.RunFrame();
+
+        for (int i = 0; i < 40; i++)
+            SpawnPass(rig);
+
+        Assert.Equal(0, rig.Spawner.botNum);
+        Assert.Empty(rig.Engine.FindActiveComponents<Bot>());
+    }
+}

@@ -78,11 +78,15 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
     private void RunWindow()
     {
         using var fonts = new UiFonts(engine.Log);
-        // raylib's own warnings about a missing device would only repeat the one line below.
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        // raylib's own lines about the device become the one line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        NativeLog.QuietWarnings = true;
         using var sound = new RaylibSoundOutput();
+        NativeLog.QuietWarnings = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!sound.IsReady)
+        if (sound.IsReady)
+            engine.Log.Info($"Sound device opened ({string.Join(", ", NativeLog.AudioDevice)}); the game mixes {RaylibSoundOutput.MixRate} Hz mono{(options.Mute ? ", muted for this run" : "")}.");
+        else
             engine.Log.Warning("No sound device: the game runs silently.");
         using var scene = new SceneRenderer(engine);
         using var ui = new UiRenderer(engine, fonts);

@@ -14,10 +14,22 @@ internal static unsafe class NativeLog
 {
     private const string RendererLine = "GL: Renderer:";
 
+    /// <summary>How raylib indents the details of the sound device it has just opened.</summary>
+    private const string AudioDetailLine = "    > ";
+
     private static EngineLog? target;
 
     /// <summary>The graphics driver, as raylib reported it while opening the window; empty before.</summary>
     public static string Renderer { get; private set; } = "";
+
+    /// <summary>
+    /// While set, raylib's warnings are details for the file only: opening the sound device on a
+    /// machine without one warns several times, and the host says so in one line of its own.
+    /// </summary>
+    public static bool QuietWarnings { get; set; }
+
+    /// <summary>What raylib said of the sound device it opened ("Backend: …", "Format: …"), in order.</summary>
+    public static List<string> AudioDevice { get; } = [];
 
     /// <summary>From now on native messages go to <paramref name="log"/>; call before the window opens.</summary>
     public static void RouteTo(EngineLog log)
@@ -49,8 +61,10 @@ internal static unsafe class NativeLog
             string message = Logging.GetLogMessage((nint)text, (nint)args);
             if (message.StartsWith(RendererLine, StringComparison.Ordinal))
                 Renderer = message[RendererLine.Length..].Trim();
+            if (QuietWarnings && message.StartsWith(AudioDetailLine, StringComparison.Ordinal))
+                AudioDevice.Add(string.Join(' ', message[AudioDetailLine.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)));
             // Start-up details (the driver, the extensions) go to the file only.
-            if (level < (int)TraceLogLevel.Warning)
+            if (level < (int)TraceLogLevel.Warning || QuietWarnings)
             {
                 target?.Detail("raylib: " + message);
                 return;

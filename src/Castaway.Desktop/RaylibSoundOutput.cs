@@ -14,7 +14,7 @@ namespace Castaway.Desktop;
 internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 {
     /// <summary>Rate of the mixed stream; every clip the game makes has this rate.</summary>
-    private const int MixRate = 22050;
+    public const int MixRate = 22050;
 
     /// <summary>How long a stopped voice takes to fade out.</summary>
     private const float ReleaseSeconds = 0.025f;

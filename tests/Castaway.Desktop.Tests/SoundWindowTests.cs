@@ -37,10 +37,66 @@ public sealed class SoundWindowTests(GameWindowFixture game)
             $"the game went quiet only {silentAtTheEnd:F1} s before the recording ended, though it was paused for {paused:F1} s");
     }
 
-    /// <summary>RMS level of each tenth of a second.</summary>
-    private static float[] Levels(float[] samples)
+    [Fact]
+    public void Each_swing_of_the_axe_at_a_tree_is_heard_once_and_the_log_names_the_device()
     {
-        int window = PulseSink.Rate / 10;
+        using var sink = new PulseSink();
+        // Only the effects: the island's ambience and wind would add onsets of their own. Frames
+        // capped at the script's rate keep the game's seconds close to the recording's.
+        string data = game.ContinuedGameFolder();
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{"ambienceVolume":0,"frameRateCap":60}""");
+        string script = game.PathFor("sound-strikes.txt");
+        File.WriteAllText(script, """
+            seed 1
+            scene game
+            screen 1280 720
+            0.016667 x120
+            0.016667 x2 | Digit2
+            0.016667 x60
+            0.016667 x2 | Fire1
+            0.016667 x90
+            0.016667 x2 | Fire1
+            0.016667 x90
+            """);
+
+        PulseSink.Recording recording = sink.Record();
+        GameRun run = game.RunIn(data, sink.Environment, "--replay", script, "--at-tree", "--clock", "6", "--frames", "366");
+        float[] heard = recording.Stop();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string device = run.Output.Split('\n').FirstOrDefault(line => line.Contains("Sound device opened (", StringComparison.Ordinal)) ?? "";
+        Assert.True(device.Contains("PulseAudio", StringComparison.Ordinal) && device.Contains("Sample rate", StringComparison.Ordinal), run.ToString());
+        List<float> onsets = Onsets(heard);
+        Assert.True(onsets.Count == 2, $"{onsets.Count} onsets at {string.Join(", ", onsets.Select(t => t.ToString("F2", CultureInfo.InvariantCulture)))} s for two strikes");
+    }
+
+    /// <summary>
+    /// Times (in seconds) where the sound jumps: a 10 ms window at least four times as loud as the
+    /// 50 ms before it and above -30 dBFS. Jumps closer than 0.1 s are one onset (the swing and the
+    /// chop of one strike start together).
+    /// </summary>
+    private static List<float> Onsets(float[] samples)
+    {
+        int window = PulseSink.Rate / 100;
+        float[] levels = Levels(samples, window);
+        var onsets = new List<float>();
+        for (int w = 5; w < levels.Length; w++)
+        {
+            float before = (levels[w - 5] + levels[w - 4] + levels[w - 3] + levels[w - 2] + levels[w - 1]) / 5f;
+            bool jump = levels[w] > 0.03f && levels[w] > 4f * before;
+            float at = w / 100f;
+            if (jump && (onsets.Count == 0 || at - onsets[^1] > 0.1f))
+                onsets.Add(at);
+        }
+
+        return onsets;
+    }
+
+    /// <summary>RMS level of each tenth of a second.</summary>
+    private static float[] Levels(float[] samples) => Levels(samples, PulseSink.Rate / 10);
+
+    private static float[] Levels(float[] samples, int window)
+    {
         var levels = new float[samples.Length / window];
         for (int w = 0; w < levels.Length; w++)
         {

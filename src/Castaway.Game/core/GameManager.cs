@@ -70,6 +70,9 @@ public partial class GameManager : Component
 
     public SoundClip? clipPluck;
 
+    /// <summary>What <see cref="sndFX"/> plays when a cast brings nothing back.</summary>
+    public SoundClip? clipCatchMiss;
+
     private bool showTutor;
 
     /// <summary>The water surfaces; their presence is all that is asked of them.</summary>

@@ -134,6 +134,7 @@ public partial class ResourceManager : Component
         if (node.useCountToDestroy > 0)
             return null;
         node.enabled = false;
+        manager.sndEvent.Play();
         var yield = new Item(node.resType, node.DrawAmount());
         if (node.resType == ResType.TIMBER_30)
             InventoryController.Instance.AddItem(ResType.FIBER_08, node.Engine.Random.Range(1, 3));

@@ -73,6 +73,11 @@ public class FirstPersonBodyController : Component
 
     private Vector3 p_old;
 
+    private bool movedLastStep;
+
+    /// <summary>The least ground a step of physics must cover to count as walking: 0.25 m/s.</summary>
+    private const float StepDrift = 0.25f * Castaway.Engine.Timing.EngineTime.PhysicsStep;
+
     public Vector3 Velocity => m_RigidBody.Velocity;
 
     public bool Grounded => m_IsGrounded;
@@ -104,6 +109,7 @@ public class FirstPersonBodyController : Component
     protected override void OnStart()
     {
         m_RigidBody = GetComponent<RigidBody>()!;
+        p_old = m_RigidBody.Position;
         m_Capsule = GetComponent<CapsuleCollider>()!;
         mouseLook.Init(Transform, cam.Transform);
         jumpForceMax = movementSettings.JumpForce;
@@ -162,13 +168,18 @@ public class FirstPersonBodyController : Component
     private void PlayFootsteps()
     {
         Vector3 position = m_RigidBody.Position;
-        Vector3 moved = MathUtil.NormalizedOrZero(position - p_old);
-        moved.Y = 0f;
+        Vector3 across = position - p_old;
+        across.Y = 0f;
+        // A walk covers ground step after step; a body settling, pushed out of a slope once or
+        // creeping to rest does not, and must not start the footstep loop.
+        bool moved = across.LengthSquared() > StepDrift * StepDrift;
+        bool walking = moved && movedLastStep;
+        movedLastStep = moved;
         if (m_IsGrounded && sndSteps.Length > 0)
         {
             SoundSource steps = sndSteps[0];
             ChooseDryGround(steps, position);
-            if (moved != Vector3.Zero && !in_boat)
+            if (walking && !in_boat)
             {
                 if (!steps.IsPlaying)
                     steps.Play();

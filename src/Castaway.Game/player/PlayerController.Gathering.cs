@@ -35,6 +35,7 @@ public partial class PlayerController
         }
         else
         {
+            GameManager.Instance.sndFX.PlayOneShot(GameManager.Instance.clipCatchMiss);
             MsgManager.Instance.AddMsg("bad luck");
         }
     }

@@ -115,8 +115,12 @@ public partial class PlayerController
         Transform eye = playerCamera.Transform;
         Vector3 centre = eye.Position + (eye.Forward * actionDistance);
         List<Collider> found = Engine.Physics().OverlapSphere(centre, MeleeRadius, animalLayer);
-        if (found.Count > 0)
-            found[0].Object.SendRequest(RequestNames.Damage, weaponForce);
+        if (found.Count == 0)
+            return;
+        found[0].Object.SendRequest(RequestNames.Damage, weaponForce);
+        // A fist has no blade to ring: it lands with a thump of its own.
+        if (currentWeapon == Weapon.ARM && IsScenePlayer)
+            GameManager.Instance.sndPunch.Play();
     }
 
     partial void AddWeaponActions() => playerAction.Add(WeaponAction);

@@ -328,6 +328,8 @@ public class Bot : Component
     {
         foreach (Item item in items)
             InventoryController.Instance.AddItem(item);
+        if (items.Length > 0)
+            GameManager.Instance.sndEvent.Play();
     }
 
     private void PlayIdleSnd() => Play(sndIdle);

@@ -134,6 +134,22 @@ public class FirstPersonBodyControllerSceneTests
         Assert.False(steps.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(0f, 0.05f)]
+    [InlineData(0f, 0.6f)]
+    [InlineData(20f, 0.3f)]
+    [InlineData(35f, 0.3f)]
+    public void ABodySettlingOntoTheGroundAtStartMakesNoStep(float slope, float startHeight)
+    {
+        using var rig = new PlayerRig(slopeDegrees: slope, startHeight: startHeight, settleFrames: 0);
+        var steps = rig.Body.sndSteps[0];
+        for (int frame = 0; frame < 120; frame++)
+        {
+            rig.Host.RunFrame();
+            Assert.False(steps.IsPlaying, $"a step sounded at frame {frame}");
+        }
+    }
+
     [Fact]
     public void WaterSwapsTheStepClipAndDryLandRestoresIt()
     {

@@ -98,6 +98,7 @@ public class GatheringSceneTests
 
         rig.Strike();
         Assert.Contains(strike, Heard());
+        Assert.Contains("pickup", Heard());
         rig.Rig.Host.RunSeconds(0.2f);
 
         Assert.Contains("node_down", Heard());
@@ -143,6 +144,10 @@ public class GatheringSceneTests
         for (int i = 0; i < 40; i++)
             rig.Player.GetResource();
         Assert.InRange(rig.Count(ResType.FISH_09), 10, 30);
+        // A catch and an empty line sound different.
+        IEnumerable<string> heard = rig.Rig.Host.Engine.Sound.Voices.Select(v => v.Clip.Name);
+        Assert.Contains("splash", heard);
+        Assert.Contains("catch_miss", heard);
         Assert.Equal(10, rig.Node.useCountToDestroy);
     }
 

@@ -82,10 +82,10 @@ public class WeaponsSceneTests
     }
 
     [Theory]
-    [InlineData(PlayerController.Weapon.ARM)]
-    [InlineData(PlayerController.Weapon.KNIFE)]
-    [InlineData(PlayerController.Weapon.SWORD)]
-    public void OnePressHurtsAnAnimalInReachOnce(PlayerController.Weapon weapon)
+    [InlineData(PlayerController.Weapon.ARM, true)]
+    [InlineData(PlayerController.Weapon.KNIFE, false)]
+    [InlineData(PlayerController.Weapon.SWORD, false)]
+    public void OnePressHurtsAnAnimalInReachOnceAndAFistThumps(PlayerController.Weapon weapon, bool thump)
     {
         using var rig = new PlayerRig();
         rig.Host.RunSeconds(1.1f);
@@ -97,6 +97,8 @@ public class WeaponsSceneTests
         rig.Controller.SetWeapon(weapon);
 
         rig.Host.Tap(InputNames.Fire1);
+        rig.Host.RunFrames(1);
+        Assert.Equal(thump, rig.Manager.sndPunch.IsPlaying);
         rig.Host.RunSeconds(1.5f);
 
         Assert.Equal([rig.Controller.weaponForce], hurt.Damages);

@@ -35,6 +35,8 @@ public static class SoundBank
         ("splash", 0.8f, Splash),
         ("board_boat", 0.8f, BoardBoat),
         ("pickup", 0.25f, Pickup),
+        ("punch", 0.25f, Punch),
+        ("catch_miss", 0.45f, CatchMiss),
         ("pluck", 0.25f, Pluck),
         ("node_down", 0.9f, NodeDown),
         ("sleep", 1.6f, Sleep),
@@ -68,7 +70,7 @@ public static class SoundBank
     private static readonly ImmutableDictionary<string, float> Loudness = new Dictionary<string, float>
     {
         ["strike_wood"] = -10f, ["strike_stone"] = -10f, ["swing"] = -24f, ["jump"] = -20f, ["coins"] = -18f,
-        ["pickup"] = -18f, ["pluck"] = -16f, ["land"] = -16f, ["node_down"] = -11f, ["eat"] = -17f, ["craft"] = -15f, ["heartbeat"] = -12f, ["level_up"] = -8f, ["death"] = -8f,
+        ["pickup"] = -18f, ["punch"] = -13f, ["catch_miss"] = -20f, ["pluck"] = -16f, ["land"] = -16f, ["node_down"] = -11f, ["eat"] = -17f, ["craft"] = -15f, ["heartbeat"] = -12f, ["level_up"] = -8f, ["death"] = -8f,
     }.ToImmutableDictionary();
 
     /// <summary>Synthesises every clip; the same seed always gives the same samples.</summary>
@@ -264,6 +266,23 @@ public static class SoundBank
     {
         s.Tone(0f, 0.2f, 620f, 940f, 0.7f, 0.003f, 0.06f);
         s.Noise(0f, 0.03f, 0.4f, 0.001f, 0.008f, 3000f);
+        return s.OneShot(0.7f);
+    }
+
+    // A fist landing on hide: a dull body thump under a short slap.
+    private static float[] Punch(Synth s)
+    {
+        s.Tone(0f, 0.16f, 120f, 70f, 1f, 0.002f, 0.04f);
+        s.Noise(0f, 0.06f, 0.8f, 0.001f, 0.015f, 2400f, 400f);
+        return s.OneShot(0.8f);
+    }
+
+    // The float coming back empty: a small plop and a dripping line, falling in pitch.
+    private static float[] CatchMiss(Synth s)
+    {
+        s.Tone(0f, 0.12f, 700f, 300f, 0.6f, 0.002f, 0.03f);
+        s.Noise(0.05f, 0.3f, 0.4f, 0.01f, 0.08f, 1400f, 300f, 700f);
+        s.Tone(0.2f, 0.08f, 520f, 380f, 0.25f, 0.002f, 0.02f);
         return s.OneShot(0.7f);
     }
 

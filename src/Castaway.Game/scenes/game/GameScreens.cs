@@ -499,10 +499,11 @@ public static class GameScreens
         manager.sndJump = Source("jump", 0.5f);
         manager.sndCutTree = Source("strike_wood");
         manager.sndMine = Source("strike_stone");
-        manager.sndPunch = Source("swing", 0.6f);
+        manager.sndPunch = Source("punch");
         manager.sndLvlUp = Source("level_up");
         manager.clipNodeDown = content.Sounds["node_down"];
         manager.clipPluck = content.Sounds["pluck"];
+        manager.clipCatchMiss = content.Sounds["catch_miss"];
     }
 
     /// <summary>One arrow, text and dark overlay per step; arrows point at the element the step names.</summary>

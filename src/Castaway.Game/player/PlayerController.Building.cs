@@ -14,6 +14,12 @@ public partial class PlayerController
     /// <summary>How far ahead of the camera a building is placed or looked for support.</summary>
     public const float BuildReach = 7f;
 
+    /// <summary>Spacing of the grid the hut's parts keep to, in metres.</summary>
+    public const float BuildGrid = 2f;
+
+    /// <summary>How far above and below the aimed point a part looks for what it stands on once moved onto the grid.</summary>
+    private const float GridProbe = 1.5f;
+
     /// <summary>The other mouse button: it leaves building mode without placing.</summary>
     public const string CancelBuildButton = InputNames.Fire2;
 
@@ -127,7 +133,7 @@ public partial class PlayerController
             && hit.Object.Tag is GroundTag or ResourceTag)
         {
             isCanBuild = true;
-            place = hit.Point;
+            place = KeepsToGrid(build_resItem.resType) ? OnGrid(hit.Point) : hit.Point;
         }
 
         Transform preview = build_tmp!.Transform;
@@ -135,6 +141,28 @@ public partial class PlayerController
         preview.Rotation = Rotations.Euler(0f, SnapHeading(HeadingOf(Transform.Position - place)), 0f);
         if (build_tmp.GetComponent<MeshRenderer>() is { } look)
             look.Tint = isCanBuild ? PreviewAllowed : PreviewRefused;
+    }
+
+    /// <summary>
+    /// The parts a hut is made of keep to a 2 m grid, so a 4 m floor's edges, a wall's ends and a
+    /// roof over the floor's middle meet without careful aiming; furniture goes where it is aimed.
+    /// </summary>
+    private static bool KeepsToGrid(ResType kind) =>
+        kind is ResType.FLOOR_12 or ResType.ROOF_23 or ResType.STAIRS_25 or ResType.WALL_31 or ResType.WALL_DOOR_32
+            or ResType.WALL_WINDOW_33 or ResType.TABLE_29;
+
+    /// <summary>The grid point nearest <paramref name="point"/>, standing on whatever is under it there.</summary>
+    private Vector3 OnGrid(Vector3 point)
+    {
+        var snapped = new Vector3(MathF.Round(point.X / BuildGrid) * BuildGrid, point.Y, MathF.Round(point.Z / BuildGrid) * BuildGrid);
+        Vector3 above = snapped + new Vector3(0f, GridProbe, 0f);
+        if (Engine.Physics().Raycast(above, -Vector3.UnitY, out RaycastHit under, 2f * GridProbe, BuildRayLayers, TriggerQuery.Ignore)
+            && under.Object.Tag is GroundTag or ResourceTag)
+        {
+            snapped.Y = under.Point.Y;
+        }
+
+        return snapped;
     }
 
     /// <summary>Beds, floors and tables stand only on the ground or on another world object.</summary>

@@ -63,6 +63,8 @@ public sealed class InventorySceneTests : IDisposable
         Hold(player, items);
 
         panel.UpdateContainerUI();
+        // The open panel refreshes every frame: a second look at the same list changes nothing.
+        panel.UpdateContainerUI();
 
         Assert.Equal(slots, panel.uiSlots.Count);
         Assert.Equal(slots, panel.Transform.ChildCount);
@@ -92,7 +94,7 @@ public sealed class InventorySceneTests : IDisposable
     }
 
     [Fact]
-    public void AShrinkingContainerCutsTheListToWhatIsHeldRemovesCutSlotsAndClearsTheRest()
+    public void AShrinkingContainerCutsTheListToWholeBatchesRemovesCutSlotsAndClearsTheRest()
     {
         PlayerController player = rig.Player();
         InventoryContainerUI panel = Panel();
@@ -102,9 +104,10 @@ public sealed class InventorySceneTests : IDisposable
         Hold(player, 14);
         panel.UpdateContainerUI();
         rig.Host.RunFrame();
-        Assert.Equal(14, panel.uiSlots.Count);
-        Assert.Equal(14, panel.Transform.ChildCount);
+        Assert.Equal(15, panel.uiSlots.Count);
+        Assert.Equal(15, panel.Transform.ChildCount);
         Assert.Equal("item 13", panel.uiSlots[13].itemTitle.Text);
+        Assert.Equal("", panel.uiSlots[14].itemTitle.Text);
 
         Hold(player, 5);
         panel.UpdateContainerUI();

@@ -96,6 +96,23 @@ public sealed class BuildingSceneTests : IDisposable
             Assert.True(Vector3.Distance(where, Placed(kind)[0].Transform.Position) < 0.01f);
     }
 
+    [Theory]
+    [InlineData(ResType.WALL_31, 0f, 6f)]
+    [InlineData(ResType.FLOOR_12, 0f, 6f)]
+    [InlineData(ResType.CAMPFIRE_04, 0.5f, 5.5f)]
+    public void HutPartsKeepToTheGridAndFurnitureGoesWhereItIsAimed(ResType kind, float x, float z)
+    {
+        Look(PitchTo(5f));
+        TakeOut(kind, (kind, 1));
+        rig.Host.RunFrames(2);
+
+        Fire();
+
+        Res placed = Assert.Single(Placed(kind));
+        Vector3 at = placed.Transform.Position;
+        Assert.True(Vector3.Distance(new Vector3(x, 0f, z), at) < 0.05f, $"{kind} at {at}");
+    }
+
     [Fact]
     public void ABedAimedAtTheGroundLandsThereFacingThePlayerAndTheAxeComesBack()
     {

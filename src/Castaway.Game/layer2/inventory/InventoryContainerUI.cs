@@ -60,11 +60,13 @@ public sealed class InventoryContainerUI : Component
     private void MatchSlots(List<InventoryItem> items)
     {
         int n = items.Count;
+        int batch = Math.Max(1, slotsAddAmount);
+        // Shrinking goes back to the size growth from the minimum would reach (13 items keep 15
+        // slots), so a refresh of an unchanged list neither cuts nor adds a slot.
         if (n < uiSlots.Count)
-            CutTo(Math.Max(slotsMinCount, n));
+            CutTo(Math.Max(0, slotsMinCount) + (batch * (int)Math.Ceiling(Math.Max(0, n - slotsMinCount) / (double)batch)));
         if (n > uiSlots.Count)
         {
-            int batch = Math.Max(1, slotsAddAmount);
             int add = batch * (int)Math.Ceiling((n - uiSlots.Count) / (double)batch);
             for (int i = 0; i < add; i++)
                 uiSlots.Add(CreateEmptySlot());

@@ -1,7 +1,9 @@
+using System.Numerics;
 using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.Input;
 using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
 using Castaway.Scenes;
 using Castaway.Scenes.Game;
 using Castaway.World.Island;
@@ -36,6 +38,25 @@ public sealed class GameSceneTests : IDisposable
         Assert.InRange(nodes.Count, 300, 1500);
         Assert.All(nodes, n => Assert.Contains(n.Layer, new[] { Layers.SmallProps, Layers.LargeProps }));
         Assert.Single(host.Engine.FindAllWithTag(IslandTemplate.WaterTag), w => w.GetComponent<Engine.Physics.BoxCollider>() is not null);
+    }
+
+    [Fact]
+    public void TheBoatIsMooredAfloatWithTheWholeHullInsideTheFence()
+    {
+        SceneObject boat = host.Engine.FindWithTag(BoatMooring.BoatTag)!;
+        Vector3 centre = boat.Transform.Position;
+        float seabed = host.Engine.FindActiveComponent<IslandTerrain>()!.Field.SampleHeight(centre.X, centre.Z);
+
+        Assert.True(seabed < -0.3f, $"the boat sits where the sea is only {-seabed:F2} m deep");
+        const int fence = 1 << Layers.IgnoreRaycast;
+        Assert.Empty(host.Engine.Physics().OverlapSphere(centre, 0.1f, fence));
+        // Half the hull's length and beam, and a little more.
+        Transform hull = boat.Transform;
+        foreach ((Vector3 way, float reach) in new[] { (hull.Forward, 1.85f), (-hull.Forward, 1.85f), (hull.Right, 0.75f), (-hull.Right, 0.75f) })
+        {
+            bool blocked = host.Engine.Physics().Raycast(centre, way, out RaycastHit wall, reach, fence);
+            Assert.False(blocked, $"the hull from {centre} runs into {(blocked ? wall.Object.Name : "")} {(blocked ? wall.Distance : 0f):F2} m towards {way}");
+        }
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace Castaway.World.Island;
 
 /// <summary>
 /// The rowing boat, moored in the shallows off the south beach a stone's throw east of where the
-/// player wakes up, its bow towards the open sea and inside the fence of blockers.
+/// player wakes up, its bow towards the open sea and the whole hull inside the fence of blockers.
 /// </summary>
 public static class BoatMooring
 {
@@ -21,6 +21,9 @@ public static class BoatMooring
 
     /// <summary>Depth of the water where the boat is moored: it floats, and the player can wade to it.</summary>
     public const float MooringDepth = 0.9f;
+
+    /// <summary>How far inside the fence the boat's middle stays: half its length, half a wall and a little slack.</summary>
+    private const float ClearOfFence = 2.4f;
 
     /// <summary>How far from the centre the boat may be rowed: the seabed is under it everywhere up to there.</summary>
     public static float SeaRadius(HeightField field) => (field.SizeX / 2f) - (2f * field.CellSize);
@@ -53,15 +56,30 @@ public static class BoatMooring
         });
     }
 
-    /// <summary>Out from the beach until the water is deep enough.</summary>
+    /// <summary>
+    /// Out from the beach until the water is deep enough to float in, but never closer to the
+    /// fence than half a hull and a bit: the fence stands where the sea first grows deeper than
+    /// waist-deep, seen from the open sea, as the fence itself is placed.
+    /// </summary>
     private static Vector3 Berth(HeightField field)
     {
-        for (float z = -IslandShape.CoastRadius + 40f; z > -field.SizeZ / 2f; z -= 0.5f)
+        float fence = -field.SizeZ / 2f;
+        for (float z = fence + field.CellSize; z < 0f; z += 0.5f)
+        {
+            if (field.SampleHeight(EastOffset, z) >= IslandTemplate.BlockerDepth)
+            {
+                fence = z;
+                break;
+            }
+        }
+
+        float deepest = fence + ClearOfFence;
+        for (float z = -IslandShape.CoastRadius + 40f; z > deepest; z -= 0.5f)
         {
             if (field.SampleHeight(EastOffset, z) < -MooringDepth)
                 return new Vector3(EastOffset, -0.25f, z);
         }
 
-        return new Vector3(EastOffset, -0.25f, -IslandShape.CoastRadius);
+        return new Vector3(EastOffset, -0.25f, deepest);
     }
 }

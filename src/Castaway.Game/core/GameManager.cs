@@ -236,6 +236,16 @@ public partial class GameManager : Component
         if (isDie || canvasSettings.Enabled)
             return;
         bool paused = canvasPause.Enabled;
+        bool tutorial = canvasTutor.Enabled && TutorNext.ActiveInHierarchy;
+        if (tutorial && !canvasLvlUp.Enabled && Input.GetKeyDown(Key.Enter))
+        {
+            NextTutor();
+            return;
+        }
+
+        // One step of the tutorial shows the pause layer to explain it: it stays until Next.
+        if (tutorial && paused)
+            return;
         if (Input.GetButtonDown(InputNames.Pause) || (paused && Input.GetButtonDown(InputNames.Cancel)))
         {
             SetPause(!paused);
@@ -244,9 +254,7 @@ public partial class GameManager : Component
 
         if (paused || canvasLvlUp.Enabled)
             return;
-        if (Input.GetKeyDown(Key.Enter) && canvasTutor.Enabled && TutorNext.ActiveInHierarchy)
-            NextTutor();
-        else if (Input.GetKeyDown(Key.Tab))
+        if (Input.GetKeyDown(Key.Tab))
             OpenPlayerInfo();
         else if (Input.GetButtonDown(InputNames.Cancel) && (panelPlayerInfo.ActiveInHierarchy || panelCraft.ActiveInHierarchy) && !canvasTutor.Enabled)
             ClosePanels();

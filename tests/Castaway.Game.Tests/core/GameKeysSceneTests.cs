@@ -90,6 +90,33 @@ public class GameKeysSceneTests
     }
 
     [Fact]
+    public void EnterWalksTheWholeTutorialAndItsPauseStepWaitsForIt()
+    {
+        using ScreensFixture game = Started(continueGame: false);
+        GameManager manager = game.Manager;
+        bool sawPause = false;
+        for (int step = 1; step < manager.tutorTxt.Length; step++)
+        {
+            if (manager.canvasPause.Enabled)
+            {
+                sawPause = true;
+                game.Host.Tap(InputNames.Cancel);
+                game.Host.Tap(InputNames.Pause);
+                Assert.True(manager.canvasPause.Enabled, "the pause layer the tutorial explains was closed under it");
+            }
+
+            TapKey(game.Host, Key.Enter);
+            Assert.True(step == manager.TutorialStep, $"Enter left the tutorial at step {manager.TutorialStep}, not {step}");
+        }
+
+        TapKey(game.Host, Key.Enter);
+        game.Host.RunSeconds(1f);
+        Assert.True(sawPause);
+        Assert.False(manager.canvasTutor.Enabled);
+        Assert.False(manager.canvasPause.Enabled);
+    }
+
+    [Fact]
     public void SwitchingTabsPutsAwayTheItemInformation()
     {
         using ScreensFixture game = Started();

@@ -4,8 +4,9 @@ using Castaway.Engine.Objects;
 namespace Castaway;
 
 /// <summary>
-/// Sits with the hands' animator and turns the attack's hit moment into the strike, then the
-/// arrow for a weapon that shoots one, or else the melee hit.
+/// Sits with the hands' animator and turns the attack's hit moment into the arrow of a weapon
+/// that shoots one. The strike and the melee hit already happened at the fire: striking again
+/// here would wear a node and hurt an animal twice for one press.
 /// </summary>
 public class AnimationEventSender : Component
 {
@@ -16,8 +17,6 @@ public class AnimationEventSender : Component
     public void AnimationInterect(AnimationEvent animationEvent)
     {
         pControl.anim?.ResetTrigger(PlayerController.AttackTrigger);
-        pControl.GetResource();
-        if (pControl.GetCurrentWeaponObject()?.SpawnProjectile() != true)
-            pControl.WeaponDamageRayHit();
+        pControl.GetCurrentWeaponObject()?.SpawnProjectile();
     }
 }

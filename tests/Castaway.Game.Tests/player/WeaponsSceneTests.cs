@@ -55,6 +55,23 @@ public class WeaponsSceneTests
         Assert.False(slot.IsActiveAndEnabled);
     }
 
+    [Theory]
+    [InlineData(PlayerController.Weapon.AXE)]
+    [InlineData(PlayerController.Weapon.PICK)]
+    [InlineData(PlayerController.Weapon.BOW)]
+    [InlineData(PlayerController.Weapon.ARM)]
+    public void EveryWeaponWearsANodeOncePerPressThoughItsAttackPlaysOut(PlayerController.Weapon weapon)
+    {
+        using var rig = new NodeRig(useCountMax: 20);
+        rig.Player.SetWeapon(weapon);
+        int force = rig.Player.weaponForce;
+
+        rig.Rig.Host.Tap(InputNames.Fire1);
+        rig.Rig.Host.RunSeconds(2f);
+
+        Assert.Equal(20 - force, rig.Node.useCountToDestroy);
+    }
+
     [Fact]
     public void AFireSpendsAUseAndEnergyThenCoolsDownAndTheSwingStrikesNoMore()
     {

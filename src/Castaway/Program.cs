@@ -144,8 +144,9 @@ catch (Exception e)
     return 1;
 }
 
-// A run of its own (not a scripted one) remembers where the player left the window.
-if (options.Frames is null && replay is null)
+// A run of its own (not a scripted one) remembers where the player left the window; a window
+// the command line asked for is for that run only.
+if (options.Frames is null && replay is null && !options.Windowed && options.Width is null && options.Height is null)
     settings.RememberWindow();
 
 return 0;

@@ -21,7 +21,7 @@ public sealed class SettingsModule : IEngineModule
         this.engine = engine;
         this.file = file;
         Current = (settings ?? file?.Settings ?? GameSettings.Defaults).Clamped();
-        ApplyToEngine();
+        ApplyToEngine(previous: null);
         file?.ReadBindings(engine.Input.Bindings);
         engine.Input.Bindings.Changed += SaveBindings;
     }
@@ -40,8 +40,9 @@ public sealed class SettingsModule : IEngineModule
         settings = settings.Clamped();
         if (settings == Current)
             return;
+        GameSettings previous = Current;
         Current = settings;
-        ApplyToEngine();
+        ApplyToEngine(previous);
         file?.Save(settings, engine.Input.Bindings);
         Changed?.Invoke(settings);
     }
@@ -62,17 +63,27 @@ public sealed class SettingsModule : IEngineModule
 
     private void SaveBindings() => file?.Save(Current, engine.Input.Bindings);
 
-    private void ApplyToEngine()
+    /// <summary>
+    /// Hands the settings to the engine. The window's mode, size and place follow only when they
+    /// changed, so a volume step leaves a window the player resized, or a full screen from F11, alone.
+    /// </summary>
+    private void ApplyToEngine(GameSettings? previous)
     {
         engine.Sound.MasterVolume = Current.MasterVolume;
         engine.Sound.SetChannelVolume(SoundChannel.Effects, Current.EffectsVolume);
         engine.Sound.SetChannelVolume(SoundChannel.Ambience, Current.AmbienceVolume);
         engine.Ui.InterfaceScale = Current.InterfaceScale;
         Engine.Hosting.WindowModel window = engine.Window;
-        window.Mode = Current.WindowMode;
-        window.Width = Current.WindowWidth;
-        window.Height = Current.WindowHeight;
-        window.Position = Current.WindowX is { } x && Current.WindowY is { } y ? (x, y) : null;
+        if (previous is null || previous.WindowMode != Current.WindowMode)
+            window.Mode = Current.WindowMode;
+        if (previous is null || previous.WindowWidth != Current.WindowWidth || previous.WindowHeight != Current.WindowHeight)
+        {
+            window.Width = Current.WindowWidth;
+            window.Height = Current.WindowHeight;
+        }
+
+        if (previous is null || previous.WindowX != Current.WindowX || previous.WindowY != Current.WindowY)
+            window.Position = Current.WindowX is { } x && Current.WindowY is { } y ? (x, y) : null;
         window.VSync = Current.VSync;
         window.FrameRateCap = Current.FrameRateCap;
     }

@@ -65,6 +65,24 @@ public sealed class SettingsSceneTests : IDisposable
     }
 
     [Fact]
+    public void AChangeOfAnotherSettingLeavesTheWindowAsThePlayerLeftIt()
+    {
+        Engine.Hosting.WindowModel window = game.Host.Engine.Window;
+        // The player pressed F11 and dragged the window's edge: the host says so.
+        window.Mode = Engine.Hosting.WindowMode.Windowed;
+        window.Width = 1600;
+        window.Height = 900;
+        window.Position = (40, 30);
+
+        Module.Change(Module.Current with { MasterVolume = 0.5f });
+        Assert.Equal((Engine.Hosting.WindowMode.Windowed, 1600, 900, (40, 30)), (window.Mode, window.Width, window.Height, window.Position));
+
+        Module.Change(Module.Current with { WindowWidth = 1024, WindowHeight = 768 });
+        Assert.Equal((1024, 768), (window.Width, window.Height));
+        Assert.Equal(Engine.Hosting.WindowMode.Windowed, window.Mode);
+    }
+
+    [Fact]
     public void TheVolumesScaleEachChannelsVoicesAtOnce()
     {
         SceneObject owner = game.Host.Engine.CreateObject("sounds");

@@ -16,7 +16,7 @@ public sealed class EngineLog : IDisposable
     private readonly List<LogEntry> entries = [];
     private readonly bool toConsole;
     private readonly TimeProvider clock;
-    private StreamWriter? file;
+    private TextWriter? file;
 
     /// <param name="toConsole">Also write every line to the console (warnings and errors to the error stream).</param>
     /// <param name="filePath">The log file, replaced at each start after the old one is kept as <see cref="PreviousPathOf"/>.</param>
@@ -43,6 +43,14 @@ public sealed class EngineLog : IDisposable
             file = null;
             Warning($"Log file {filePath} not opened: {e.Message}");
         }
+    }
+
+    /// <summary>A log that writes its file lines to <paramref name="file"/> (a test's stand-in for the disk).</summary>
+    internal EngineLog(TextWriter file, TimeProvider? clock = null)
+        : this(toConsole: false, filePath: null, clock)
+    {
+        this.file = file;
+        FilePath = "(test writer)";
     }
 
     /// <summary>The file this run's log is written to, or null when there is none.</summary>
@@ -112,8 +120,35 @@ public sealed class EngineLog : IDisposable
                 Console.Error.WriteLine(line);
         }
 
-        file?.WriteLine($"{stamp} [{Label(level)}] {text}");
+        WriteToFile($"{stamp} [{Label(level)}] {text}");
         Written?.Invoke(entry);
+    }
+
+    // A full disk or a vanished drive ends the file, never the game: the log goes on in memory
+    // and on the console, and says once why the file stopped.
+    private void WriteToFile(string line)
+    {
+        if (file is null)
+            return;
+        try
+        {
+            file.WriteLine(line);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            TextWriter broken = file;
+            file = null;
+            try
+            {
+                broken.Dispose();
+            }
+            catch (IOException)
+            {
+                // The last buffered bytes cannot reach the disk either.
+            }
+
+            Warning($"Log file {FilePath} could not be written ({e.Message}); the rest of this run's log is kept on the console only.");
+        }
     }
 
     private static string Label(LogLevel level) => level switch

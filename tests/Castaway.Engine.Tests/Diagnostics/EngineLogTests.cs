@@ -77,6 +77,38 @@ public sealed class EngineLogTests : IDisposable
     }
 
     /// <summary>A wall clock that always reads the same moment, in UTC.</summary>
+    [Fact]
+    public void AFullDiskEndsTheFileNotTheGame()
+    {
+        var disk = new FullDisk();
+        using var log = new EngineLog(disk);
+        log.Info("first");
+
+        disk.Full = true;
+        log.Error("second");
+        log.Exception("a frame", new InvalidOperationException("third"));
+        log.Info("fourth");
+
+        Assert.Equal(["first"], disk.Lines.Select(l => l[(l.IndexOf(']', StringComparison.Ordinal) + 2)..]));
+        Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Text.Contains("could not be written (No space left on device)", StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Text == "fourth");
+    }
+
+    /// <summary>A log file on a disk that fills up on command.</summary>
+    private sealed class FullDisk : StringWriter
+    {
+        public bool Full { get; set; }
+
+        public List<string> Lines { get; } = [];
+
+        public override void WriteLine(string? value)
+        {
+            if (Full)
+                throw new IOException("No space left on device");
+            Lines.Add(value ?? "");
+        }
+    }
+
     private sealed class StoppedClock(DateTimeOffset now) : TimeProvider
     {
         public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;

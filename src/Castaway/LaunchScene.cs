@@ -13,8 +13,9 @@ public static class LaunchScene
     /// <summary>Picks the scene, storing the "newgame" flag the game scene will read when it goes straight into a game.</summary>
     public static string Choose(CommandLine options, string? replayScene, PreferenceStore prefs)
     {
+        // The intro always leads into a new game, however it was opened.
         if ((options.Scene ?? replayScene) is { } asked)
-            return asked;
+            return asked == GameScenes.Intro ? StartGame(prefs, newGame: 1, GameScenes.Intro) : asked;
         if (options.Continue)
             return StartGame(prefs, newGame: 0, GameScenes.Game);
         if (options.SkipIntro || prefs.GetInt(ManuManager.HaveSaveKey) == 1)

@@ -23,6 +23,7 @@ public sealed class LaunchSceneTests : IDisposable
     [InlineData(new[] { "--skip-intro" }, false, "menu", null)]
     [InlineData(new[] { "--continue" }, true, "game", 0)]
     [InlineData(new[] { "--scene", "game" }, false, "game", null)]
+    [InlineData(new[] { "--scene", "intro" }, true, "intro", 1)] // named or not, the intro leads into a new game
     public void TheFirstSceneFollowsTheSaveAndTheCommandLine(string[] args, bool saved, string scene, int? newGame)
     {
         PreferenceStore prefs = OnDisk();

@@ -5,42 +5,60 @@ using Castaway.TestSupport;
 namespace Castaway.Benchmarks;
 
 /// <summary>
-/// Whole frames of the real window at 1280 × 720 (on an Xvfb display started here when none is
-/// set): the engine's demo scene and the game against the demo's terrain and sea alone, each as
-/// the median and 99th percentile of the frame times after a warm-up, with the ratio of the medians.
+/// Whole frames of the real game in its window at 1280 × 720 (on an Xvfb display started here
+/// when none is set), replaying one path at noon with no tutorial: from the beach up onto the
+/// plateau, then a full turn there, the worst view. The baseline is the same replay with only the
+/// island's ground, seabed, sea and sky drawn (--bare-island). Each case runs with the software
+/// renderer's default thread count and with 8 and 4 rendering threads.
 /// </summary>
 public static class RenderBenchmarks
 {
-    private const int Frames = 600;
+    /// <summary>Frames left out of the figures; the game leaves the same ones out of its allocation count.</summary>
     private const int WarmupFrames = 120;
 
-    /// <summary>The engine's demo program: always a 1280 × 720 window.</summary>
-    private const string Demo = "Castaway.Demo.dll";
-
     private const string Game = "Castaway.dll";
+
+    /// <summary>Settle, walk inland from the beach for ten seconds, then turn round once in four seconds.</summary>
+    private const string Walk = """
+        seed 1
+        scene game
+        screen 1280 720
+        0.016667 x120
+        0.016667 x600 | Vertical 1
+        0.016667 x240 | Mouse X 0.75
+        """;
+
+    private const int WalkFrames = 960;
+
+    private static readonly string[] ThreadCounts = ["default", "8", "4"];
 
     public static void Run()
     {
         using XvfbServer display = XvfbServer.StartIfNeeded();
         string folder = Path.Combine(Path.GetTempPath(), "castaway-render-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        Directory.CreateDirectory(Path.Combine(folder, "data"));
+        // A game already under way: no tutorial over the view.
+        File.WriteAllText(Path.Combine(folder, "data", "preferences.json"), """{"format":1,"values":{"newgame":{"int":0}}}""");
+        string walk = Path.Combine(folder, "walk.txt");
+        File.WriteAllText(walk, Walk);
+        string thirty = string.Join(',', Enumerable.Repeat("BOAR,GOAT,LIONESS,LION,BEAR,RABBIT", 5));
         try
         {
-            double baseline = Report("terrain and sea alone (demo-terrain)", Measure(display, folder, Demo, "demo-terrain").Frames);
-            double demo = Report("demo scene (terrain, 600 merged props, UI, blur off)", Measure(display, folder, Demo, "demo").Frames);
-            Console.WriteLine($"{"demo frame time / terrain-only frame time",-58} {demo / baseline,12:F2}");
-
-            string walk = Path.Combine(folder, "walk.txt");
-            File.WriteAllText(walk, WalkAcrossTheIsland);
-            (double[] frames, string startUp) = Measure(display, folder, Game, "game", "--windowed", "--width", "1280", "--height", "720", "--replay", walk);
-            double game = Report("game scene, walking from the beach across the island", frames);
-            Console.WriteLine($"{"game frame time / terrain-only frame time",-58} {game / baseline,12:F2}");
-            Console.WriteLine($"{"game start-up to the first drawn frame",-58} {startUp,12}");
-
-            // The spawner fills the island slowly; the full population of 30 stands in the view from the start here.
-            string thirty = string.Join(',', Enumerable.Repeat("BOAR,GOAT,LIONESS,LION,BEAR,RABBIT", 5));
-            double herd = Report("game scene, the same walk with 30 animals alive", Measure(display, folder, Game, "game", "--windowed", "--width", "1280", "--height", "720", "--replay", walk, "--dev", "--animals", thirty).Frames);
-            Console.WriteLine($"{"game with 30 animals / terrain-only frame time",-58} {herd / baseline,12:F2}");
+            Console.WriteLine($"{"case",-44} {"threads",8} {"median ms",10} {"fps",6} {"p99 ms",8} {"× bare",7} {"B/frame",8} {"GC/min",7}");
+            foreach (string threads in ThreadCounts)
+            {
+                Result bare = Measure(display, folder, walk, threads, "--dev", "--bare-island");
+                Print("bare island (ground, seabed, sea, sky)", threads, bare, bare);
+                Result game = Measure(display, folder, walk, threads);
+                Print("game: beach to plateau, full turn", threads, game, bare);
+                Result herd = Measure(display, folder, walk, threads, "--dev", "--animals", thirty);
+                Print("the same with 30 animals in view", threads, herd, bare);
+                if (threads == "default")
+                {
+                    Console.WriteLine($"  start-up: {game.StartUp}");
+                    Console.WriteLine($"  memory: {game.Memory}");
+                }
+            }
         }
         finally
         {
@@ -48,49 +66,56 @@ public static class RenderBenchmarks
         }
     }
 
-    /// <summary>Inland from the beach over the plateau, with a look round on the way.</summary>
-    private const string WalkAcrossTheIsland = """
-        seed 1
-        scene game
-        screen 1280 720
-        0.016667 x200 | Vertical 1
-        0.016667 x60 | Vertical 1 | Mouse X 1
-        0.016667 x200 | Vertical 1
-        0.016667 x60 | Vertical 1 | Mouse X -1
-        0.016667 x200 | Vertical 1
-        """;
+    private sealed record Result(double Median, double P99, string BytesPerFrame, string CollectionsPerMinute, string StartUp, string Memory);
 
-    /// <summary>Runs a program on a scene and returns its frame times in milliseconds (warm-up dropped) and its start-up line.</summary>
-    private static (double[] Frames, string StartUp) Measure(XvfbServer display, string folder, string program, string scene, params string[] extra)
+    private static void Print(string label, string threads, Result result, Result bare) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{label,-44} {threads,8} {result.Median,10:F2} {1000 / result.Median,6:F0} {result.P99,8:F2} {result.Median / bare.Median,7:F2} {result.BytesPerFrame,8} {result.CollectionsPerMinute,7}"));
+
+    /// <summary>Runs the game on the replay and reads its frame times (warm-up dropped) and its allocation line.</summary>
+    private static Result Measure(XvfbServer display, string folder, string replay, string threads, params string[] extra)
     {
-        string timing = Path.Combine(folder, scene + ".txt");
+        string timing = Path.Combine(folder, "timing.txt");
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (string arg in new[]
         {
-            Path.Combine(AppContext.BaseDirectory, program), "--scene", scene, "--frames", Frames.ToString(CultureInfo.InvariantCulture),
-            "--timing", timing, "--data-dir", Path.Combine(folder, "data"),
+            Path.Combine(AppContext.BaseDirectory, Game), "--windowed", "--width", "1280", "--height", "720", "--clock", "6", "--mute",
+            "--replay", replay, "--frames", WalkFrames.ToString(CultureInfo.InvariantCulture), "--timing", timing, "--data-dir", Path.Combine(folder, "data"),
         }.Concat(extra))
         {
             info.ArgumentList.Add(arg);
         }
 
         info.Environment["DISPLAY"] = display.Display;
+        if (threads != "default")
+            info.Environment["LP_NUM_THREADS"] = threads;
         using Process process = Process.Start(info)!;
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         string errors = process.StandardError.ReadToEnd();
         process.WaitForExit();
         if (process.ExitCode != 0)
-            throw new InvalidOperationException($"{program} exited with {process.ExitCode} on '{scene}': {errors}");
-        string startUp = output.Result.Split('\n').FirstOrDefault(static l => l.Contains("First frame drawn", StringComparison.Ordinal))?.Trim() ?? "(not reported)";
-        return ([.. File.ReadAllLines(timing).Skip(WarmupFrames).Select(static l => double.Parse(l, CultureInfo.InvariantCulture))], startUp);
+            throw new InvalidOperationException($"the game exited with {process.ExitCode}: {errors}");
+        string[] lines = output.Result.Split('\n');
+        string startUp = lines.FirstOrDefault(static l => l.Contains("First frame drawn", StringComparison.Ordinal))?.Trim() ?? "(not reported)";
+        string allocation = lines.FirstOrDefault(static l => l.Contains("Frames after warm-up:", StringComparison.Ordinal)) ?? "";
+        double[] frames = [.. File.ReadAllLines(timing).Skip(WarmupFrames).Select(static l => double.Parse(l, CultureInfo.InvariantCulture))];
+        Array.Sort(frames);
+        return new Result(
+            frames[frames.Length / 2],
+            frames[Math.Min(frames.Length - 1, (int)(frames.Length * 0.99))],
+            Between(allocation, "frames, ", " bytes"),
+            Between(allocation, "main thread, ", " collections"),
+            startUp,
+            allocation.Contains("peak memory", StringComparison.Ordinal) ? allocation[allocation.IndexOf("peak memory", StringComparison.Ordinal)..].Trim() : "(not reported)");
     }
 
-    private static double Report(string label, double[] frameMilliseconds)
+    private static string Between(string text, string before, string after)
     {
-        Array.Sort(frameMilliseconds);
-        double median = frameMilliseconds[frameMilliseconds.Length / 2];
-        double p99 = frameMilliseconds[Math.Min(frameMilliseconds.Length - 1, (int)(frameMilliseconds.Length * 0.99))];
-        Console.WriteLine($"{label,-58} median {median,8:F2} ms ({1000 / median,5:F0} fps)   p99 {p99,8:F2} ms ({1000 / p99,5:F0} fps)");
-        return median;
+        int start = text.IndexOf(before, StringComparison.Ordinal);
+        if (start < 0)
+            return "?";
+        start += before.Length;
+        int end = text.IndexOf(after, start, StringComparison.Ordinal);
+        return end < 0 ? "?" : text[start..end];
     }
 }

@@ -27,6 +27,9 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
     /// <inheritdoc cref="MinimumWidth"/>
     public const int MinimumHeight = 240;
 
+    /// <summary>Frames of a timed run (--timing) left out of its allocation figures: start-up, first uploads, tiered compilation.</summary>
+    public const int TimingWarmUpFrames = 120;
+
     private readonly DeviceInput devices = new();
     private readonly FrameStats stats = new();
     private readonly HostNotice notice = new();
@@ -92,6 +95,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         using var ui = new UiRenderer(engine, fonts);
         using StreamWriter? recording = options.RecordPath is null ? null : new StreamWriter(options.RecordPath);
         using StreamWriter? timing = options.TimingPath is null ? null : new StreamWriter(options.TimingPath);
+        FrameAllocationMeter? allocations = timing is null ? null : new FrameAllocationMeter(TimingWarmUpFrames);
         if (!options.Mute)
             engine.Sound.Output = sound;
         engine.AddModule(scene);
@@ -143,6 +147,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
 
                 stats.Add(realFrameTime);
                 timing?.WriteLine((realFrameTime * 1000f).ToString("F3", CultureInfo.InvariantCulture));
+                allocations?.FrameDrawn(frame);
                 scene.EndFrame();
                 ui.EndFrame();
             }
@@ -150,6 +155,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         finally
         {
             engine.Sound.Output = null;
+            allocations?.Report(engine.Log);
         }
     }
 

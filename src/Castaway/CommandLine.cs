@@ -25,6 +25,8 @@ public sealed record CommandLine
                              F10 raises a small hut ahead of the player
           --animals LIST     with --dev, in the game scene: line up animals in front of the player,
                              side-on (all, or species names such as BOAR,GOAT); a single one faces you
+          --bare-island      with --dev, in the game scene: draw only the ground, the seabed, the sea
+                             and the sky (the render benchmark's baseline)
           --windowed         open a window instead of filling the screen
           --width N          window width in pixels (default 1280)
           --height N         window height in pixels (default 720)
@@ -56,6 +58,9 @@ public sealed record CommandLine
 
     /// <summary>Start the game scene looking at the nearest rock (to try the pick at once).</summary>
     public bool AtRock { get; init; }
+
+    /// <summary>Draw only the island's ground, seabed, sea and sky in the game scene (a development aid).</summary>
+    public bool BareIsland { get; init; }
 
     public bool Windowed { get; init; }
 
@@ -137,6 +142,9 @@ public sealed record CommandLine
                 case "--at-rock":
                     options = options with { AtRock = true, AtTree = false };
                     break;
+                case "--bare-island":
+                    options = options with { BareIsland = true };
+                    break;
                 case "--animals":
                     IReadOnlyList<BotType>? species = ParseSpecies(Next());
                     if (species is null)
@@ -171,6 +179,8 @@ public sealed record CommandLine
 
         if (options.Animals.Count > 0 && !options.Development)
             return (null, "--animals is a development aid: add --dev");
+        if (options.BareIsland && !options.Development)
+            return (null, "--bare-island is a development aid: add --dev");
         if (options.ScreenshotPath is not null && options.Frames is null)
             return (null, "--screenshot needs --frames (the shot is the last frame)");
         return (options, null);

@@ -106,6 +106,15 @@ if (options.AtTree || options.AtRock)
     };
 }
 
+if (options.BareIsland)
+{
+    engine.Scenes.Loaded += name =>
+    {
+        if (name == GameScenes.Game)
+            engine.CreateObject("BareIsland").AddComponent<Castaway.Scenes.Game.BareIsland>();
+    };
+}
+
 if (options.Animals.Count > 0)
 {
     engine.Scenes.Loaded += name =>

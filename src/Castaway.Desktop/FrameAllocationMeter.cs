@@ -1,0 +1,44 @@
+using System.Globalization;
+using Castaway.Engine.Diagnostics;
+
+namespace Castaway.Desktop;
+
+/// <summary>
+/// With frame timing on, counts what the frames after a warm-up allocate and how often the
+/// collector runs, and logs it once at the end of the run (the render benchmark reads the line).
+/// </summary>
+internal sealed class FrameAllocationMeter(int warmUpFrames)
+{
+    public const string LinePrefix = "Frames after warm-up:";
+
+    private long bytesAtStart;
+    private int collectionsAtStart;
+    private int frames;
+    private long ticksAtStart;
+
+    /// <summary>Call after each drawn frame, with its number from 0.</summary>
+    public void FrameDrawn(int frame)
+    {
+        if (frame == warmUpFrames - 1)
+        {
+            bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
+            collectionsAtStart = GC.CollectionCount(0);
+            ticksAtStart = Environment.TickCount64;
+        }
+        else if (frame >= warmUpFrames)
+        {
+            frames++;
+        }
+    }
+
+    public void Report(EngineLog log)
+    {
+        if (frames == 0)
+            return;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
+        int collections = GC.CollectionCount(0) - collectionsAtStart;
+        double minutes = Math.Max(1e-6, (Environment.TickCount64 - ticksAtStart) / 60000.0);
+        log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"{LinePrefix} {frames} frames, {bytes / (double)frames:F0} bytes allocated a frame on the main thread, {collections / minutes:F1} collections a minute, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB at most"));
+    }
+}

@@ -82,6 +82,10 @@ public partial class GameManager
         PlayerProfile profile = playerController.player;
         Transform body = playerController.Transform;
         profile.savedPosition = body.Position;
+        // The boat is not saved and lies at its mooring again in a continued game: a player saved
+        // aboard goes back with it, instead of waking in deep water beyond the fence.
+        if (playerController.rfpController is { in_boat: true } && Engine.FindActiveComponent<Boat>() is { } boat)
+            profile.savedPosition = boat.MooredSeat;
         profile.savedRotation = body.EulerAngles;
         Prefs.SetString(ProfileKey, PlayerProfileJson.Write(profile));
 

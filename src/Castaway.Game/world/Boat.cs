@@ -38,6 +38,9 @@ public class Boat : Component, ITriggerHandler
 
     public bool isUsing;
 
+    /// <summary>The seat where the boat lies moored, in the world: where a continued game finds it again.</summary>
+    public Vector3 MooredSeat { get; private set; }
+
     /// <summary>The fence of invisible walls along the shallows, hidden while the player rows.</summary>
     public SceneObject blockers = null!;
 
@@ -96,6 +99,8 @@ public class Boat : Component, ITriggerHandler
     }
 
     /// <summary>Steering runs after every other update, so the seat wins over whatever moved the player this frame.</summary>
+    protected override void OnStart() => MooredSeat = Transform.TransformPoint(Seat);
+
     protected override void OnAfterUpdate()
     {
         float dt = Time.FrameTime;

@@ -60,6 +60,23 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void AGameSavedAboardFarOutContinuesAtTheMooring()
+    {
+        Boat boat = host.Engine.FindActiveComponent<Boat>()!;
+        Vector3 seat = boat.Transform.TransformPoint(Boat.Seat);
+        boat.Object.SendRequest(RequestNames.Use);
+        host.RunFrames(2);
+        boat.Transform.Position += new Vector3(0f, 0f, -60f);
+        host.RunFrames(2);
+
+        GameManager.Instance.GameSave();
+
+        // The boat bobs a few centimetres on its mooring.
+        Assert.True(Vector3.Distance(seat, GameManager.Instance.playerController.player.savedPosition) < 0.15f,
+            $"saved at {GameManager.Instance.playerController.player.savedPosition}, the mooring's seat is {seat}");
+    }
+
+    [Fact]
     public void APlayerWalksFromTheBeachUpToThePlateauAndBackIntoTheShallows()
     {
         Assert.InRange(FeetHeight, 0.5f, 3f);

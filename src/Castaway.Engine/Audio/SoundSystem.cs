@@ -78,7 +78,17 @@ public sealed class SoundSystem
         return left * left;
     }
 
-    internal bool IsPlaying(SoundSource source) => voices.Exists(v => ReferenceEquals(v.Source, source) && !v.IsFinished);
+    // A loop rather than a predicate over the source: animals ask every frame, and the closure would allocate each time.
+    internal bool IsPlaying(SoundSource source)
+    {
+        foreach (SoundVoice voice in voices)
+        {
+            if (ReferenceEquals(voice.Source, source) && !voice.IsFinished)
+                return true;
+        }
+
+        return false;
+    }
 
     internal void PlayMain(SoundSource source, SoundClip clip, float volume, bool loop)
     {

@@ -9,6 +9,12 @@ internal sealed class ObjectRegistry(GameEngine engine)
 {
     private readonly List<SceneObject> objects = [];
     private readonly List<Component> components = [];
+
+    // The components of each per-frame callback, in creation order: a pass walks only those that
+    // override it, not the thousands of renderers and colliders that have nothing to do each frame.
+    private readonly List<Component> updaters = [];
+    private readonly List<Component> physicsSteppers = [];
+    private readonly List<Component> afterUpdaters = [];
     private readonly Dictionary<string, List<SceneObject>> byTag = [];
     private readonly List<Component> startQueue = [];
     private readonly List<SceneObject> pending = [];
@@ -74,6 +80,12 @@ internal sealed class ObjectRegistry(GameEngine engine)
     public void OnComponentAdded(Component component)
     {
         components.Add(component);
+        if ((component.Callbacks & ComponentCallbacks.Update) != 0)
+            updaters.Add(component);
+        if ((component.Callbacks & ComponentCallbacks.PhysicsStep) != 0)
+            physicsSteppers.Add(component);
+        if ((component.Callbacks & ComponentCallbacks.AfterUpdate) != 0)
+            afterUpdaters.Add(component);
         SceneObject owner = component.Object;
         if (owner.IsLive && owner.ActiveInHierarchy)
             Activate(component);
@@ -196,11 +208,11 @@ internal sealed class ObjectRegistry(GameEngine engine)
         }
     }
 
-    public void RunUpdate() => RunPass(ComponentCallbacks.Update, static c => c.RunUpdate());
+    public void RunUpdate() => RunPass(updaters, static c => c.RunUpdate());
 
-    public void RunPhysicsStep() => RunPass(ComponentCallbacks.PhysicsStep, static c => c.RunPhysicsStep());
+    public void RunPhysicsStep() => RunPass(physicsSteppers, static c => c.RunPhysicsStep());
 
-    public void RunAfterUpdate() => RunPass(ComponentCallbacks.AfterUpdate, static c => c.RunAfterUpdate());
+    public void RunAfterUpdate() => RunPass(afterUpdaters, static c => c.RunAfterUpdate());
 
     /// <summary>Drops destroyed objects and components from the lists (after the frame's passes).</summary>
     public void Compact()
@@ -209,6 +221,9 @@ internal sealed class ObjectRegistry(GameEngine engine)
             return;
         objects.RemoveAll(static o => o.IsDestroyed);
         components.RemoveAll(static c => c.IsDestroyed);
+        updaters.RemoveAll(static c => c.IsDestroyed);
+        physicsSteppers.RemoveAll(static c => c.IsDestroyed);
+        afterUpdaters.RemoveAll(static c => c.IsDestroyed);
         needsCompaction = false;
     }
 
@@ -275,13 +290,13 @@ internal sealed class ObjectRegistry(GameEngine engine)
         return count;
     }
 
-    private void RunPass(ComponentCallbacks callback, Action<Component> invoke)
+    private void RunPass(List<Component> callees, Action<Component> invoke)
     {
-        int count = components.Count; // components added during the pass wait for the next one
+        int count = callees.Count; // components added during the pass wait for the next one
         for (int i = 0; i < count; i++)
         {
-            Component component = components[i];
-            if ((component.Callbacks & callback) != 0 && component.Started && component.IsActiveAndEnabled)
+            Component component = callees[i];
+            if (component.Started && component.IsActiveAndEnabled)
                 engine.Guard(component, invoke);
         }
     }

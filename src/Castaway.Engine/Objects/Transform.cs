@@ -17,6 +17,7 @@ public sealed class Transform
     private Matrix4x4 worldMatrix = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
     private bool dirty = true;
+    private List<ITransformObserver>? observers;
 
     internal Transform(SceneObject owner) => Object = owner;
 
@@ -220,6 +221,15 @@ public sealed class Transform
         return false;
     }
 
+    /// <summary>
+    /// Starts telling <paramref name="observer"/> about changes. Each change of a clean pose is
+    /// told (a pose is clean once read), so an observer that reads the pose whenever it is told
+    /// misses none; it should read it once now.
+    /// </summary>
+    internal void AddObserver(ITransformObserver observer) => (observers ??= []).Add(observer);
+
+    internal void RemoveObserver(ITransformObserver observer) => observers?.Remove(observer);
+
     internal void DetachFromParentForDestruction()
     {
         Parent?.children.Remove(this);
@@ -254,12 +264,19 @@ public sealed class Transform
     }
 
     // A dirty transform always has dirty descendants (a child refreshes through its parent),
-    // so the walk can stop at the first transform that is already dirty.
+    // so the walk can stop at the first transform that is already dirty: its observers were
+    // told when it became dirty and have not read it since.
     private void MarkDirty()
     {
         if (dirty)
             return;
         dirty = true;
+        if (observers is not null)
+        {
+            foreach (ITransformObserver observer in observers)
+                observer.TransformChanged(this);
+        }
+
         foreach (Transform child in children)
             child.MarkDirty();
     }

@@ -8,9 +8,11 @@ namespace Castaway.Engine.Physics;
 /// <summary>
 /// One Jitter2 body and the colliders whose shapes sit on it: a rigid body's colliders, or a
 /// single collider on its own (static, or kinematic for a character mover). The last pose
-/// exchanged with the transform tells whether game code moved the object since.
+/// exchanged with the transform tells whether game code moved the object since. A static body
+/// watches its transform and queues itself on <paramref name="moved"/> when it is touched, so
+/// the world looks only at the static bodies something moved.
 /// </summary>
-internal sealed class PhysicsBody(JBody body, Transform transform, RigidBody? owner)
+internal sealed class PhysicsBody(JBody body, Transform transform, RigidBody? owner, Action<PhysicsBody> moved) : ITransformObserver
 {
     public JBody Body { get; } = body;
 
@@ -29,6 +31,12 @@ internal sealed class PhysicsBody(JBody body, Transform transform, RigidBody? ow
     public bool DrivenThisStep { get; set; }
 
     public Vector3 VelocityBeforeDrive { get; set; }
+
+    /// <summary>Waiting in the world's list of static bodies whose transform was touched.</summary>
+    public bool PoseQueued { get; set; }
+
+    /// <summary>False once the body left the world (it may still wait in the list).</summary>
+    public bool InWorld { get; set; } = true;
 
     public bool IsStatic => Owner is null && !IsMover;
 
@@ -54,6 +62,14 @@ internal sealed class PhysicsBody(JBody body, Transform transform, RigidBody? ow
     {
         SyncedPosition = Transform.Position;
         SyncedRotation = Transform.Rotation;
+    }
+
+    void ITransformObserver.TransformChanged(Transform changed)
+    {
+        if (PoseQueued)
+            return;
+        PoseQueued = true;
+        moved(this);
     }
 
     public bool TransformMoved => Transform.Position != SyncedPosition || Transform.Rotation != SyncedRotation;

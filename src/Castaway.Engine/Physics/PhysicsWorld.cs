@@ -22,6 +22,9 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
 
     private readonly World world;
     private readonly List<PhysicsBody> bodies = [];
+    private readonly List<PhysicsBody> movingBodies = [];
+    private readonly List<PhysicsBody> movedStatics = [];
+    private readonly Action<PhysicsBody> queueMovedStatic;
     private readonly List<RigidBodyShape> movingShapes = [];
     private readonly List<Collider> triggers = [];
     private readonly TriggerTracker tracker = new();
@@ -36,6 +39,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     internal PhysicsWorld()
     {
         deliverTriggerCall = DeliverTriggerCall;
+        queueMovedStatic = movedStatics.Add;
         world = new World
         {
             Gravity = new JVector(0, -9.81f, 0),
@@ -137,14 +141,25 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
 
     public void Dispose() => world.Dispose();
 
-    /// <summary>One step: poses in, simulate, poses out, then the trigger notifications.</summary>
+    /// <summary>
+    /// One step: poses in, simulate, poses out, then the trigger notifications. Of the static
+    /// bodies only those whose transform was touched since the last step take up their pose.
+    /// </summary>
     internal void Step(float step)
     {
         PrepareQueries();
-        foreach (PhysicsBody body in bodies)
+        foreach (PhysicsBody body in movedStatics)
+        {
+            body.PoseQueued = false;
+            if (body.InWorld)
+                TakePoseFromTransform(body, step);
+        }
+
+        movedStatics.Clear();
+        foreach (PhysicsBody body in movingBodies)
             TakePoseFromTransform(body, step);
         world.Step(step, multiThread: false);
-        foreach (PhysicsBody body in bodies)
+        foreach (PhysicsBody body in movingBodies)
             GivePoseToTransform(body);
         UpdateTriggers();
     }
@@ -305,16 +320,23 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             body.MotionType = kinematic ? MotionType.Kinematic : MotionType.Static;
         body.Position = transform.Position;
         body.Orientation = transform.Rotation;
-        var created = new PhysicsBody(body, transform, owner);
+        var created = new PhysicsBody(body, transform, owner, queueMovedStatic);
         body.Tag = created;
         created.RememberPose();
         bodies.Add(created);
+        if (owner is null && !kinematic)
+            transform.AddObserver(created);
+        else
+            movingBodies.Add(created);
         return created;
     }
 
     private void DestroyBody(PhysicsBody body)
     {
         bodies.Remove(body);
+        if (!movingBodies.Remove(body))
+            body.Transform.RemoveObserver(body);
+        body.InWorld = false;
         world.Remove(body.Body);
     }
 
@@ -363,7 +385,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     private void UpdateTriggers()
     {
         movingShapes.Clear();
-        foreach (PhysicsBody body in bodies)
+        foreach (PhysicsBody body in movingBodies)
         {
             if (body.IsStatic)
                 continue;

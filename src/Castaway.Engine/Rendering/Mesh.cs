@@ -13,6 +13,8 @@ namespace Castaway.Engine.Rendering;
 /// </summary>
 public sealed class Mesh
 {
+    private static int editCount;
+
     public const int MaxVertices = ushort.MaxValue;
 
     public Mesh(string name, Vector3[] positions, Vector3[] normals, Colour[] colours, ushort[] indices, float[]? sway = null)
@@ -67,6 +69,9 @@ public sealed class Mesh
     /// <summary>Bumped by <see cref="MarkChanged"/> so the backend uploads the mesh again.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Bumped by every mesh's <see cref="MarkChanged"/>, so merged scenery knows when to look at its meshes' versions.</summary>
+    internal static int EditCount => Volatile.Read(ref editCount);
+
     /// <summary>The backend's copy of this mesh; only the backend touches it.</summary>
     public object? BackendData { get; set; }
 
@@ -75,6 +80,7 @@ public sealed class Mesh
     {
         Bounds = Bounds.Of(Positions);
         Version++;
+        Interlocked.Increment(ref editCount);
     }
 
     public override string ToString() => $"{Name} ({VertexCount} vertices, {TriangleCount} triangles)";

@@ -7,7 +7,8 @@ namespace Castaway.Engine.Rendering;
 /// Merges static mesh renderers into large world-space meshes, one set per layer and per square
 /// area of <see cref="AreaSize"/> metres, each mesh at most <see cref="Mesh.MaxVertices"/>
 /// vertices. An area is rebuilt at the end of a frame in which one of its renderers was added,
-/// removed, hidden, moved or changed.
+/// removed, hidden, moved or changed. Renderers are looked at only when their transform or their
+/// mesh was touched, so a frame costs nothing for the scenery that stands still.
 /// </summary>
 public sealed class StaticScenery : IEngineModule
 {
@@ -16,6 +17,9 @@ public sealed class StaticScenery : IEngineModule
     private readonly Dictionary<MeshRenderer, Member> members = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AreaKey, Area> areas = [];
     private readonly List<StaticBatch> batches = [];
+    private readonly List<Member> touched = [];
+    private readonly List<Area> dirtyAreas = [];
+    private int meshEditsSeen = Mesh.EditCount;
     private bool batchesStale;
 
     /// <summary>Every merged mesh, ready to draw.</summary>
@@ -37,20 +41,34 @@ public sealed class StaticScenery : IEngineModule
     /// <summary>Finds moved renderers and rebuilds the areas that changed. Cheap when nothing did.</summary>
     public void Refresh()
     {
-        foreach ((MeshRenderer renderer, Member member) in members)
+        if (meshEditsSeen != Mesh.EditCount)
         {
-            if (member.Placement != renderer.Transform.LocalToWorldMatrix || member.MeshVersion != (renderer.Mesh?.Version ?? -1))
-                Place(renderer, member);
+            // Some mesh was edited in place: the only change no transform tells of.
+            meshEditsSeen = Mesh.EditCount;
+            foreach (Member member in members.Values)
+                member.Touch();
         }
 
-        foreach (Area area in areas.Values)
+        // By index: placing a renderer reads its pose, which tells nothing, so the list stays put.
+        for (int i = 0; i < touched.Count; i++)
         {
-            if (!area.Dirty)
-                continue;
+            Member member = touched[i];
+            member.Touched = false;
+            MeshRenderer renderer = member.Renderer;
+            if (member.Joined && (member.Placement != renderer.Transform.LocalToWorldMatrix || member.MeshVersion != (renderer.Mesh?.Version ?? -1)))
+                Place(member);
+        }
+
+        touched.Clear();
+        foreach (Area area in dirtyAreas)
+        {
+            area.Dirty = false;
             area.Rebuild();
             RebuildCount++;
             batchesStale = true;
         }
+
+        dirtyAreas.Clear();
 
         if (!batchesStale)
             return;
@@ -67,46 +85,62 @@ public sealed class StaticScenery : IEngineModule
 
     internal void Add(MeshRenderer renderer)
     {
-        var member = new Member();
+        var member = new Member(this, renderer);
         members[renderer] = member;
-        Place(renderer, member);
+        Place(member);
+        renderer.Transform.AddObserver(member);
     }
 
     internal void Remove(MeshRenderer renderer)
     {
         if (!members.Remove(renderer, out Member? member))
             return;
+        member.Joined = false;
+        renderer.Transform.RemoveObserver(member);
         if (member.Area is not null)
         {
             member.Area.Renderers.Remove(renderer);
-            member.Area.Dirty = true;
+            Dirty(member.Area);
         }
     }
 
     internal void MarkChanged(MeshRenderer renderer)
     {
         if (members.TryGetValue(renderer, out Member? member))
-            Place(renderer, member);
+            Place(member);
     }
 
     void IEngineModule.OnFrameEnd() => Refresh();
 
     void IEngineModule.OnSceneUnloaded()
     {
+        foreach (Member member in members.Values)
+            member.Renderer.Transform.RemoveObserver(member);
         members.Clear();
         areas.Clear();
         batches.Clear();
+        touched.Clear();
+        dirtyAreas.Clear();
     }
 
-    private void Place(MeshRenderer renderer, Member member)
+    private void Dirty(Area area)
     {
+        if (area.Dirty)
+            return;
+        area.Dirty = true;
+        dirtyAreas.Add(area);
+    }
+
+    private void Place(Member member)
+    {
+        MeshRenderer renderer = member.Renderer;
         member.Placement = renderer.Transform.LocalToWorldMatrix;
         member.MeshVersion = renderer.Mesh?.Version ?? -1;
         Vector3 centre = renderer.WorldBounds.Center;
         var key = new AreaKey(renderer.Object.Layer, (int)MathF.Floor(centre.X / AreaSize), (int)MathF.Floor(centre.Z / AreaSize));
         if (member.Area is { } old)
         {
-            old.Dirty = true;
+            Dirty(old);
             if (old.Key != key)
                 old.Renderers.Remove(renderer);
         }
@@ -115,19 +149,37 @@ public sealed class StaticScenery : IEngineModule
             areas[key] = area = new Area(key);
         if (!ReferenceEquals(member.Area, area))
             area.Renderers.Add(renderer);
-        area.Dirty = true;
+        Dirty(area);
         member.Area = area;
     }
 
     private readonly record struct AreaKey(int Layer, int X, int Z);
 
-    private sealed class Member
+    /// <summary>A merged renderer: where it was merged, and whether its transform was touched since.</summary>
+    private sealed class Member(StaticScenery scenery, MeshRenderer renderer) : ITransformObserver
     {
+        public MeshRenderer Renderer { get; } = renderer;
+
+        /// <summary>False once the renderer left the scenery (a touch may still wait in the list).</summary>
+        public bool Joined { get; set; } = true;
+
+        public bool Touched { get; set; }
+
         public Matrix4x4 Placement { get; set; }
 
         public int MeshVersion { get; set; }
 
         public Area? Area { get; set; }
+
+        public void Touch()
+        {
+            if (Touched)
+                return;
+            Touched = true;
+            scenery.touched.Add(this);
+        }
+
+        void ITransformObserver.TransformChanged(Transform transform) => Touch();
     }
 
     private sealed class Area(AreaKey key)
@@ -138,7 +190,8 @@ public sealed class StaticScenery : IEngineModule
 
         public List<StaticBatch> Batches { get; } = [];
 
-        public bool Dirty { get; set; } = true;
+        /// <summary>Waiting in the list of areas to rebuild.</summary>
+        public bool Dirty { get; set; }
 
         public void Rebuild()
         {

@@ -13,6 +13,9 @@ namespace Castaway;
 /// </summary>
 public class DayNightController : Component
 {
+    /// <summary>Room for the clock's text whatever the time: two float fields of at most 39 digits and the separators.</summary>
+    private const int ClockTextLength = 96;
+
     /// <summary>Clock hours per second of game time; scales every turn and fade too.</summary>
     public float daySpeedMultiplier = 0.1f;
 
@@ -61,16 +64,35 @@ public class DayNightController : Component
             TurnDomes(cloudSpheres, cloudRotationSpeed * daySpeedMultiplier * frameTime);
         if (starSpheres.Length > 0)
             AnimateStars(frameTime);
-        timeString = ClockText(currentTime);
+        RefreshTimeString();
     }
 
     /// <summary>The clock as "h : m AM/PM" with the hours left on a 24-hour face.</summary>
     public static string ClockText(float time)
     {
+        Span<char> text = stackalloc char[ClockTextLength];
+        return new string(text[..WriteClockText(time, text)]);
+    }
+
+    /// <summary>Writes the clock's text into <paramref name="text"/> and returns its length.</summary>
+    private static int WriteClockText(float time, Span<char> text)
+    {
         float hours = MathF.Floor(time);
         float minutes = (time - hours) * 60f;
         string suffix = time > 12f ? "PM" : "AM";
-        return string.Create(CultureInfo.InvariantCulture, $"{hours:0} : {minutes:F0} {suffix}");
+        return text.TryWrite(CultureInfo.InvariantCulture, $"{hours:0} : {minutes:F0} {suffix}", out int written)
+            ? written
+            : throw new InvalidOperationException($"The clock's text for {time} is longer than {ClockTextLength} characters.");
+    }
+
+    // The text is written on the stack and a new string made only when it reads differently,
+    // about once a game minute: a string every frame would be garbage every frame.
+    private void RefreshTimeString()
+    {
+        Span<char> text = stackalloc char[ClockTextLength];
+        Span<char> written = text[..WriteClockText(currentTime, text)];
+        if (!written.SequenceEqual(timeString))
+            timeString = new string(written);
     }
 
     private void ControlLight(float frameTime)

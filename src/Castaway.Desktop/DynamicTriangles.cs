@@ -76,6 +76,8 @@ internal sealed class DynamicTriangles(int capacity) : IDisposable
         // Nothing here sways: the sway weights (the first texture coordinate) stay zero.
         mesh.AllocTexCoords();
         mesh.TexCoordsAs<float>().Clear();
+        mesh.AllocTangents();
+        mesh.TangentsAs<float>().Clear();
         Raylib.UploadMesh(ref mesh, true);
         uploaded = true;
     }

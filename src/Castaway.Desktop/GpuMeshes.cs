@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using EngineMesh = Castaway.Engine.Rendering.Mesh;
 
@@ -30,9 +31,10 @@ internal sealed class GpuMeshes() : GpuCache<EngineMesh, Mesh>(FramesKeptUnused)
         mesh.AllocNormals();
         mesh.AllocColors();
         mesh.AllocTexCoords();
+        mesh.AllocTangents();
         mesh.AllocIndices();
-        source.Positions.CopyTo(mesh.VerticesAs<System.Numerics.Vector3>());
-        source.Normals.CopyTo(mesh.NormalsAs<System.Numerics.Vector3>());
+        source.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        source.Normals.CopyTo(mesh.NormalsAs<Vector3>());
         Span<Color> colours = mesh.ColorsAs<Color>();
         for (int i = 0; i < source.VertexCount; i++)
         {
@@ -43,14 +45,46 @@ internal sealed class GpuMeshes() : GpuCache<EngineMesh, Mesh>(FramesKeptUnused)
         // The sway weight rides in the first texture coordinate; meshes that stand still send zeros.
         Span<float> sway = mesh.TexCoordsAs<float>();
         sway.Clear();
+        Span<Vector4> bend = mesh.TangentsAs<Vector4>();
+        bend.Clear();
         if (source.Sway is { } weights)
         {
             for (int i = 0; i < source.VertexCount; i++)
                 sway[2 * i] = weights[i];
+            Bends(source, weights, bend);
         }
 
         source.Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>
+    /// How each swaying face turns as it moves. When the corners of a face with edges e1, e2
+    /// shift sideways by their weights w times the same drift d, its normal goes from n to
+    /// n + (a2 e1 - a1 e2) x d over |e1 x e2|, with a1, a2 the weight differences along the
+    /// edges; that vector rides in the tangent of the face's corners, for the shader to turn
+    /// the normal by the drift of the moment.
+    /// </summary>
+    private static void Bends(EngineMesh source, float[] weights, Span<Vector4> bend)
+    {
+        ushort[] indices = source.Indices;
+        for (int t = 0; t + 2 < indices.Length; t += 3)
+        {
+            int i0 = indices[t], i1 = indices[t + 1], i2 = indices[t + 2];
+            Vector3 e1 = source.Positions[i1] - source.Positions[i0];
+            Vector3 e2 = source.Positions[i2] - source.Positions[i0];
+            Vector3 face = Vector3.Cross(e1, e2);
+            float area = face.Length();
+            if (area < 1e-12f)
+                continue;
+            float a1 = weights[i1] - weights[i0], a2 = weights[i2] - weights[i0];
+            // The stored normal may face the other way from the winding (a mirrored placement).
+            float side = Vector3.Dot(face, source.Normals[i0]) < 0f ? -1f : 1f;
+            var turn = new Vector4(((a2 * e1) - (a1 * e2)) * (side / area), 0f);
+            bend[i0] = turn;
+            bend[i1] = turn;
+            bend[i2] = turn;
+        }
     }
 }

@@ -6,8 +6,8 @@ namespace Castaway.Desktop;
 
 /// <summary>
 /// The shader of all solid scenery: vertex colours times the tint, a directional sun, ambient
-/// light and linear fog. Faces are lit flat (the normal comes from the triangle itself), which
-/// gives the low-poly look whatever normals a mesh carries.
+/// light and linear fog. Faces are lit flat: every triangle has its own three corners with its
+/// face normal, so the light is worked out at the corners and the fog per pixel.
 /// </summary>
 internal sealed class LitMaterial : IDisposable
 {
@@ -17,32 +17,45 @@ internal sealed class LitMaterial : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         in vec2 vertexTexCoord;
+        in vec4 vertexTangent;
         uniform mat4 matModel;
         uniform mat4 matView;
         uniform mat4 matProjection;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColour;
+        uniform vec3 ambient;
         uniform float time;
         uniform float wind;
         out vec3 fragPos;
-        out vec3 fragNormal;
-        out vec4 fragColor;
+        out vec4 fragLit;
         void main()
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = mat3(matNormal) * vertexNormal;
             // Plants sway by their weight: a slow to-and-fro, a quicker flutter and a lean
             // downwind, all stronger in a gust; the phase drifts across the island, so
-            // neighbours never move in step.
-            if (vertexTexCoord.x > 0.0)
+            // neighbours never move in step. A swaying face turns as its corners move apart:
+            // the tangent carries how, so the bent face is lit as it now stands.
+            if (vertexTexCoord.x > 0.0 || vertexTangent.xyz != vec3(0.0))
             {
                 float phase = dot(world.xz, vec2(0.083, 0.061));
                 float calm = 0.3 + 0.7 * wind;
                 vec2 toAndFro = vec2(sin(time * 1.3 + phase) + 0.35 * sin(time * 3.1 + phase * 2.7),
                                      0.6 * sin(time * 1.05 + phase * 1.9 + 1.7));
-                world.xz += vertexTexCoord.x * (toAndFro * calm + vec2(0.55, 0.3) * wind);
+                vec2 drift = toAndFro * calm + vec2(0.55, 0.3) * wind;
+                world.xz += vertexTexCoord.x * drift;
+                mat3 linear = mat3(matModel);
+                float det = determinant(linear);
+                n = abs(det) * n + sign(det) * cross(linear * vertexTangent.xyz, vec3(drift.x, 0.0, drift.y));
             }
+            // Every face carries its own corners and its face normal, so lighting the corners
+            // lights the whole face evenly: the flat low-poly look, without per-pixel work.
+            float sun = max(dot(normalize(n), -sunDirection), 0.0);
+            vec4 base = vertexColor * colDiffuse;
+            fragLit = vec4(base.rgb * (ambient + sunColour * sun), base.a);
             fragPos = world;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
             gl_Position = matProjection * matView * vec4(world, 1.0);
         }
         """;
@@ -50,22 +63,13 @@ internal sealed class LitMaterial : IDisposable
     private const string FragmentSource = """
         #version 330
         in vec3 fragPos;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform vec4 colDiffuse;
+        in vec4 fragLit;
         out vec4 finalColor;
         """ + ShaderProgram.LightingUniforms + """
 
         void main()
         {
-            // The face normal from screen-space derivatives; its sign is taken from the vertex
-            // normal, because the mirrored view flips which way the cross product points.
-            vec3 n = normalize(cross(dFdx(fragPos), dFdy(fragPos)));
-            if (dot(n, fragNormal) < 0.0) n = -n;
-            float sun = max(dot(n, -sunDirection), 0.0);
-            vec4 base = fragColor * colDiffuse;
-            vec3 lit = base.rgb * (ambient + sunColour * sun);
-            finalColor = vec4(applyFog(lit, fragPos), base.a);
+            finalColor = vec4(applyFog(fragLit.rgb, fragPos), fragLit.a);
         }
         """;
 

@@ -10,8 +10,9 @@ using Raylib_cs;
 namespace Castaway.Desktop;
 
 /// <summary>
-/// Draws what cameras see: the sky, the merged static scenery and the single mesh renderers
-/// (each culled against the view and its layer's draw distance), then the water; the main
+/// Draws what cameras see: the merged static scenery and the solid single mesh renderers (each
+/// culled against the view and its layer's draw distance), then the sky behind them, then what is
+/// see-through (tinted renderers, the water); the main
 /// camera goes to the window, through the blur when its screen blur is on, and render-once
 /// cameras go into their pictures.
 /// </summary>
@@ -120,7 +121,6 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         SceneLighting light = SceneLighting.For(engine, eye);
         Raylib.ClearBackground(ToColor(engine.RenderSettings().SkyHorizonColour));
         engine.FindActiveComponents(renderers);
-        sky.Draw(light, renderers, meshes, forward, up, camera.FieldOfView, width, height);
 
         Frustum frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(width / (float)height));
         LeftHanded.Begin3D(eye, forward, up, camera.FieldOfView, camera.Near, camera.Far);
@@ -135,24 +135,38 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
             drawCalls++;
         }
 
-        foreach (MeshRenderer renderer in renderers)
-        {
-            if (renderer.IsStatic || renderer.Object.Layer == Layers.Sky || renderer.Mesh is not { } mesh || !IsVisible(camera, frustum, eye, renderer.WorldBounds, renderer.Object.Layer))
-                continue;
-            lit.Draw(meshes.Get(mesh), renderer.Transform.LocalToWorldMatrix, renderer.Tint);
-            drawCalls++;
-        }
-
+        drawCalls += DrawRenderers(camera, frustum, eye, translucent: false);
         if (shadows.Draw(engine, light, frustum, lit))
             drawCalls++;
         if (particles.Draw(engine.Particles(), lit))
             drawCalls++;
+        LeftHanded.End3D();
 
+        // The sky fills only what the solid scenery left empty; see-through things go over it.
+        sky.Draw(light, renderers, meshes, forward, up, camera.FieldOfView, width, height);
+        LeftHanded.Begin3D(eye, forward, up, camera.FieldOfView, camera.Near, camera.Far);
+        drawCalls += DrawRenderers(camera, frustum, eye, translucent: true);
         engine.FindActiveComponents(waterSurfaces);
         water.Draw(waterSurfaces, light, meshes, frustum, (float)engine.Time.GameTime);
         ColliderDebugView.Draw(engine);
         LeftHanded.End3D();
         LastDrawCalls = drawCalls;
+    }
+
+    /// <summary>Draws the visible single renderers that are solid, or those tinted see-through; returns the draw calls.</summary>
+    private int DrawRenderers(Camera camera, Frustum frustum, Vector3 eye, bool translucent)
+    {
+        int drawCalls = 0;
+        foreach (MeshRenderer renderer in renderers)
+        {
+            if (renderer.IsStatic || renderer.Object.Layer == Layers.Sky || renderer.Mesh is not { } mesh || (renderer.Tint.A < 1f) != translucent
+                || !IsVisible(camera, frustum, eye, renderer.WorldBounds, renderer.Object.Layer))
+                continue;
+            lit.Draw(meshes.Get(mesh), renderer.Transform.LocalToWorldMatrix, renderer.Tint);
+            drawCalls++;
+        }
+
+        return drawCalls;
     }
 
     private static bool IsVisible(Camera camera, Frustum frustum, Vector3 eye, Bounds bounds, int layer)

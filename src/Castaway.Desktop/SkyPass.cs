@@ -10,14 +10,24 @@ namespace Castaway.Desktop;
 /// The sky: a gradient dome from the horizon colour up to the overhead colour, the sun's disc and
 /// glow where the sun light comes from, the moon's opposite it by night, computed per pixel from
 /// the view direction; then the meshes on the sky's layer (clouds, stars) around the eye, with no
-/// fog and no depth, so every piece of scenery drawn afterwards stands in front of them.
+/// fog. It is drawn after the solid scenery, all of it on the far plane with the depth test and
+/// without writing depth, so only the pixels the scenery left empty are shaded.
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
+    private const string VertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main()
+        {
+            vec4 p = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = p.xyww;
+        }
+        """;
+
     private const string FragmentSource = """
         #version 330
-        in vec2 fragTexCoord;
-        in vec4 fragColor;
         uniform vec2 resolution;
         uniform vec3 camRight;
         uniform vec3 camUp;
@@ -73,7 +83,7 @@ internal sealed class SkyPass : IDisposable
         {
             fragColor = vertexColor;
             fragDir = vec3(matModel * vec4(vertexPosition, 1.0));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -121,6 +131,7 @@ internal sealed class SkyPass : IDisposable
         domeMaterial.Shader = domes.Shader;
     }
 
+    /// <summary>Draws the sky behind what is already on screen (outside the 3D mode).</summary>
     public void Draw(in SceneLighting light, List<MeshRenderer> renderers, GpuMeshes meshes, Vector3 forward, Vector3 up, float fieldOfView, int width, int height)
     {
         SunLight? sun = engine.Sun();
@@ -142,9 +153,13 @@ internal sealed class SkyPass : IDisposable
         program.Set("moonOn", shading.MoonStrength);
         program.Set("fogTint", light.FogColour);
         program.Set("fogOn", light.FogEnabled ? 1f : 0f);
+        Rlgl.EnableDepthTest();
+        Rlgl.DisableDepthMask();
         Raylib.BeginShaderMode(program.Shader);
         Raylib.DrawRectangle(0, 0, width, height, Color.White);
         Raylib.EndShaderMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
         DrawDomes(light, shading, renderers, meshes, forward, up, fieldOfView);
     }
 
@@ -164,7 +179,6 @@ internal sealed class SkyPass : IDisposable
         domes.Set("skyLight", skyLight);
         domes.Set("skyHorizon", light.SkyHorizon);
         LeftHanded.Begin3D(Vector3.Zero, forward, up, fieldOfView, 1f, DomeReach);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableDepthMask();
         foreach (MeshRenderer renderer in renderers)
         {
@@ -183,7 +197,6 @@ internal sealed class SkyPass : IDisposable
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
-        Rlgl.EnableDepthTest();
         LeftHanded.End3D();
     }
 }

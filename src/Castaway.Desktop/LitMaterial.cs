@@ -56,7 +56,7 @@ internal sealed class LitMaterial : IDisposable
             vec4 base = vertexColor * colDiffuse;
             fragLit = vec4(base.rgb * (ambient + sunColour * sun), base.a);
             fragPos = world;
-            gl_Position = matProjection * (matView * vec4(world, 1.0));
+            gl_Position = matProjection * matView * vec4(world, 1.0);
         }
         """;
 

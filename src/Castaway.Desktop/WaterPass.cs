@@ -88,7 +88,7 @@ internal sealed class WaterPass : IDisposable
             world.y += w.x;
             fragPos = world;
             fragNormal = vec3(-w.y, 1.0, -w.z);
-            gl_Position = matProjection * (matView * vec4(world, 1.0));
+            gl_Position = matProjection * matView * vec4(world, 1.0);
         }
         """;
 

@@ -18,6 +18,9 @@ namespace Castaway.Desktop;
 /// </summary>
 internal sealed class SceneRenderer : ICameraRenderer, IDisposable
 {
+    /// <summary>Scenery further than this is drawn in its distant form, where that form's left-out faces would cover under a pixel.</summary>
+    private const float DistantDetailFrom = 60f;
+
     // Refilled every frame; kept so that drawing allocates nothing.
     private readonly List<MeshRenderer> renderers = [];
     private readonly List<WaterSurface> waterSurfaces = [];
@@ -131,7 +134,7 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         {
             if (!IsVisible(camera, frustum, eye, batch.Bounds, batch.Layer))
                 continue;
-            lit.Draw(meshes.Get(batch.Mesh), Matrix4x4.Identity, Colour.White);
+            lit.Draw(meshes.Get(batch.Distant is { } distant && Distance(eye, batch.Bounds) > DistantDetailFrom ? distant : batch.Mesh), Matrix4x4.Identity, Colour.White);
             drawCalls++;
         }
 
@@ -169,9 +172,9 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         return drawCalls;
     }
 
-    private static bool IsVisible(Camera camera, Frustum frustum, Vector3 eye, Bounds bounds, int layer)
-    {
-        Vector3 nearest = Vector3.Clamp(eye, bounds.Min, bounds.Max);
-        return Vector3.Distance(eye, nearest) <= camera.DrawDistance(layer) && frustum.Intersects(bounds);
-    }
+    private static bool IsVisible(Camera camera, Frustum frustum, Vector3 eye, Bounds bounds, int layer) =>
+        Distance(eye, bounds) <= camera.DrawDistance(layer) && frustum.Intersects(bounds);
+
+    /// <summary>How far the nearest point of <paramref name="bounds"/> is from the eye.</summary>
+    private static float Distance(Vector3 eye, Bounds bounds) => Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
 }

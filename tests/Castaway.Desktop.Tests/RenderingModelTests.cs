@@ -65,6 +65,29 @@ public sealed class RenderingModelTests
         Assert.All(batches, static b => Assert.All(b.Mesh.Colours, static c => Assert.Equal(0.5f, c.R)));
     }
 
+    [Fact]
+    public void Areas_with_distant_forms_merge_them_into_a_second_mesh_and_plain_areas_have_none()
+    {
+        using var host = new HeadlessHost();
+        // The distant form keeps two of the cube's six faces.
+        Mesh far = new("test cube far", Cube.Positions[..8], Cube.Normals[..8], Cube.Colours[..8], Cube.Indices[..12]);
+        Mesh detailed = new("test cube near", Cube.Positions, Cube.Normals, Cube.Colours, Cube.Indices) { Distant = far };
+        host.Build(engine =>
+        {
+            for (int i = 0; i < 30; i++)
+                Prop(engine, new Vector3(i % 10, 0f, i / 10), Layers.LargeProps).GetComponent<MeshRenderer>()!.Mesh = detailed;
+            Prop(engine, new Vector3(5f, 0f, 5f), Layers.LargeProps);
+            Prop(engine, new Vector3(60f, 0f, 0f), Layers.LargeProps);
+        });
+        host.RunFrame();
+
+        IReadOnlyList<StaticBatch> batches = host.Engine.StaticScenery().Batches;
+        StaticBatch mixed = Assert.Single(batches, static b => b.Bounds.Min.X < StaticScenery.AreaSize);
+        Assert.Equal(31 * Cube.VertexCount, mixed.Mesh.VertexCount);
+        Assert.Equal((30 * far.VertexCount) + Cube.VertexCount, mixed.Distant?.VertexCount);
+        Assert.Null(Assert.Single(batches, static b => b.Bounds.Min.X >= StaticScenery.AreaSize).Distant);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 10f, 640f, 360f)]
     [InlineData(5f, 0f, 10f, 1000f, 360f)]

@@ -59,6 +59,13 @@ public sealed class Mesh
     /// </summary>
     public float[]? Sway { get; }
 
+    /// <summary>
+    /// The same thing with fewer faces, for far away where the left-out faces cover no more than
+    /// a pixel or two (a palm's trunk with fewer sides, its fronds as flat sheets); none when
+    /// the mesh has no such form.
+    /// </summary>
+    public Mesh? Distant { get; init; }
+
     /// <summary>The box around the vertices in the mesh's own space.</summary>
     public Bounds Bounds { get; private set; }
 

@@ -198,23 +198,28 @@ public sealed class StaticScenery : IEngineModule
             Dirty = false;
             Batches.Clear();
             var builder = new MergedMeshBuilder();
+            // The distant form of the area: the same renderers, each by its mesh's distant form where it has one.
+            MergedMeshBuilder? distant = Renderers.Exists(r => r.Mesh?.Distant is not null) ? new MergedMeshBuilder() : null;
             foreach (MeshRenderer renderer in Renderers)
             {
                 if (renderer.Mesh is not { } mesh)
                     continue;
-                if (!builder.Fits(mesh))
-                    Flush(builder);
+                Mesh far = mesh.Distant ?? mesh;
+                if (!builder.Fits(mesh) || distant?.Fits(far) == false)
+                    Flush(builder, distant);
                 builder.Append(mesh, renderer.Transform.LocalToWorldMatrix, renderer.Tint);
+                distant?.Append(far, renderer.Transform.LocalToWorldMatrix, renderer.Tint);
             }
 
-            Flush(builder);
+            Flush(builder, distant);
         }
 
-        private void Flush(MergedMeshBuilder builder)
+        private void Flush(MergedMeshBuilder builder, MergedMeshBuilder? distant)
         {
             if (builder.IsEmpty)
                 return;
-            Batches.Add(new StaticBatch(builder.Build($"static layer {Key.Layer} area ({Key.X}, {Key.Z}) #{Batches.Count}"), Key.Layer));
+            string name = $"static layer {Key.Layer} area ({Key.X}, {Key.Z}) #{Batches.Count}";
+            Batches.Add(new StaticBatch(builder.Build(name), Key.Layer, distant?.Build(name + " far")));
         }
     }
 }

@@ -45,6 +45,23 @@ public class PropMeshesTests
         Assert.Equal(PropMeshes.Create("wall", new RandomSource(11)).Bounds, PropMeshes.Create("wall").Bounds);
     }
 
+    [Theory]
+    [InlineData("tree_palm")]
+    [InlineData("tree_broadleaf")]
+    [InlineData("tree_pine")]
+    public void TreesHaveADistantFormWithFewerFacesTheSameOutlinePaintAndSway(string name)
+    {
+        Mesh mesh = PropMeshes.Create(name, new RandomSource(5));
+
+        Mesh distant = Assert.IsType<Mesh>(mesh.Distant);
+        Assert.InRange(distant.TriangleCount, 1, mesh.TriangleCount - 1);
+        Assert.True(Vector3.Distance(mesh.Bounds.Min, distant.Bounds.Min) < 1e-4f && Vector3.Distance(mesh.Bounds.Max, distant.Bounds.Max) < 1e-4f,
+            $"{name}: the distant form spans {distant.Bounds}, the close-up {mesh.Bounds}");
+        Assert.Equal(mesh.Colours.ToHashSet(), distant.Colours.ToHashSet());
+        Assert.Equal(mesh.Sway?.Max(), distant.Sway?.Max());
+        Assert.Null(PropMeshes.Create("rock").Distant);
+    }
+
     [Fact]
     public void ArrowPointsItsTipAlongNegativeForward()
     {

@@ -9,7 +9,10 @@ internal static class NatureMeshes
 {
     public static void Pine(MeshBuilder b)
     {
-        b.Prism(Vector3.Zero, 0.2f, 0.12f, 1.3f, 6, b.Paint(Palette.Bark));
+        // From afar the trunk's ends need no caps: the ground and the lowest cone hide them.
+        Colour bark = b.Paint(Palette.Bark);
+        b.NearOnly(() => b.Prism(Vector3.Zero, 0.2f, 0.12f, 1.3f, 6, bark));
+        b.FarOnly(() => b.Prism(Vector3.Zero, 0.2f, 0.12f, 1.3f, 6, bark, capped: false));
         float[] bases = [0.9f, 1.9f, 2.8f];
         for (int i = 0; i < bases.Length; i++)
             b.Prism(At(0, bases[i], 0), 1.4f - (i * 0.35f), 0f, 1.7f - (i * 0.15f), 7, b.Paint(Palette.PineNeedles), i * 25f);
@@ -17,8 +20,16 @@ internal static class NatureMeshes
 
     public static void Broadleaf(MeshBuilder b)
     {
-        b.Prism(Vector3.Zero, 0.24f, 0.16f, 2.2f, 6, b.Paint(Palette.Bark));
-        b.With(TurnZ(-35) * Move(0, 1.6f, 0), () => b.Prism(Vector3.Zero, 0.09f, 0.05f, 0.9f, 6, b.Paint(Palette.Bark)));
+        // From afar the trunk and the bough need no caps: their ends are in the ground, the trunk and the crown.
+        Colour trunk = b.Paint(Palette.Bark);
+        b.NearOnly(() => b.Prism(Vector3.Zero, 0.24f, 0.16f, 2.2f, 6, trunk));
+        b.FarOnly(() => b.Prism(Vector3.Zero, 0.24f, 0.16f, 2.2f, 6, trunk, capped: false));
+        Colour bough = b.Paint(Palette.Bark);
+        b.With(TurnZ(-35) * Move(0, 1.6f, 0), () =>
+        {
+            b.NearOnly(() => b.Prism(Vector3.Zero, 0.09f, 0.05f, 0.9f, 6, bough));
+            b.FarOnly(() => b.Prism(Vector3.Zero, 0.09f, 0.05f, 0.9f, 6, bough, capped: false));
+        });
         b.Sphere(At(0, 2.9f, 0), At(1.6f, 1.25f, 1.5f), b.Paint(Palette.Leaves));
         b.Sphere(At(0.8f, 3.5f, 0.3f), At(1.0f, 0.9f, 1.0f), b.Paint(Palette.LightLeaves));
         b.Sphere(At(-0.7f, 3.3f, -0.5f), At(0.95f, 0.85f, 0.9f), b.Paint(Palette.LightLeaves));
@@ -26,14 +37,21 @@ internal static class NatureMeshes
 
     public static void Palm(MeshBuilder b)
     {
-        // The trunk leans and curves in six short segments.
+        // The trunk leans and curves in six short segments; from afar they have no caps (each is
+        // hidden in the next), and the fronds lose their small ends and the fans of their faces.
         Vector3 top = Vector3.Zero;
         float lean = 0f;
         for (int i = 0; i < 6; i++)
         {
             Vector3 from = top;
             float tilt = lean;
-            b.With(TurnZ(-tilt) * Matrix4x4.CreateTranslation(from), () => b.Prism(Vector3.Zero, 0.2f - (i * 0.015f), 0.18f - (i * 0.015f), 0.95f, 6, b.Paint(Palette.Bark)));
+            float bottom = 0.2f - (i * 0.015f), upper = 0.18f - (i * 0.015f);
+            Colour bark = b.Paint(Palette.Bark);
+            b.With(TurnZ(-tilt) * Matrix4x4.CreateTranslation(from), () =>
+            {
+                b.NearOnly(() => b.Prism(Vector3.Zero, bottom, upper, 0.95f, 6, bark));
+                b.FarOnly(() => b.Prism(Vector3.Zero, bottom, upper, 0.95f, 6, bark, capped: false));
+            });
             top += Vector3.Transform(At(0, 0.95f, 0), TurnZ(-tilt));
             lean += 4f;
         }
@@ -41,8 +59,12 @@ internal static class NatureMeshes
         for (int i = 0; i < 7; i++)
         {
             float heading = i * 360f / 7f;
-            b.With(Move(0, 0, 0.9f) * TurnX(25 + (i % 2 * 12)) * TurnY(heading) * Matrix4x4.CreateTranslation(top),
-                () => b.Box(Vector3.Zero, At(0.35f, 0.04f, 1.8f), b.Paint(i % 2 == 0 ? Palette.Leaves : Palette.LightLeaves)));
+            Colour frond = b.Paint(i % 2 == 0 ? Palette.Leaves : Palette.LightLeaves);
+            b.With(Move(0, 0, 0.9f) * TurnX(25 + (i % 2 * 12)) * TurnY(heading) * Matrix4x4.CreateTranslation(top), () =>
+            {
+                b.NearOnly(() => b.Box(Vector3.Zero, At(0.35f, 0.04f, 1.8f), frond));
+                b.FarOnly(() => b.Slab(Vector3.Zero, At(0.35f, 0.04f, 1.8f), frond));
+            });
         }
 
         b.Sphere(top, At(0.25f, 0.2f, 0.25f), b.Paint(Palette.DarkWood));

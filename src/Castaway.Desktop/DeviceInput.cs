@@ -129,7 +129,7 @@ internal sealed class DeviceInput : IDisposable
     }
 
     /// <summary>1 when any of the keys is down or went down since the last frame (a tap inside one frame still counts).</summary>
-    private float Held(params KeyboardKey[] keys)
+    private float Held(params ReadOnlySpan<KeyboardKey> keys)
     {
         foreach (KeyboardKey key in keys)
         {

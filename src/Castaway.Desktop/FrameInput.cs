@@ -10,6 +10,8 @@ namespace Castaway.Desktop;
 /// </summary>
 public sealed class FrameInput
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+
     /// <summary>Axes a device feeds.</summary>
     public static readonly string[] DeviceAxes = [InputNames.Horizontal, InputNames.Vertical, InputNames.MouseX, InputNames.MouseY];
 
@@ -41,7 +43,7 @@ public sealed class FrameInput
             input.SetDeviceAxis(axis, Axes.GetValueOrDefault(axis));
         foreach (string button in DeviceButtons)
             input.SetDeviceButton(button, Buttons.Contains(button));
-        foreach (Key key in Enum.GetValues<Key>())
+        foreach (Key key in AllKeys)
             input.SetKey(key, Keys.Contains(key));
         input.SetPointer(Pointer, PointerHeld);
         input.PressedControl = PressedControl;

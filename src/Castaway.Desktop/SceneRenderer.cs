@@ -130,8 +130,11 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         lit.SetLighting(light);
         lit.SetWind((float)engine.Time.GameTime, engine.RenderSettings().WindStrength);
         int drawCalls = 0;
-        foreach (StaticBatch batch in engine.StaticScenery().Batches)
+        // By index: the batches are a read-only list, whose enumerator would be boxed every frame.
+        IReadOnlyList<StaticBatch> batches = engine.StaticScenery().Batches;
+        for (int b = 0; b < batches.Count; b++)
         {
+            StaticBatch batch = batches[b];
             if (!IsVisible(camera, frustum, eye, batch.Bounds, batch.Layer))
                 continue;
             lit.Draw(meshes.Get(batch.Distant is { } distant && Distance(eye, batch.Bounds) > DistantDetailFrom ? distant : batch.Mesh), Matrix4x4.Identity, Colour.White);

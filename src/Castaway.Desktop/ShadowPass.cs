@@ -31,11 +31,12 @@ internal sealed class ShadowPass : IDisposable
 
     private readonly DynamicTriangles patches = new(MaxShadows * RimPoints * 3);
     private readonly Vector3[] ring = new Vector3[RimPoints];
+    private readonly List<ContactShadow> shadows = [];
 
     /// <summary>Draws the shadows near the eye with the scenery's material (its light set); true when any were drawn.</summary>
     public bool Draw(GameEngine engine, in SceneLighting light, Frustum frustum, LitMaterial lit)
     {
-        IReadOnlyList<ContactShadow> shadows = engine.FindActiveComponents<ContactShadow>();
+        engine.FindActiveComponents(shadows);
         if (shadows.Count == 0)
             return false;
         HeightField? ground = engine.FindActiveComponent<TerrainCollider>()?.HeightField;

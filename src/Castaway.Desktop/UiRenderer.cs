@@ -23,8 +23,11 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
 
     public void Draw()
     {
-        foreach (ScreenLayer layer in engine.Ui.LayersInDrawOrder())
+        // By index throughout: the model hands out read-only lists, whose enumerators would be boxed.
+        IReadOnlyList<ScreenLayer> layers = engine.Ui.LayersInDrawOrder();
+        for (int i = 0; i < layers.Count; i++)
         {
+            ScreenLayer layer = layers[i];
             layerOpacity = layer.Opacity;
             if (layerOpacity > 0f)
                 DrawTree(layer.Object);
@@ -32,8 +35,10 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
 
         layerOpacity = 1f;
         float scale = engine.Ui.Scale;
-        foreach (DebugLabel label in engine.Ui.DebugLabels)
+        IReadOnlyList<DebugLabel> labels = engine.Ui.DebugLabels;
+        for (int i = 0; i < labels.Count; i++)
         {
+            DebugLabel label = labels[i];
             Rect r = label.Rect.Scaled(scale);
             DrawText(label.Text, r, 16f * scale, Color.White, TextAlignment.TopLeft, shadow: true);
         }
@@ -64,8 +69,9 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
                 DrawText(text.Text, rect, text.FontSize * engine.Ui.Scale, ToColor(Faded(text.Colour)), text.Alignment, text.Shadow);
         }
 
-        foreach (Castaway.Engine.Objects.Transform child in node.Transform.Children)
-            DrawTree(child.Object);
+        IReadOnlyList<Castaway.Engine.Objects.Transform> children = node.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            DrawTree(children[i].Object);
     }
 
     private void DrawImage(UiImage image, Rect rect, UiButton? button)

@@ -147,7 +147,7 @@ internal sealed class WaterPass : IDisposable
         Raylib.UnloadImage(black);
     }
 
-    public unsafe void Draw(IReadOnlyList<WaterSurface> surfaces, in SceneLighting light, GpuMeshes meshes, Frustum frustum, float time)
+    public unsafe void Draw(List<WaterSurface> surfaces, in SceneLighting light, GpuMeshes meshes, Frustum frustum, float time)
     {
         if (surfaces.Count == 0)
             return;

@@ -5,9 +5,10 @@ namespace Castaway.Engine.Rendering;
 /// <summary>The six planes around what a camera sees; each plane's normal points inwards.</summary>
 public readonly struct Frustum
 {
-    private readonly Plane[] planes;
+    // Held inline: a frustum is made for every camera every frame and must not allocate.
+    private readonly SixPlanes planes;
 
-    private Frustum(Plane[] planes) => this.planes = planes;
+    private Frustum(in SixPlanes planes) => this.planes = planes;
 
     /// <summary>Planes of a view-projection matrix in row-vector order (clip = point × matrix, depth 0 to 1).</summary>
     public static Frustum FromViewProjection(Matrix4x4 m)
@@ -16,7 +17,14 @@ public readonly struct Frustum
         Vector4 c1 = new(m.M12, m.M22, m.M32, m.M42);
         Vector4 c2 = new(m.M13, m.M23, m.M33, m.M43);
         Vector4 c3 = new(m.M14, m.M24, m.M34, m.M44);
-        return new Frustum([Make(c3 + c0), Make(c3 - c0), Make(c3 + c1), Make(c3 - c1), Make(c2), Make(c3 - c2)]);
+        var planes = default(SixPlanes);
+        planes[0] = Make(c3 + c0);
+        planes[1] = Make(c3 - c0);
+        planes[2] = Make(c3 + c1);
+        planes[3] = Make(c3 - c1);
+        planes[4] = Make(c2);
+        planes[5] = Make(c3 - c2);
+        return new Frustum(planes);
     }
 
     /// <summary>False only when the box lies wholly outside one of the planes.</summary>
@@ -34,4 +42,10 @@ public readonly struct Frustum
     }
 
     private static Plane Make(Vector4 v) => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W));
+
+    [System.Runtime.CompilerServices.InlineArray(6)]
+    private struct SixPlanes
+    {
+        private Plane first;
+    }
 }

@@ -3,6 +3,9 @@ namespace Castaway.Engine.Rendering;
 /// <summary>The rendering model's per-engine services and lookups.</summary>
 public static class RenderingExtensions
 {
+    [ThreadStatic]
+    private static List<Camera>? foundCameras;
+
     /// <summary>The engine's fog, ambient light and sky colours (created on first use).</summary>
     public static RenderSettings RenderSettings(this GameEngine engine) =>
         engine.GetModule<RenderSettings>() ?? engine.AddModule(new RenderSettings());
@@ -19,7 +22,10 @@ public static class RenderingExtensions
     public static Camera? MainCamera(this GameEngine engine)
     {
         Camera? fallback = null;
-        foreach (Camera camera in engine.FindActiveComponents<Camera>())
+        // Asked every frame: the list is reused rather than made afresh.
+        List<Camera> cameras = foundCameras ??= [];
+        engine.FindActiveComponents(cameras);
+        foreach (Camera camera in cameras)
         {
             if (camera.Target is not null)
                 continue;

@@ -63,6 +63,14 @@ public partial class PlayerController
 
     private void PlayerControl()
     {
+        // A stopped game (paused, dead) takes no orders: Space or A pressing a focused menu
+        // button must not also jump, nor a digit change the tool behind the pause layer.
+        if (Time.TimeScale == 0f)
+        {
+            UpdateGUI();
+            return;
+        }
+
         foreach ((Key key, Weapon weapon) in WeaponKeys)
         {
             if (Input.GetKeyDown(key))

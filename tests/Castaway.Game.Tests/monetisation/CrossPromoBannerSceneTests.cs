@@ -176,11 +176,13 @@ public sealed class CrossPromoBannerSceneTests : IDisposable
     {
         using var server = new LoopbackServer();
         var warnings = new System.Collections.Concurrent.ConcurrentQueue<string>();
-        using var http = new HttpDownloader(warnings.Enqueue, new DownloadLimits(1024, TimeSpan.FromSeconds(2)), DownloadLimits.Picture);
+        // A time limit with room to spare: other test classes run alongside and can hold up the
+        // good download's continuations for a moment.
+        using var http = new HttpDownloader(warnings.Enqueue, new DownloadLimits(1024, TimeSpan.FromSeconds(4)), DownloadLimits.Picture);
         server.Serve("/castaway/android.txt", server.Address("/b.png") + ";com.other.game\n");
         server.Serve("/b.png", TestPictures.Png(64, 32));
         server.Serve("/big/android.txt", new string('x', 2000));
-        server.Serve("/slow/android.txt", System.Text.Encoding.UTF8.GetBytes(server.Address("/b.png") + ";com.other.game"), TimeSpan.FromSeconds(6));
+        server.Serve("/slow/android.txt", System.Text.Encoding.UTF8.GetBytes(server.Address("/b.png") + ";com.other.game"), TimeSpan.FromSeconds(12));
 
         Assert.True(ShowsFrom(server.Address("/{0}/{1}.txt")), "a good list and picture");
         CrossPromoData.isCrossShowed = false;

@@ -41,6 +41,22 @@ public class PlayerInputSceneTests
         Assert.False(player.btnRun.Enabled);
     }
 
+    [Fact]
+    public void AStoppedGameTakesNoJumpRunOrToolFromTheKeys()
+    {
+        using PlayerRig rig = Rig();
+        rig.Controller.player.energy = 0.8f;
+        rig.Host.Engine.Time.TimeScale = 0f;
+
+        rig.Host.Tap(InputNames.Jump);
+        rig.Host.Tap(InputNames.Shift);
+        rig.Host.Input.SetKey(Key.Digit2, true);
+        rig.Host.RunFrame();
+
+        Assert.Equal(0.8f, rig.Controller.player.energy, 0.0001f);
+        Assert.Equal(PlayerController.Weapon.ARM, rig.Controller.currentWeapon);
+    }
+
     [Theory]
     [InlineData(0.005f, 0f)]
     [InlineData(0.51f, 0.5f)]

@@ -13,8 +13,8 @@ namespace Castaway.Benchmarks;
 /// </summary>
 public static class RenderBenchmarks
 {
-    /// <summary>Frames left out of the figures; the game leaves the same ones out of its allocation count.</summary>
-    private const int WarmupFrames = 120;
+    /// <summary>Frames left out of the figures: the same the game leaves out of its allocation count.</summary>
+    private const int WarmupFrames = Desktop.DesktopHost.TimingWarmUpFrames;
 
     private const string Game = "Castaway.dll";
 
@@ -97,7 +97,7 @@ public static class RenderBenchmarks
             throw new InvalidOperationException($"the game exited with {process.ExitCode}: {errors}");
         string[] lines = output.Result.Split('\n');
         string startUp = lines.FirstOrDefault(static l => l.Contains("First frame drawn", StringComparison.Ordinal))?.Trim() ?? "(not reported)";
-        string allocation = lines.FirstOrDefault(static l => l.Contains("Frames after warm-up:", StringComparison.Ordinal)) ?? "";
+        string allocation = lines.FirstOrDefault(static l => l.Contains(Desktop.FrameAllocationMeter.LinePrefix, StringComparison.Ordinal)) ?? "";
         double[] frames = [.. File.ReadAllLines(timing).Skip(WarmupFrames).Select(static l => double.Parse(l, CultureInfo.InvariantCulture))];
         Array.Sort(frames);
         return new Result(

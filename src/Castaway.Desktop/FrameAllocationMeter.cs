@@ -7,7 +7,7 @@ namespace Castaway.Desktop;
 /// With frame timing on, counts what the frames after a warm-up allocate and how often the
 /// collector runs, and logs it once at the end of the run (the render benchmark reads the line).
 /// </summary>
-internal sealed class FrameAllocationMeter(int warmUpFrames)
+public sealed class FrameAllocationMeter(int warmUpFrames)
 {
     public const string LinePrefix = "Frames after warm-up:";
 
@@ -38,7 +38,8 @@ internal sealed class FrameAllocationMeter(int warmUpFrames)
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
         int collections = GC.CollectionCount(0) - collectionsAtStart;
         double minutes = Math.Max(1e-6, (Environment.TickCount64 - ticksAtStart) / 60000.0);
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
         log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{LinePrefix} {frames} frames, {bytes / (double)frames:F0} bytes allocated a frame on the main thread, {collections / minutes:F1} collections a minute, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {System.Diagnostics.Process.GetCurrentProcess().PeakWorkingSet64 / (1024 * 1024)} MB at most"));
+            $"{LinePrefix} {frames} frames, {bytes / (double)frames:F0} bytes allocated a frame on the main thread, {collections / minutes:F1} collections a minute, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {process.PeakWorkingSet64 / (1024 * 1024)} MB at most"));
     }
 }

@@ -71,8 +71,11 @@ public static class HandsRig
         }
     }
 
-    /// <summary>A pivot, the arm's mesh with its fist ahead of it, and the grip the fist holds things in.</summary>
-    private static Transform Arm(GameEngine engine, SceneObject root, string name, Vector3 pivot, Vector3 fist, float yaw, Mesh mesh)
+    /// <summary>
+    /// A pivot, the arm's mesh with its fist ahead of it, and the grip the fist holds things in,
+    /// turned by <c>profileTurn</c> degrees about the handle (the game's tools show their profile).
+    /// </summary>
+    internal static Transform Arm(GameEngine engine, SceneObject root, string name, Vector3 pivot, Vector3 fist, float yaw, Mesh mesh, float profileTurn = ProfileTurn)
     {
         SceneObject arm = engine.CreateObject(name, root.Transform);
         arm.Layer = Layers.Player;
@@ -90,7 +93,7 @@ public static class HandsRig
         // so a long handle does not fill the view. Each is turned about its handle so its striking
         // side faces across the view: a pick's or axe's head, a blade's flat and a bow's curve show
         // in profile instead of end-on, where a pick reads as a spear.
-        grip.Transform.LocalRotation = Rotations.Euler(tilt + 35f, 0f, 2f) * Rotations.Euler(0f, ProfileTurn, 0f);
+        grip.Transform.LocalRotation = Rotations.Euler(tilt + 35f, 0f, 2f) * Rotations.Euler(0f, profileTurn, 0f);
         grip.Transform.LocalScale = new Vector3(GripScale);
         return grip.Transform;
     }

@@ -4,7 +4,6 @@ using Castaway.Content.Animation;
 using Castaway.Content.Tables;
 using Castaway.Engine;
 using Castaway.Engine.Animation;
-using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Rendering;
 using Pelorin.Game;
@@ -30,19 +29,8 @@ public static class PrototypeHands
         hands.Layer = Layers.Player;
         // A little smaller than life, so the held tool does not fill the view.
         hands.Transform.LocalScale = new Vector3(0.8f);
-        SceneObject arm = engine.CreateObject(ArmPath, hands.Transform);
-        arm.Layer = Layers.Player;
-        arm.Transform.LocalPosition = Pivot;
-        SceneObject hand = engine.CreateObject("Hand", arm.Transform);
-        hand.Layer = Layers.Player;
-        hand.Transform.LocalPosition = Fist;
-        float tilt = MathF.Atan2(Fist.Y, Fist.Z) * Rotations.Rad2Deg;
-        hand.Transform.LocalRotation = Rotations.Euler(-tilt, -8f, 0f);
-        hand.AddComponent(new MeshRenderer { Mesh = content.Meshes["arm"] });
-        SceneObject grip = engine.CreateObject("Grip", hand.Transform);
-        grip.Layer = Layers.Player;
-        grip.Transform.LocalRotation = Rotations.Euler(tilt + 35f, 0f, 2f);
-        grip.Transform.LocalScale = new Vector3(0.8f);
+        // The same arm as the game's, its tools held straight along the handle.
+        Transform grip = HandsRig.Arm(engine, hands, ArmPath, Pivot, Fist, yaw: -8f, content.Meshes["arm"], profileTurn: 0f);
 
         Animator animator = hands.AddComponent<Animator>();
         AnimationClip Breathing(string name) => HandsClips.Breathing(name, [(ArmPath, Pivot)]);
@@ -57,7 +45,7 @@ public static class PrototypeHands
             layer.AddState(PlayerPlayState.HitTrigger, Attack(kind, weapon?.DamageSpeed ?? 0.8f));
             if (weapon is null || weapon.Model == "arm")
                 continue;
-            SceneObject model = engine.CreateObject(weapon.Name, grip.Transform);
+            SceneObject model = engine.CreateObject(weapon.Name, grip);
             model.Layer = Layers.Player;
             model.AddComponent(new MeshRenderer { Mesh = content.Meshes[weapon.Model] });
             model.SetActive(false);

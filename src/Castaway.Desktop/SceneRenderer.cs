@@ -18,8 +18,11 @@ namespace Castaway.Desktop;
 /// </summary>
 internal sealed class SceneRenderer : ICameraRenderer, IDisposable
 {
-    /// <summary>Scenery further than this is drawn in its distant form, where that form's left-out faces would cover under a pixel.</summary>
-    private const float DistantDetailFrom = 60f;
+    /// <summary>
+    /// From how far merged scenery is drawn in each coarser form: its distant form from 40 m,
+    /// its farthest from 90 m, where the faces each leaves out would cover a pixel or two at most.
+    /// </summary>
+    private static readonly float[] DetailFrom = [40f, 90f];
 
     // Refilled every frame; kept so that drawing allocates nothing.
     private readonly List<MeshRenderer> renderers = [];
@@ -137,7 +140,7 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
             StaticBatch batch = batches[b];
             if (!IsVisible(camera, frustum, eye, batch.Bounds, batch.Layer))
                 continue;
-            lit.Draw(meshes.Get(batch.Distant is { } distant && Distance(eye, batch.Bounds) > DistantDetailFrom ? distant : batch.Mesh), Matrix4x4.Identity, Colour.White);
+            lit.Draw(meshes.Get(batch.Mesh.AtDetail(DetailLevel(Distance(eye, batch.Bounds)))), Matrix4x4.Identity, Colour.White);
             drawCalls++;
         }
 
@@ -173,6 +176,15 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         }
 
         return drawCalls;
+    }
+
+    /// <summary>Which form of merged scenery to draw at <paramref name="distance"/> (0 the close-up).</summary>
+    private static int DetailLevel(float distance)
+    {
+        int level = 0;
+        while (level < DetailFrom.Length && distance > DetailFrom[level])
+            level++;
+        return level;
     }
 
     private static bool IsVisible(Camera camera, Frustum frustum, Vector3 eye, Bounds bounds, int layer) =>

@@ -55,7 +55,7 @@ public sealed class RenderingModelTests
         host.Build(engine =>
         {
             for (int i = 0; i < count; i++)
-                Prop(engine, new Vector3(i % 40, 0f, i / 40 % 40), Layers.Default).GetComponent<MeshRenderer>()!.Tint = new Colour(0.5f, 1f, 1f);
+                Prop(engine, new Vector3(i % 20, 0f, i / 20 % 20), Layers.Default).GetComponent<MeshRenderer>()!.Tint = new Colour(0.5f, 1f, 1f);
         });
         host.RunFrame();
 
@@ -66,12 +66,13 @@ public sealed class RenderingModelTests
     }
 
     [Fact]
-    public void Areas_with_distant_forms_merge_them_into_a_second_mesh_and_plain_areas_have_none()
+    public void Areas_merge_each_detail_level_from_the_coarsest_form_their_meshes_have_and_plain_areas_have_one()
     {
         using var host = new HeadlessHost();
-        // The distant form keeps two of the cube's six faces.
-        Mesh far = new("test cube far", Cube.Positions[..8], Cube.Normals[..8], Cube.Colours[..8], Cube.Indices[..12]);
-        Mesh detailed = new("test cube near", Cube.Positions, Cube.Normals, Cube.Colours, Cube.Indices) { Distant = far };
+        // The distant form keeps two of the cube's six faces, the farthest one.
+        Mesh farthest = new("test cube farthest", Cube.Positions[..4], Cube.Normals[..4], Cube.Colours[..4], Cube.Indices[..6]);
+        Mesh distant = new("test cube distant", Cube.Positions[..8], Cube.Normals[..8], Cube.Colours[..8], Cube.Indices[..12]) { Distant = farthest };
+        Mesh detailed = new("test cube", Cube.Positions, Cube.Normals, Cube.Colours, Cube.Indices) { Distant = distant };
         host.Build(engine =>
         {
             for (int i = 0; i < 30; i++)
@@ -82,10 +83,15 @@ public sealed class RenderingModelTests
         host.RunFrame();
 
         IReadOnlyList<StaticBatch> batches = host.Engine.StaticScenery().Batches;
-        StaticBatch mixed = Assert.Single(batches, static b => b.Bounds.Min.X < StaticScenery.AreaSize);
-        Assert.Equal(31 * Cube.VertexCount, mixed.Mesh.VertexCount);
-        Assert.Equal((30 * far.VertexCount) + Cube.VertexCount, mixed.Distant?.VertexCount);
-        Assert.Null(Assert.Single(batches, static b => b.Bounds.Min.X >= StaticScenery.AreaSize).Distant);
+        Mesh mixed = Assert.Single(batches, static b => b.Bounds.Min.X < StaticScenery.AreaSize).Mesh;
+        Assert.Equal(3, mixed.DetailLevels);
+        Assert.Equal(31 * Cube.VertexCount, mixed.VertexCount);
+        Assert.Equal((30 * distant.VertexCount) + Cube.VertexCount, mixed.AtDetail(1).VertexCount);
+        Assert.Equal((30 * farthest.VertexCount) + Cube.VertexCount, mixed.AtDetail(2).VertexCount);
+        Assert.Same(mixed.AtDetail(2), mixed.AtDetail(5));
+        Mesh plain = Assert.Single(batches, static b => b.Bounds.Min.X >= StaticScenery.AreaSize).Mesh;
+        Assert.Equal(1, plain.DetailLevels);
+        Assert.Same(plain, plain.AtDetail(2));
     }
 
     [Theory]

@@ -48,10 +48,10 @@ public sealed class MergedMeshBuilder
         }
     }
 
-    /// <summary>The merged mesh; the builder is empty again afterwards.</summary>
-    public Mesh Build(string name)
+    /// <summary>The merged mesh, with <paramref name="distant"/> as its coarser form; the builder is empty again afterwards.</summary>
+    public Mesh Build(string name, Mesh? distant = null)
     {
-        var mesh = new Mesh(name, [.. positions], [.. normals], [.. colours], [.. indices], anySway ? [.. sway] : null);
+        var mesh = new Mesh(name, [.. positions], [.. normals], [.. colours], [.. indices], anySway ? [.. sway] : null) { Distant = distant };
         positions.Clear();
         sway.Clear();
         anySway = false;

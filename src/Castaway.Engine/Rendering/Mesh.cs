@@ -62,9 +62,21 @@ public sealed class Mesh
     /// <summary>
     /// The same thing with fewer faces, for far away where the left-out faces cover no more than
     /// a pixel or two (a palm's trunk with fewer sides, its fronds as flat sheets); none when
-    /// the mesh has no such form.
+    /// the mesh has no such form. It may have a coarser form of its own, for further still.
     /// </summary>
     public Mesh? Distant { get; init; }
+
+    /// <summary>This mesh for detail level <paramref name="level"/> (0 close up): its coarser forms followed that many steps, as far as they go.</summary>
+    public Mesh AtDetail(int level)
+    {
+        Mesh mesh = this;
+        for (int i = 0; i < level && mesh.Distant is { } coarser; i++)
+            mesh = coarser;
+        return mesh;
+    }
+
+    /// <summary>How many detail levels the mesh has: 1 and one more for each coarser form.</summary>
+    public int DetailLevels => Distant is { } coarser ? 1 + coarser.DetailLevels : 1;
 
     /// <summary>The box around the vertices in the mesh's own space.</summary>
     public Bounds Bounds { get; private set; }

@@ -12,7 +12,11 @@ namespace Castaway.Engine.Rendering;
 /// </summary>
 public sealed class StaticScenery : IEngineModule
 {
-    public const float AreaSize = 50f;
+    /// <summary>
+    /// Small enough that an area near the eye, drawn whole in its close-up form, reaches little
+    /// further than that form is needed; large enough that each draw call carries some thousand faces.
+    /// </summary>
+    public const float AreaSize = 25f;
 
     private readonly Dictionary<MeshRenderer, Member> members = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<AreaKey, Area> areas = [];
@@ -197,29 +201,48 @@ public sealed class StaticScenery : IEngineModule
         {
             Dirty = false;
             Batches.Clear();
-            var builder = new MergedMeshBuilder();
-            // The distant form of the area: the same renderers, each by its mesh's distant form where it has one.
-            MergedMeshBuilder? distant = Renderers.Exists(r => r.Mesh?.Distant is not null) ? new MergedMeshBuilder() : null;
+            // One merged mesh per detail level the area's meshes have: the same renderers, each in
+            // its own form for that level (or its coarsest one, when it has fewer).
+            int levels = 1;
+            foreach (MeshRenderer renderer in Renderers)
+                levels = Math.Max(levels, renderer.Mesh?.DetailLevels ?? 1);
+            var builders = new MergedMeshBuilder[levels];
+            for (int level = 0; level < levels; level++)
+                builders[level] = new MergedMeshBuilder();
             foreach (MeshRenderer renderer in Renderers)
             {
                 if (renderer.Mesh is not { } mesh)
                     continue;
-                Mesh far = mesh.Distant ?? mesh;
-                if (!builder.Fits(mesh) || distant?.Fits(far) == false)
-                    Flush(builder, distant);
-                builder.Append(mesh, renderer.Transform.LocalToWorldMatrix, renderer.Tint);
-                distant?.Append(far, renderer.Transform.LocalToWorldMatrix, renderer.Tint);
+                if (!FitsEveryLevel(builders, mesh))
+                    Flush(builders);
+                for (int level = 0; level < levels; level++)
+                    builders[level].Append(mesh.AtDetail(level), renderer.Transform.LocalToWorldMatrix, renderer.Tint);
             }
 
-            Flush(builder, distant);
+            Flush(builders);
         }
 
-        private void Flush(MergedMeshBuilder builder, MergedMeshBuilder? distant)
+        private static bool FitsEveryLevel(MergedMeshBuilder[] builders, Mesh mesh)
         {
-            if (builder.IsEmpty)
+            for (int level = 0; level < builders.Length; level++)
+            {
+                if (!builders[level].Fits(mesh.AtDetail(level)))
+                    return false;
+            }
+
+            return true;
+        }
+
+        private void Flush(MergedMeshBuilder[] builders)
+        {
+            if (builders[0].IsEmpty)
                 return;
             string name = $"static layer {Key.Layer} area ({Key.X}, {Key.Z}) #{Batches.Count}";
-            Batches.Add(new StaticBatch(builder.Build(name), Key.Layer, distant?.Build(name + " far")));
+            // Coarsest first, so that each form can name the next coarser one.
+            Mesh? coarser = null;
+            for (int level = builders.Length - 1; level >= 0; level--)
+                coarser = builders[level].Build(level == 0 ? name : $"{name} detail {level}", coarser);
+            Batches.Add(new StaticBatch(coarser!, Key.Layer));
         }
     }
 }

@@ -10,7 +10,7 @@ public class MeshBuilderTests
     public static TheoryData<string, string> Primitives()
     {
         var data = new TheoryData<string, string>();
-        foreach (string primitive in new[] { "box", "prism6", "cylinder8", "cone7", "sphere", "smooth sphere" })
+        foreach (string primitive in new[] { "box", "prism6", "cylinder8", "cone7", "sphere", "smooth sphere", "octahedron", "beam" })
         {
             foreach (string placement in new[] { "none", "turned and stretched", "mirrored" })
                 data.Add(primitive, placement);
@@ -39,6 +39,8 @@ public class MeshBuilderTests
                 case "cylinder8": b.Prism(Vector3.Zero, 0.5f, 0.5f, 3f, 8, Colour.White); break;
                 case "cone7": b.Prism(Vector3.Zero, 0.8f, 0f, 1.5f, 7, Colour.White); break;
                 case "sphere": b.Sphere(Vector3.Zero, new Vector3(1f, 0.6f, 0.8f), Colour.White); break;
+                case "octahedron": b.Octahedron(new Vector3(0.5f, 1f, 0f), new Vector3(1f, 0.6f, 0.8f), Colour.White); break;
+                case "beam": b.Beam(new Vector3(0.3f, 0f, -0.2f), new Vector3(-0.8f, 2.5f, 0.6f), 0.4f, 0.4f, 5, Colour.White); break;
                 default: b.Sphere(Vector3.Zero, Vector3.One, Colour.White, smooth: true); break;
             }
         });
@@ -65,5 +67,38 @@ public class MeshBuilderTests
 
         Assert.Equal(8 * 4 * 3, cylinder);
         Assert.Equal(cylinder + (20 * 3), b.VertexCount);
+    }
+
+    [Fact]
+    public void PartsGoIntoTheDetailLevelsTheyNameAndAPlainMeshHasOnlyItsCloseUp()
+    {
+        var b = new MeshBuilder();
+        b.Box(Vector3.Zero, Vector3.One, Colour.White);
+        b.Only(Detail.CloseUp, () => b.Sphere(Vector3.Zero, Vector3.One, Colour.White));
+        b.Only(Detail.Distant | Detail.Farthest, () => b.Only(Detail.Farthest, () => b.Octahedron(Vector3.Zero, Vector3.One, Colour.White)));
+        b.Only(Detail.Distant, () => b.Sheet(Vector3.Zero, Vector3.One, Colour.White));
+        Mesh mesh = b.ToMesh("levels");
+
+        const int box = 16, sphere = 20, octahedron = 8, sheet = 4;
+        Assert.Equal(3, mesh.DetailLevels);
+        Assert.Equal([box + sphere, box + sheet, box + octahedron], [mesh.TriangleCount, mesh.AtDetail(1).TriangleCount, mesh.AtDetail(2).TriangleCount]);
+
+        var plain = new MeshBuilder();
+        plain.Box(Vector3.Zero, Vector3.One, Colour.White);
+        plain.Only(Detail.All, () => plain.Sphere(Vector3.Zero, Vector3.One, Colour.White));
+        Assert.Null(plain.ToMesh("plain").Distant);
+    }
+
+    [Fact]
+    public void SheetsAndDiscsShowAFaceToBothSides()
+    {
+        var b = new MeshBuilder();
+        b.Sheet(Vector3.Zero, new Vector3(0.3f, 0.02f, 1f), Colour.White);
+        b.Disc(Vector3.UnitY, 0.4f, 5, Colour.White);
+        Mesh mesh = b.ToMesh("two-sided");
+
+        Assert.Equal(4 + 10, mesh.TriangleCount);
+        Assert.Equal(mesh.TriangleCount / 2, mesh.Normals.Count(static n => n.Y > 0.99f) / 3);
+        Assert.Equal(mesh.TriangleCount / 2, mesh.Normals.Count(static n => n.Y < -0.99f) / 3);
     }
 }

@@ -45,21 +45,31 @@ public class PropMeshesTests
         Assert.Equal(PropMeshes.Create("wall", new RandomSource(11)).Bounds, PropMeshes.Create("wall").Bounds);
     }
 
+    public static TheoryData<string> NaturalNames =>
+        ["tree_pine", "tree_broadleaf", "tree_palm", "rock", "pebble", "ore_flint", "ore_coal", "sunflower", "mint", "flower", "carrot_plant", "corn_plant", "grass_tuft", "bush", "oil_jar"];
+
     [Theory]
-    [InlineData("tree_palm")]
-    [InlineData("tree_broadleaf")]
-    [InlineData("tree_pine")]
-    public void TreesHaveADistantFormWithFewerFacesTheSameOutlinePaintAndSway(string name)
+    [MemberData(nameof(NaturalNames))]
+    public void PlantsAndStonesHaveCoarserFormsWithTheSameOutlinePaintAndSway(string name)
     {
         Mesh mesh = PropMeshes.Create(name, new RandomSource(5));
+        Assert.InRange(mesh.DetailLevels, 2, 3);
 
-        Mesh distant = Assert.IsType<Mesh>(mesh.Distant);
-        Assert.InRange(distant.TriangleCount, 1, mesh.TriangleCount - 1);
-        Assert.True(Vector3.Distance(mesh.Bounds.Min, distant.Bounds.Min) < 1e-4f && Vector3.Distance(mesh.Bounds.Max, distant.Bounds.Max) < 1e-4f,
-            $"{name}: the distant form spans {distant.Bounds}, the close-up {mesh.Bounds}");
-        Assert.Equal(mesh.Colours.ToHashSet(), distant.Colours.ToHashSet());
-        Assert.Equal(mesh.Sway?.Max(), distant.Sway?.Max());
-        Assert.Null(PropMeshes.Create("rock").Distant);
+        Vector3 size = mesh.Bounds.Size;
+        HashSet<Colour> paint = [.. mesh.Colours];
+        Colour main = mesh.Colours.GroupBy(static c => c).MaxBy(static g => g.Count())!.Key;
+        for (int level = 1; level < mesh.DetailLevels; level++)
+        {
+            Mesh finer = mesh.AtDetail(level - 1), form = mesh.AtDetail(level);
+            Assert.True(form.TriangleCount < finer.TriangleCount, $"{name}: form {level} has {form.TriangleCount} faces, the one before {finer.TriangleCount}");
+            Bounds box = form.Bounds;
+            // Within a sixth of the size each way: an octahedron reaches its radii, where the twenty-sided sphere it stands in for stops short.
+            Vector3 reach = Vector3.Max(Vector3.Abs(box.Max - mesh.Bounds.Max), Vector3.Abs(mesh.Bounds.Min - box.Min));
+            Assert.True(reach.X <= size.X / 6f && reach.Y <= size.Y / 6f && reach.Z <= size.Z / 6f, $"{name}: form {level} spans {box}, the close-up {mesh.Bounds}");
+            Assert.Subset(paint, form.Colours.ToHashSet());
+            Assert.Contains(main, form.Colours);
+            Assert.Equal(mesh.Sway?.Max() ?? 0f, form.Sway?.Max() ?? 0f, 0.1f * (mesh.Sway?.Max() ?? 0f));
+        }
     }
 
     [Fact]

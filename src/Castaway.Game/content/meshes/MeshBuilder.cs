@@ -7,24 +7,22 @@ namespace Castaway.Content.Meshes;
 /// <summary>
 /// Collects flat-shaded, vertex-coloured triangles from a few primitives. Every triangle gets its
 /// own three vertices, so its normal is the face normal. Triangles are wound clockwise seen from
-/// outside (the world is left-handed), which makes Cross(b - a, c - a) point outward. Parts added
-/// inside <see cref="NearOnly"/> or <see cref="FarOnly"/> go into one of the mesh's two detail
-/// levels; everything else into both.
+/// outside (the world is left-handed), which makes Cross(b - a, c - a) point outward. A mesh has
+/// up to three detail levels (<see cref="Detail"/>): parts added inside <see cref="Only"/> go
+/// into the levels it names, everything else into all of them.
 /// </summary>
 public sealed class MeshBuilder(RandomSource? variation = null)
 {
-    private readonly List<Vector3> positions = [];
-    private readonly List<Vector3> normals = [];
-    private readonly List<Colour> colours = [];
-    private readonly List<Vector3> farPositions = [];
-    private readonly List<Vector3> farNormals = [];
-    private readonly List<Colour> farColours = [];
-    private bool near = true, far = true, hasDistantForm;
+    private readonly Level[] levels = [new(), new(), new()];
+    private Detail current = Detail.All;
+    // Whether some part went into one of two neighbouring levels and not the other: the close-up
+    // and the distant form, and the distant and the farthest form.
+    private bool distantDiffers, farthestDiffers;
 
     /// <summary>Applied to every point added; parts are placed by <see cref="With"/>.</summary>
     public Matrix4x4 Transform { get; private set; } = Matrix4x4.Identity;
 
-    public int VertexCount => positions.Count;
+    public int VertexCount => levels[0].Positions.Count;
 
     /// <summary>The colour as given, or shifted a little per instance when the builder varies its props.</summary>
     public Colour Paint(Colour colour)
@@ -40,11 +38,22 @@ public sealed class MeshBuilder(RandomSource? variation = null)
     /// <summary>A random value from the variation source, or the middle of the range without one.</summary>
     public float Vary(float min, float max) => variation?.Range(min, max) ?? (min + max) * 0.5f;
 
-    /// <summary>Adds what <paramref name="build"/> makes to the close-up mesh only.</summary>
-    public void NearOnly(Action build) => Only(closeUp: true, build);
-
-    /// <summary>Adds what <paramref name="build"/> makes to the distant mesh only.</summary>
-    public void FarOnly(Action build) => Only(closeUp: false, build);
+    /// <summary>Adds what <paramref name="build"/> makes to the given detail levels only (inside an outer call, to those of its levels).</summary>
+    public void Only(Detail detail, Action build)
+    {
+        Detail outer = current;
+        distantDiffers |= detail.HasFlag(Detail.CloseUp) != detail.HasFlag(Detail.Distant);
+        farthestDiffers |= detail.HasFlag(Detail.Distant) != detail.HasFlag(Detail.Farthest);
+        current = outer & detail;
+        try
+        {
+            build();
+        }
+        finally
+        {
+            current = outer;
+        }
+    }
 
     /// <summary>Runs <paramref name="build"/> with <paramref name="local"/> applied before the current transform.</summary>
     public void With(Matrix4x4 local, Action build)
@@ -70,18 +79,10 @@ public sealed class MeshBuilder(RandomSource? variation = null)
             (b, c) = (c, b); // a mirroring transform would turn the faces inside out
         Vector3 normal = Vector3.Cross(b - a, c - a);
         normal = normal.LengthSquared() > 1e-12f ? Vector3.Normalize(normal) : Vector3.UnitY;
-        if (near)
+        for (int level = 0; level < levels.Length; level++)
         {
-            positions.AddRange([a, b, c]);
-            normals.AddRange([normal, normal, normal]);
-            colours.AddRange([colour, colour, colour]);
-        }
-
-        if (far)
-        {
-            farPositions.AddRange([a, b, c]);
-            farNormals.AddRange([normal, normal, normal]);
-            farColours.AddRange([colour, colour, colour]);
+            if (current.HasFlag(Of(level)))
+                levels[level].Add(a, b, c, normal, colour);
         }
     }
 
@@ -152,63 +153,88 @@ public sealed class MeshBuilder(RandomSource? variation = null)
                 Triangle(a, b, c, colour);
         });
 
-    /// <summary>Adds a finished mesh's triangles, carried by <paramref name="placement"/>; its distant form, if any, goes into the distant mesh.</summary>
+    /// <summary>An octahedron stretched to the given radii: a rock or a crown seen from so far that twenty faces would be wasted.</summary>
+    public void Octahedron(Vector3 centre, Vector3 radii, Colour colour) =>
+        With(Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(centre), () =>
+        {
+            Vector3[] around = [Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitX, -Vector3.UnitZ];
+            for (int k = 0; k < around.Length; k++)
+            {
+                Vector3 a = around[k], b = around[(k + 1) % around.Length];
+                Outward(Vector3.UnitY, a, b, colour);
+                Outward(-Vector3.UnitY, a, b, colour);
+            }
+        });
+
+    /// <summary>The two broad faces of a thin box around <paramref name="centre"/> (its thickness along y): a leaf or a frond from afar.</summary>
+    public void Sheet(Vector3 centre, Vector3 size, Colour colour)
+    {
+        float x = size.X * 0.5f, y = size.Y * 0.5f, z = size.Z * 0.5f;
+        Quad(centre + new Vector3(-x, y, -z), centre + new Vector3(-x, y, z), centre + new Vector3(x, y, z), centre + new Vector3(x, y, -z), colour);
+        Quad(centre + new Vector3(-x, -y, -z), centre + new Vector3(x, -y, -z), centre + new Vector3(x, -y, z), centre + new Vector3(-x, -y, z), colour);
+    }
+
+    /// <summary>A flat polygon in the xz plane around <paramref name="centre"/>, seen from above and below: a flower's head from afar.</summary>
+    public void Disc(Vector3 centre, float radius, int sides, Colour colour, float startAngle = 0f)
+    {
+        for (int k = 0; k < sides; k++)
+        {
+            float a0 = (startAngle * MathF.PI / 180f) + (k * 2f * MathF.PI / sides), a1 = a0 + (2f * MathF.PI / sides);
+            Vector3 p0 = centre + (new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0)) * radius);
+            Vector3 p1 = centre + (new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1)) * radius);
+            Triangle(centre, p1, p0, colour);
+            Triangle(centre, p0, p1, colour);
+        }
+    }
+
+    /// <summary>An open-ended prism from <paramref name="from"/> to <paramref name="to"/>: a bent trunk drawn in fewer, longer pieces.</summary>
+    public void Beam(Vector3 from, Vector3 to, float fromRadius, float toRadius, int sides, Colour colour)
+    {
+        Vector3 along = to - from;
+        float length = along.Length();
+        if (length < 1e-6f)
+            return;
+        Vector3 axis = along / length;
+        Vector3 turnAxis = Vector3.Cross(Vector3.UnitY, axis);
+        float turn = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.UnitY, axis), -1f, 1f));
+        Matrix4x4 rotation = turnAxis.LengthSquared() > 1e-12f ? Matrix4x4.CreateFromAxisAngle(Vector3.Normalize(turnAxis), turn) : Matrix4x4.Identity;
+        With(rotation * Matrix4x4.CreateTranslation(from), () => Prism(Vector3.Zero, fromRadius, toRadius, length, sides, colour, capped: false));
+    }
+
+    /// <summary>Adds a finished mesh's triangles, carried by <paramref name="placement"/>; each of its coarser forms goes into the matching level.</summary>
     public void Append(Mesh mesh, Matrix4x4 placement) => With(placement, () =>
     {
-        if (mesh.Distant is not { } distant)
+        if (mesh.Distant is null)
         {
             AddTriangles(mesh);
             return;
         }
 
-        NearOnly(() => AddTriangles(mesh));
-        FarOnly(() => AddTriangles(distant));
+        for (int level = 0; level < levels.Length; level++)
+            Only(Of(level), () => AddTriangles(mesh.AtDetail(level)));
     });
 
     /// <summary>
-    /// The finished mesh. A plant that bends in the wind passes how far a point one metre up
-    /// sways; higher points sway with the square of their height, so a trunk's foot stays put.
+    /// The finished mesh, with its coarser forms chained behind it when some part was left out
+    /// of one. A plant that bends in the wind passes how far a point one metre up sways; higher
+    /// points sway with the square of their height, so a trunk's foot stays put.
     /// </summary>
     public Mesh ToMesh(string name, float swayAtOneMetre = 0f)
     {
-        Mesh? distant = hasDistantForm ? Build(name + " far", farPositions, farNormals, farColours, swayAtOneMetre, null) : null;
-        return Build(name, positions, normals, colours, swayAtOneMetre, distant);
+        Mesh? farthest = farthestDiffers ? levels[2].Build(name + " farthest", swayAtOneMetre, null) : null;
+        Mesh? distant = distantDiffers || farthestDiffers ? levels[1].Build(name + " distant", swayAtOneMetre, farthest) : null;
+        return levels[0].Build(name, swayAtOneMetre, distant);
     }
 
-    private static Mesh Build(string name, List<Vector3> positions, List<Vector3> normals, List<Colour> colours, float swayAtOneMetre, Mesh? distant)
+    /// <summary>A triangle of a shape around its own origin, wound so that it faces away from the origin.</summary>
+    private void Outward(Vector3 a, Vector3 b, Vector3 c, Colour colour)
     {
-        var indices = new ushort[positions.Count];
-        for (int i = 0; i < indices.Length; i++)
-            indices[i] = (ushort)i;
-        float[]? sway = null;
-        if (swayAtOneMetre > 0f)
-        {
-            sway = new float[positions.Count];
-            for (int i = 0; i < sway.Length; i++)
-            {
-                float height = Math.Max(positions[i].Y, 0f);
-                sway[i] = swayAtOneMetre * height * height;
-            }
-        }
-
-        return new Mesh(name, [.. positions], [.. normals], [.. colours], indices, sway) { Distant = distant };
+        if (Vector3.Dot(Vector3.Cross(b - a, c - a), a + b + c) < 0f)
+            (b, c) = (c, b);
+        Triangle(a, b, c, colour);
     }
 
-    private void Only(bool closeUp, Action build)
-    {
-        (bool outerNear, bool outerFar) = (near, far);
-        hasDistantForm = true;
-        near = outerNear && closeUp;
-        far = outerFar && !closeUp;
-        try
-        {
-            build();
-        }
-        finally
-        {
-            (near, far) = (outerNear, outerFar);
-        }
-    }
+    private static Detail Of(int level) => (Detail)(1 << level);
 
     private void AddTriangles(Mesh mesh)
     {
@@ -216,6 +242,42 @@ public sealed class MeshBuilder(RandomSource? variation = null)
         {
             Triangle(mesh.Positions[mesh.Indices[i]], mesh.Positions[mesh.Indices[i + 1]], mesh.Positions[mesh.Indices[i + 2]],
                 mesh.Colours[mesh.Indices[i]]);
+        }
+    }
+
+    /// <summary>The corners of one detail level, three per triangle.</summary>
+    private sealed class Level
+    {
+        public List<Vector3> Positions { get; } = [];
+
+        public List<Vector3> Normals { get; } = [];
+
+        public List<Colour> Colours { get; } = [];
+
+        public void Add(Vector3 a, Vector3 b, Vector3 c, Vector3 normal, Colour colour)
+        {
+            Positions.AddRange([a, b, c]);
+            Normals.AddRange([normal, normal, normal]);
+            Colours.AddRange([colour, colour, colour]);
+        }
+
+        public Mesh Build(string name, float swayAtOneMetre, Mesh? distant)
+        {
+            var indices = new ushort[Positions.Count];
+            for (int i = 0; i < indices.Length; i++)
+                indices[i] = (ushort)i;
+            float[]? sway = null;
+            if (swayAtOneMetre > 0f)
+            {
+                sway = new float[Positions.Count];
+                for (int i = 0; i < sway.Length; i++)
+                {
+                    float height = Math.Max(Positions[i].Y, 0f);
+                    sway[i] = swayAtOneMetre * height * height;
+                }
+            }
+
+            return new Mesh(name, [.. Positions], [.. Normals], [.. Colours], indices, sway) { Distant = distant };
         }
     }
 }

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Castaway.Engine;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
 using Castaway.Engine.Rendering;
 using Castaway.Engine.UI;
 using Raylib_cs;
@@ -11,7 +12,7 @@ namespace Castaway.Desktop;
 
 /// <summary>
 /// Draws what cameras see: the merged static scenery and the solid single mesh renderers (each
-/// culled against the view and its layer's draw distance), then the sky behind them, then what is
+/// culled against the view, its layer's draw distance and the hills in between), then the sky behind them, then what is
 /// see-through (tinted renderers, the water); the main
 /// camera goes to the window, through the blur when its screen blur is on, and render-once
 /// cameras go into their pictures.
@@ -37,6 +38,8 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
     private readonly BlurPass blur = new();
     private readonly Dictionary<(int Width, int Height), RenderTexture2D> snapshotTargets = [];
     private bool disposed;
+    // The island's ground of the view being drawn, which hides what stands behind its hills (none off the island).
+    private HeightField? ground;
 
     public SceneRenderer(GameEngine engine)
     {
@@ -127,6 +130,7 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         SceneLighting light = SceneLighting.For(engine, eye);
         Raylib.ClearBackground(ToColor(engine.RenderSettings().SkyHorizonColour));
         engine.FindActiveComponents(renderers);
+        ground = engine.FindActiveComponent<TerrainCollider>()?.HeightField;
 
         Frustum frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(width / (float)height));
         LeftHanded.Begin3D(eye, forward, up, camera.FieldOfView, camera.Near, camera.Far);
@@ -187,8 +191,10 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         return level;
     }
 
-    private static bool IsVisible(Camera camera, Frustum frustum, Vector3 eye, Bounds bounds, int layer) =>
-        Distance(eye, bounds) <= camera.DrawDistance(layer) && frustum.Intersects(bounds);
+    /// <summary>Within the layer's draw distance, in the view, and not behind a hill.</summary>
+    private bool IsVisible(Camera camera, Frustum frustum, Vector3 eye, Bounds bounds, int layer) =>
+        Distance(eye, bounds) <= camera.DrawDistance(layer) && frustum.Intersects(bounds)
+        && !(ground is not null && GroundOcclusion.Hides(ground, eye, bounds));
 
     /// <summary>How far the nearest point of <paramref name="bounds"/> is from the eye.</summary>
     private static float Distance(Vector3 eye, Bounds bounds) => Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));

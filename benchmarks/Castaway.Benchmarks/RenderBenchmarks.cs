@@ -8,8 +8,9 @@ namespace Castaway.Benchmarks;
 /// Whole frames of the real game in its window at 1280 × 720 (on an Xvfb display started here
 /// when none is set), replaying one path at noon with no tutorial: from the beach up onto the
 /// plateau, then a full turn there, the worst view. The baseline is the same replay with only the
-/// island's ground, seabed, sea and sky drawn (--bare-island). Each case runs with the software
-/// renderer's default thread count and with 8 and 4 rendering threads.
+/// island's ground, seabed, sea and sky drawn (--bare-island); the game is also measured with 30
+/// animals in view and with a player's base of 300 buildings around the plateau. Each case runs
+/// with the software renderer's default thread count and with 8 and 4 rendering threads.
 /// </summary>
 public static class RenderBenchmarks
 {
@@ -53,6 +54,8 @@ public static class RenderBenchmarks
                 Print("game: beach to plateau, full turn", threads, game, bare);
                 Result herd = Measure(display, folder, walk, threads, "--dev", "--animals", thirty);
                 Print("the same with 30 animals in view", threads, herd, bare);
+                Result village = Measure(display, folder, walk, threads, "--dev", "--base", "300");
+                Print("the same with a base of 300 building pieces", threads, village, bare);
                 if (threads == "default")
                 {
                     Console.WriteLine($"  start-up: {game.StartUp}");

@@ -25,6 +25,8 @@ public sealed record CommandLine
                              F10 raises a small hut ahead of the player
           --animals LIST     with --dev, in the game scene: line up animals in front of the player,
                              side-on (all, or species names such as BOAR,GOAT); a single one faces you
+          --base N           with --dev, in the game scene: raise a player's base of N buildings (furnished
+                             huts in rows either side of the way ahead, around the plateau 70 m on)
           --bare-island      with --dev, in the game scene: draw only the ground, the seabed, the sea
                              and the sky (the render benchmark's baseline)
           --windowed         open a window instead of filling the screen
@@ -38,6 +40,9 @@ public sealed record CommandLine
 
         Keys: F11 full screen, F3 frames per second, F4 collider wireframes, F12 screenshot into the screenshots folder (below).
         """;
+
+    /// <summary>The most buildings --base raises: more than the plateau ahead holds.</summary>
+    private const int MostBaseBuildings = 5000;
 
     public string? Scene { get; init; }
 
@@ -66,6 +71,9 @@ public sealed record CommandLine
 
     /// <summary>Species to line up in front of the player in the game scene (a development aid); empty for none.</summary>
     public IReadOnlyList<BotType> Animals { get; init; } = [];
+
+    /// <summary>Buildings of a player's base raised in front of the player in the game scene (a development aid); 0 for none.</summary>
+    public int BaseBuildings { get; init; }
 
     /// <summary>Run as a development build (debug keys on).</summary>
     public bool Development { get; init; }
@@ -151,6 +159,11 @@ public sealed record CommandLine
                         return (null, "--animals needs 'all' or species names separated by commas: " + string.Join(",", Enum.GetNames<BotType>()));
                     options = options with { Animals = species };
                     break;
+                case "--base":
+                    if (!int.TryParse(Next(), out int buildings) || buildings is < 1 or > MostBaseBuildings)
+                        return (null, $"--base needs a whole number of buildings from 1 to {MostBaseBuildings}");
+                    options = options with { BaseBuildings = buildings };
+                    break;
                 case "--version":
                     options = options with { Version = true };
                     break;
@@ -179,6 +192,8 @@ public sealed record CommandLine
 
         if (options.Animals.Count > 0 && !options.Development)
             return (null, "--animals is a development aid: add --dev");
+        if (options.BaseBuildings > 0 && !options.Development)
+            return (null, "--base is a development aid: add --dev");
         if (options.BareIsland && !options.Development)
             return (null, "--bare-island is a development aid: add --dev");
         if (options.ScreenshotPath is not null && options.Frames is null)

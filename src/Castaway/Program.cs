@@ -124,6 +124,15 @@ if (options.Animals.Count > 0)
     };
 }
 
+if (options.BaseBuildings > 0)
+{
+    engine.Scenes.Loaded += name =>
+    {
+        if (name == GameScenes.Game)
+            PlayerBase.Raise(engine, options.BaseBuildings);
+    };
+}
+
 var host = new DesktopHost(engine, new DesktopOptions
 {
     Scene = scene,

@@ -22,6 +22,9 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
     [InlineData(new[] { "--dev", "--animals", "BOAR,DRAGON" }, "--animals needs 'all' or species names")]
     [InlineData(new[] { "--animals", "BOAR" }, "--animals is a development aid: add --dev")]
+    [InlineData(new[] { "--dev", "--base", "0" }, "--base needs a whole number of buildings from 1")]
+    [InlineData(new[] { "--dev", "--base", "lots" }, "--base needs a whole number of buildings from 1")]
+    [InlineData(new[] { "--base", "300" }, "--base is a development aid: add --dev")]
     public void Bad_options_are_refused_with_a_reason(string[] args, string reason)
     {
         (CommandLine? options, string? error) = CommandLine.Parse(args);
@@ -62,6 +65,14 @@ public sealed class CommandLineTests
         (CommandLine? options, _) = CommandLine.Parse(["--dev", "--animals", list]);
 
         Assert.Equal(species, options!.Animals);
+    }
+
+    [Fact]
+    public void The_base_takes_its_number_of_buildings()
+    {
+        (CommandLine? options, _) = CommandLine.Parse(["--base", "300", "--dev"]);
+
+        Assert.Equal(300, options?.BaseBuildings);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public class MeshBuilderTests
         int cylinder = b.VertexCount;
         b.Sphere(Vector3.Zero, Vector3.One, Colour.White);
 
-        Assert.Equal(8 * 4 * 3, cylinder);
+        Assert.Equal(((8 * 2) + (2 * 6)) * 3, cylinder);
         Assert.Equal(cylinder + (20 * 3), b.VertexCount);
     }
 
@@ -79,7 +79,7 @@ public class MeshBuilderTests
         b.Only(Detail.Distant, () => b.Sheet(Vector3.Zero, Vector3.One, Colour.White));
         Mesh mesh = b.ToMesh("levels");
 
-        const int box = 16, sphere = 20, octahedron = 8, sheet = 4;
+        const int box = 12, sphere = 20, octahedron = 8, sheet = 4;
         Assert.Equal(3, mesh.DetailLevels);
         Assert.Equal([box + sphere, box + sheet, box + octahedron], [mesh.TriangleCount, mesh.AtDetail(1).TriangleCount, mesh.AtDetail(2).TriangleCount]);
 

@@ -101,12 +101,15 @@ public sealed class MeshBuilder(RandomSource? variation = null)
     public void Prism(Vector3 baseCentre, float bottomRadius, float topRadius, float height, int sides, Colour colour, float startAngle = 0f, bool capped = true)
     {
         Vector3 top = baseCentre + new Vector3(0f, height, 0f);
+        // The caps are fans from their first corner: two faces fewer each than fans from the middle, the same look.
+        Vector3 bottomFirst = baseCentre + (Ring(0) * bottomRadius), topFirst = top + (Ring(0) * topRadius);
         for (int k = 0; k < sides; k++)
         {
             Vector3 r0 = Ring(k), r1 = Ring(k + 1);
             Vector3 b0 = baseCentre + (r0 * bottomRadius), b1 = baseCentre + (r1 * bottomRadius);
-            if (capped)
-                Triangle(baseCentre, b0, b1, colour);
+            bool capFace = capped && k > 0 && k < sides - 1;
+            if (capFace)
+                Triangle(bottomFirst, b0, b1, colour);
             if (topRadius <= 0f)
             {
                 Triangle(b0, top, b1, colour);
@@ -115,8 +118,8 @@ public sealed class MeshBuilder(RandomSource? variation = null)
 
             Vector3 t0 = top + (r0 * topRadius), t1 = top + (r1 * topRadius);
             Quad(b0, t0, t1, b1, colour);
-            if (capped)
-                Triangle(top, t1, t0, colour);
+            if (capFace)
+                Triangle(topFirst, t1, t0, colour);
         }
 
         Vector3 Ring(int k)

@@ -45,12 +45,15 @@ public class PropMeshesTests
         Assert.Equal(PropMeshes.Create("wall", new RandomSource(11)).Bounds, PropMeshes.Create("wall").Bounds);
     }
 
-    public static TheoryData<string> NaturalNames =>
-        ["tree_pine", "tree_broadleaf", "tree_palm", "rock", "pebble", "ore_flint", "ore_coal", "sunflower", "mint", "flower", "carrot_plant", "corn_plant", "grass_tuft", "bush", "oil_jar"];
+    public static TheoryData<string> SceneryNames =>
+    [
+        "tree_pine", "tree_broadleaf", "tree_palm", "rock", "pebble", "ore_flint", "ore_coal", "sunflower", "mint", "flower", "carrot_plant", "corn_plant", "grass_tuft", "bush", "oil_jar",
+        "wall", "wall_door", "wall_window", "floor", "roof", "stairs", "small_table", "medium_table", "table", "bed", "box", "campfire",
+    ];
 
     [Theory]
-    [MemberData(nameof(NaturalNames))]
-    public void PlantsAndStonesHaveCoarserFormsWithTheSameOutlinePaintAndSway(string name)
+    [MemberData(nameof(SceneryNames))]
+    public void SceneryHasCoarserFormsWithTheSameOutlinePaintAndSway(string name)
     {
         Mesh mesh = PropMeshes.Create(name, new RandomSource(5));
         Assert.InRange(mesh.DetailLevels, 2, 3);

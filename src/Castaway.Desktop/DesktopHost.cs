@@ -146,7 +146,8 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
                     LogStartUpTime();
 
                 stats.Add(realFrameTime);
-                timing?.WriteLine((realFrameTime * 1000f).ToString("F3", CultureInfo.InvariantCulture));
+                if (timing is not null)
+                    WriteFrameTime(timing, realFrameTime);
                 allocations?.FrameDrawn(frame);
                 scene.EndFrame();
                 ui.EndFrame();
@@ -157,6 +158,15 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
             engine.Sound.Output = null;
             allocations?.Report(engine.Log);
         }
+    }
+
+    /// <summary>One line of the timing file: the frame's milliseconds, formatted on the stack so the line leaves no string behind.</summary>
+    private static void WriteFrameTime(StreamWriter timing, float seconds)
+    {
+        // Room for any float with three decimals.
+        Span<char> text = stackalloc char[64];
+        _ = (seconds * 1000f).TryFormat(text, out int written, "F3", CultureInfo.InvariantCulture);
+        timing.WriteLine(text[..written]);
     }
 
     /// <summary>How long the player waited from starting the program to seeing the first frame.</summary>

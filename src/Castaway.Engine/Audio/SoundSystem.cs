@@ -104,10 +104,11 @@ public sealed class SoundSystem
 
     internal void StopAll(SoundSource source)
     {
-        foreach (SoundVoice voice in voices.ToArray())
+        // Backwards, so ending a voice (which removes it) skips none and copies nothing.
+        for (int i = voices.Count - 1; i >= 0; i--)
         {
-            if (ReferenceEquals(voice.Source, source))
-                End(voice);
+            if (ReferenceEquals(voices[i].Source, source))
+                End(voices[i]);
         }
     }
 

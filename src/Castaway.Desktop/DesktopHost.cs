@@ -27,8 +27,13 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
     /// <inheritdoc cref="MinimumWidth"/>
     public const int MinimumHeight = 240;
 
-    /// <summary>Frames of a timed run (--timing) left out of its allocation figures: start-up, first uploads, tiered compilation.</summary>
-    public const int TimingWarmUpFrames = 120;
+    /// <summary>
+    /// Frames of a timed run (--timing) left out of its allocation figures: start-up, first
+    /// uploads, tiered compilation, and the island settling. The freshly loaded island's bodies
+    /// fall asleep over its first three seconds or so, and the physics library then shrinks its
+    /// table of nearby pairs, once, by a few hundred kilobytes: four seconds leave that out.
+    /// </summary>
+    public const int TimingWarmUpFrames = 240;
 
     private readonly DeviceInput devices = new();
     private readonly FrameStats stats = new();
@@ -148,7 +153,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
                 stats.Add(realFrameTime);
                 if (timing is not null)
                     WriteFrameTime(timing, realFrameTime);
-                allocations?.FrameDrawn(frame);
+                allocations?.FrameDrawn(frame, engine.GetModule<PhysicsWorld>()?.LibraryAllocatedBytes ?? 0);
                 scene.EndFrame();
                 ui.EndFrame();
             }

@@ -23,6 +23,9 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 
     private readonly object gate = new();
     private readonly List<Track> tracks = [];
+
+    // Tracks the mixer is done with, kept for the next voice; both sides touch it under the gate.
+    private readonly Stack<Track> spareTracks = new();
     private readonly AudioStream stream;
 
     public RaylibSoundOutput()
@@ -45,10 +48,14 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     {
         if (!IsReady || voice.Clip.Samples.Length == 0)
             return;
-        var track = new Track(voice);
-        voice.BackendData = track;
         lock (gate)
+        {
+            if (!spareTracks.TryPop(out Track? track))
+                track = new Track();
+            track.Begin(voice);
+            voice.BackendData = track;
             tracks.Add(track);
+        }
     }
 
     public void Stop(SoundVoice voice)
@@ -76,8 +83,12 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
             return;
         lock (gate)
         {
+            // A stopped voice may already sound again for another clip; its releasing track no longer follows it.
             foreach (Track track in tracks)
-                track.Paused = track.Voice.IsPaused;
+            {
+                if (!track.Releasing)
+                    track.Paused = track.Voice.IsPaused;
+            }
         }
     }
 
@@ -103,7 +114,10 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
             for (int i = tracks.Count - 1; i >= 0; i--)
             {
                 if (tracks[i].MixInto(output))
+                {
+                    spareTracks.Push(tracks[i]);
                     tracks.RemoveAt(i);
+                }
             }
         }
 
@@ -112,21 +126,35 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     }
 
     /// <summary>The mixer's side of one voice: where it has got to and how loud it is.</summary>
-    private sealed class Track(SoundVoice voice)
+    private sealed class Track
     {
-        private readonly float[] samples = voice.Clip.Samples;
-        private readonly double step = voice.Clip.SampleRate / (double)MixRate;
-        private readonly bool loop = voice.Loop;
+        private float[] samples = [];
+        private double step;
+        private bool loop;
         private double position;
-        private float release = 1f;
+        private float release;
 
-        public SoundVoice Voice { get; } = voice;
+        public SoundVoice Voice { get; private set; } = null!;
 
-        public float Volume { get; set; } = voice.Volume;
+        public float Volume { get; set; }
 
-        public bool Paused { get; set; } = voice.IsPaused;
+        public bool Paused { get; set; }
 
         public bool Releasing { get; set; }
+
+        /// <summary>Starts this track on <paramref name="voice"/> from the clip's beginning.</summary>
+        public void Begin(SoundVoice voice)
+        {
+            Voice = voice;
+            samples = voice.Clip.Samples;
+            step = voice.Clip.SampleRate / (double)MixRate;
+            loop = voice.Loop;
+            position = 0;
+            release = 1f;
+            Volume = voice.Volume;
+            Paused = voice.IsPaused;
+            Releasing = false;
+        }
 
         /// <summary>Adds the next stretch of this voice; true once it has nothing more to say.</summary>
         public bool MixInto(Span<float> output)

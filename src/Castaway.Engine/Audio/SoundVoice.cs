@@ -1,20 +1,15 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Castaway.Engine.Audio;
 
 /// <summary>One clip playing from a source: the main clip or a one-shot.</summary>
 public sealed class SoundVoice
 {
-    internal SoundVoice(SoundSource source, SoundClip clip, float volume, bool loop)
-    {
-        Source = source;
-        Clip = clip;
-        BaseVolume = volume;
-        Volume = volume;
-        Loop = loop;
-    }
+    internal SoundVoice(SoundSource source, SoundClip clip, float volume, bool loop) => Reuse(source, clip, volume, loop);
 
-    public SoundSource Source { get; }
+    public SoundSource Source { get; private set; }
 
-    public SoundClip Clip { get; }
+    public SoundClip Clip { get; private set; }
 
     /// <summary>Volume of this voice before distance, 0 to 1 (source volume times any one-shot scale).</summary>
     public float BaseVolume { get; internal set; }
@@ -34,4 +29,19 @@ public sealed class SoundVoice
 
     /// <summary>The audio device's handle for this voice; only the backend touches it.</summary>
     public object? BackendData { get; set; }
+
+    /// <summary>Makes a finished voice a new one: the sound system keeps ended voices for the next clip, so a sound started in play leaves no garbage.</summary>
+    [MemberNotNull(nameof(Source), nameof(Clip))]
+    internal void Reuse(SoundSource source, SoundClip clip, float volume, bool loop)
+    {
+        Source = source;
+        Clip = clip;
+        BaseVolume = volume;
+        Volume = volume;
+        Loop = loop;
+        Elapsed = 0f;
+        IsFinished = false;
+        IsPaused = false;
+        BackendData = null;
+    }
 }

@@ -199,9 +199,9 @@ internal sealed class ObjectRegistry(GameEngine engine)
     {
         if (startQueue.Count == 0)
             return;
-        Component[] queued = [.. startQueue];
+        using var queued = new PooledSnapshot<Component>(startQueue);
         startQueue.Clear();
-        foreach (Component component in queued)
+        foreach (Component component in queued.Items)
         {
             component.QueuedForStart = false;
             if (component.Started || !component.IsActiveAndEnabled)

@@ -48,6 +48,6 @@ public sealed class FrameAllocationMeter(int warmUpFrames)
         double minutes = Math.Max(1e-6, (Environment.TickCount64 - ticksAtStart) / 60000.0);
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{LinePrefix} {frames} frames, {bytes / (double)frames:F0} bytes allocated a frame on the main thread ({(physicsBytes - physicsBytesAtStart) / (double)frames:F0} of them {PhysicsLibraryPart}), {collections / minutes:F1} collections a minute, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {process.PeakWorkingSet64 / (1024 * 1024)} MB at most"));
+            $"{LinePrefix} {frames} frames, {bytes / (double)frames:F1} bytes allocated a frame on the main thread ({(physicsBytes - physicsBytesAtStart) / (double)frames:F1} of them {PhysicsLibraryPart}), {collections / minutes:F1} collections a minute, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {process.PeakWorkingSet64 / (1024 * 1024)} MB at most"));
     }
 }

@@ -16,6 +16,9 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     /// <summary>Rate of the mixed stream; every clip the game makes has this rate.</summary>
     public const int MixRate = 22050;
 
+    /// <summary>Tracks made with the device, enough for a busy scene's voices and those still fading out.</summary>
+    private const int SpareTracks = 128;
+
     /// <summary>How long a stopped voice takes to fade out.</summary>
     private const float ReleaseSeconds = 0.025f;
 
@@ -25,7 +28,7 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     private readonly List<Track> tracks = [];
 
     // Tracks the mixer is done with, kept for the next voice; both sides touch it under the gate.
-    private readonly Stack<Track> spareTracks = new();
+    private readonly Stack<Track> spareTracks = new(SpareTracks);
     private readonly AudioStream stream;
 
     public RaylibSoundOutput()
@@ -37,6 +40,9 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
         // Small sub-buffers keep a strike's sound close to the strike.
         Raylib.SetAudioStreamBufferSizeDefault(512);
         stream = Raylib.LoadAudioStream(MixRate, 32, 1);
+        // Made up front, like the sound system's voices: a new peak of voices sounding at once makes no garbage.
+        for (int i = 0; i < SpareTracks; i++)
+            spareTracks.Push(new Track());
         device = this;
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);

@@ -14,7 +14,7 @@ public sealed class SoundSystem
     private const float VolumeEpsilon = 0.002f;
 
     // Room for a lively scene's voices from the start, so that no list grows in the middle of play.
-    private const int Room = 64;
+    private const int Room = 128;
 
     private readonly List<SoundVoice> voices = new(Room);
     private readonly Dictionary<SoundSource, SoundVoice> mainVoices = new(Room, ReferenceEqualityComparer.Instance);
@@ -27,6 +27,10 @@ public sealed class SoundSystem
 
     internal SoundSystem()
     {
+        // Made up front: a scene of many animals, each with its paws and its calls, reaches its
+        // most voices at once only after a while, and each new peak would otherwise be garbage.
+        for (int i = 0; i < Room; i++)
+            spareVoices.Push(new SoundVoice());
     }
 
     /// <summary>The audio device; null plays nothing aloud.</summary>
@@ -193,8 +197,7 @@ public sealed class SoundSystem
 
     private SoundVoice NewVoice(SoundSource source, SoundClip clip, float volume, bool loop)
     {
-        if (!spareVoices.TryPop(out SoundVoice? voice))
-            return new SoundVoice(source, clip, volume, loop);
+        SoundVoice voice = spareVoices.TryPop(out SoundVoice? spare) ? spare : new SoundVoice();
         voice.Reuse(source, clip, volume, loop);
         return voice;
     }

@@ -1,15 +1,17 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Castaway.Engine.Audio;
 
 /// <summary>One clip playing from a source: the main clip or a one-shot.</summary>
 public sealed class SoundVoice
 {
-    internal SoundVoice(SoundSource source, SoundClip clip, float volume, bool loop) => Reuse(source, clip, volume, loop);
+    /// <summary>A spare voice for the sound system's pool; it plays nothing until <see cref="Reuse"/> gives it a clip.</summary>
+    internal SoundVoice()
+    {
+        IsFinished = true;
+    }
 
-    public SoundSource Source { get; private set; }
+    public SoundSource Source { get; private set; } = null!;
 
-    public SoundClip Clip { get; private set; }
+    public SoundClip Clip { get; private set; } = null!;
 
     /// <summary>Volume of this voice before distance, 0 to 1 (source volume times any one-shot scale).</summary>
     public float BaseVolume { get; internal set; }
@@ -31,7 +33,6 @@ public sealed class SoundVoice
     public object? BackendData { get; set; }
 
     /// <summary>Makes a finished voice a new one: the sound system keeps ended voices for the next clip, so a sound started in play leaves no garbage.</summary>
-    [MemberNotNull(nameof(Source), nameof(Clip))]
     internal void Reuse(SoundSource source, SoundClip clip, float volume, bool loop)
     {
         Source = source;

@@ -63,8 +63,9 @@ internal sealed class GpuMeshes() : GpuCache<EngineMesh, Mesh>(FramesKeptUnused)
     }
 
     /// <summary>
-    /// Frees raylib's copy of the arrays in main memory once they are on the GPU: drawing reads only
-    /// the buffers, a changed mesh is uploaded afresh, and the copy would hold the scenery twice.
+    /// Frees raylib's copy of the vertex arrays in main memory once they are on the GPU: drawing
+    /// reads only the buffers, a changed mesh is uploaded afresh, and the copy would hold the
+    /// scenery twice. The indices stay: raylib draws a mesh by its indices only while it has them.
     /// </summary>
     private static unsafe void DropMainMemoryCopy(ref Mesh mesh)
     {
@@ -73,13 +74,11 @@ internal sealed class GpuMeshes() : GpuCache<EngineMesh, Mesh>(FramesKeptUnused)
         Raylib.MemFree(mesh.Colors);
         Raylib.MemFree(mesh.TexCoords);
         Raylib.MemFree(mesh.Tangents);
-        Raylib.MemFree(mesh.Indices);
         mesh.Vertices = null;
         mesh.Normals = null;
         mesh.Colors = null;
         mesh.TexCoords = null;
         mesh.Tangents = null;
-        mesh.Indices = null;
     }
 
     /// <summary>

@@ -70,7 +70,11 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
             return;
         voice.BackendData = null;
         lock (gate)
-            track.Releasing = true;
+        {
+            // A track that ran out of samples on its own went back to the spares and may play another voice by now.
+            if (ReferenceEquals(track.Voice, voice))
+                track.Releasing = true;
+        }
     }
 
     public void VolumeChanged(SoundVoice voice)
@@ -78,7 +82,10 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
         if (voice.BackendData is Track track)
         {
             lock (gate)
-                track.Volume = voice.Volume;
+            {
+                if (ReferenceEquals(track.Voice, voice))
+                    track.Volume = voice.Volume;
+            }
         }
     }
 

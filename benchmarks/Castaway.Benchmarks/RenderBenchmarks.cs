@@ -107,7 +107,7 @@ public static class RenderBenchmarks
             frames[frames.Length / 2],
             frames[Math.Min(frames.Length - 1, (int)(frames.Length * 0.99))],
             Between(allocation, "frames, ", " bytes"),
-            Between(allocation, "main thread, ", " collections"),
+            Between(allocation, Desktop.FrameAllocationMeter.PhysicsLibraryPart + "), ", " collections"),
             startUp,
             allocation.Contains("peak memory", StringComparison.Ordinal) ? allocation[allocation.IndexOf("peak memory", StringComparison.Ordinal)..].Trim() : "(not reported)");
     }

@@ -27,8 +27,13 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
     /// <inheritdoc cref="MinimumWidth"/>
     public const int MinimumHeight = 240;
 
-    /// <summary>Frames of a timed run (--timing) left out of its allocation figures: start-up, first uploads, tiered compilation.</summary>
-    public const int TimingWarmUpFrames = 120;
+    /// <summary>
+    /// Frames of a timed run (--timing) left out of its allocation figures: start-up, first
+    /// uploads, tiered compilation, and the island settling. The freshly loaded island's bodies
+    /// fall asleep over its first three seconds or so, and the physics library then shrinks its
+    /// table of nearby pairs, once, by a few hundred kilobytes: four seconds leave that out.
+    /// </summary>
+    public const int TimingWarmUpFrames = 240;
 
     private readonly DeviceInput devices = new();
     private readonly FrameStats stats = new();
@@ -146,8 +151,9 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
                     LogStartUpTime();
 
                 stats.Add(realFrameTime);
-                timing?.WriteLine((realFrameTime * 1000f).ToString("F3", CultureInfo.InvariantCulture));
-                allocations?.FrameDrawn(frame);
+                if (timing is not null)
+                    WriteFrameTime(timing, realFrameTime);
+                allocations?.FrameDrawn(frame, engine.GetModule<PhysicsWorld>()?.LibraryAllocatedBytes ?? 0);
                 scene.EndFrame();
                 ui.EndFrame();
             }
@@ -157,6 +163,15 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
             engine.Sound.Output = null;
             allocations?.Report(engine.Log);
         }
+    }
+
+    /// <summary>One line of the timing file: the frame's milliseconds, formatted on the stack so the line leaves no string behind.</summary>
+    private static void WriteFrameTime(StreamWriter timing, float seconds)
+    {
+        // Room for any float with three decimals.
+        Span<char> text = stackalloc char[64];
+        _ = (seconds * 1000f).TryFormat(text, out int written, "F3", CultureInfo.InvariantCulture);
+        timing.WriteLine(text[..written]);
     }
 
     /// <summary>How long the player waited from starting the program to seeing the first frame.</summary>

@@ -4,23 +4,31 @@ using Castaway.Engine.Diagnostics;
 namespace Castaway.Desktop;
 
 /// <summary>
-/// With frame timing on, counts what the frames after a warm-up allocate and how often the
-/// collector runs, and logs it once at the end of the run (the render benchmark reads the line).
+/// With frame timing on, counts what the frames after a warm-up allocate (and how much of it the
+/// physics library's steps made) and how often the collector runs, and logs it once at the end
+/// of the run (the render benchmark and the window tests read the line).
 /// </summary>
 public sealed class FrameAllocationMeter(int warmUpFrames)
 {
     public const string LinePrefix = "Frames after warm-up:";
 
+    /// <summary>Follows the bytes a frame in the line: how many of them the physics library's steps made.</summary>
+    public const string PhysicsLibraryPart = "in the physics library's steps";
+
     private long bytesAtStart;
+    private long physicsBytesAtStart;
+    private long physicsBytes;
     private int collectionsAtStart;
     private int frames;
     private long ticksAtStart;
 
-    /// <summary>Call after each drawn frame, with its number from 0.</summary>
-    public void FrameDrawn(int frame)
+    /// <summary>Call after each drawn frame, with its number from 0 and the physics library's bytes so far.</summary>
+    public void FrameDrawn(int frame, long physicsLibraryBytes)
     {
+        physicsBytes = physicsLibraryBytes;
         if (frame == warmUpFrames - 1)
         {
+            physicsBytesAtStart = physicsLibraryBytes;
             bytesAtStart = GC.GetAllocatedBytesForCurrentThread();
             collectionsAtStart = GC.CollectionCount(0);
             ticksAtStart = Environment.TickCount64;
@@ -40,6 +48,6 @@ public sealed class FrameAllocationMeter(int warmUpFrames)
         double minutes = Math.Max(1e-6, (Environment.TickCount64 - ticksAtStart) / 60000.0);
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"{LinePrefix} {frames} frames, {bytes / (double)frames:F0} bytes allocated a frame on the main thread, {collections / minutes:F1} collections a minute, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {process.PeakWorkingSet64 / (1024 * 1024)} MB at most"));
+            $"{LinePrefix} {frames} frames, {bytes / (double)frames:F1} bytes allocated a frame on the main thread ({(physicsBytes - physicsBytesAtStart) / (double)frames:F1} of them {PhysicsLibraryPart}), {collections / minutes:F1} collections a minute, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {process.PeakWorkingSet64 / (1024 * 1024)} MB at most"));
     }
 }

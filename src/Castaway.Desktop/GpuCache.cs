@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Castaway.Desktop;
 
 /// <summary>
@@ -11,7 +14,9 @@ internal abstract class GpuCache<TSource, TResource>(int framesKeptUnused) : IDi
     /// <summary>Unused copies are looked for once every this many frames, not every frame.</summary>
     public const int SweepInterval = 60;
 
+    // Entries are held by value, so a first upload in the middle of play leaves nothing to collect.
     private readonly Dictionary<TSource, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<TSource> unused = [];
     private long frame;
 
     public int Count => entries.Count;
@@ -20,11 +25,15 @@ internal abstract class GpuCache<TSource, TResource>(int framesKeptUnused) : IDi
     public TResource Get(TSource source)
     {
         int version = VersionOf(source);
-        if (!entries.TryGetValue(source, out Entry? entry))
+        ref Entry entry = ref CollectionsMarshal.GetValueRefOrNullRef(entries, source);
+        if (Unsafe.IsNullRef(ref entry))
         {
-            entries[source] = entry = new Entry { Resource = Create(source), Version = version };
+            TResource created = Create(source);
+            entries.Add(source, new Entry { Resource = created, Version = version, LastUsed = frame });
+            return created;
         }
-        else if (entry.Version != version)
+
+        if (entry.Version != version)
         {
             entry.Resource = Refresh(entry.Resource, source);
             entry.Version = version;
@@ -40,13 +49,19 @@ internal abstract class GpuCache<TSource, TResource>(int framesKeptUnused) : IDi
         frame++;
         if (frame % SweepInterval != 0)
             return;
-        foreach ((TSource source, Entry entry) in entries.ToArray())
+        foreach ((TSource source, Entry entry) in entries)
         {
-            if (frame - entry.LastUsed <= framesKeptUnused)
-                continue;
-            Release(entry.Resource);
+            if (frame - entry.LastUsed > framesKeptUnused)
+                unused.Add(source);
+        }
+
+        foreach (TSource source in unused)
+        {
+            Release(entries[source].Resource);
             entries.Remove(source);
         }
+
+        unused.Clear();
     }
 
     public void Dispose()
@@ -66,12 +81,10 @@ internal abstract class GpuCache<TSource, TResource>(int framesKeptUnused) : IDi
 
     protected abstract void Release(TResource resource);
 
-    private sealed class Entry
+    private struct Entry
     {
-        public required TResource Resource { get; set; }
-
-        public int Version { get; set; }
-
-        public long LastUsed { get; set; }
+        public TResource Resource;
+        public int Version;
+        public long LastUsed;
     }
 }

@@ -31,7 +31,6 @@ internal sealed class GpuMeshes() : GpuCache<EngineMesh, Mesh>(FramesKeptUnused)
         mesh.AllocNormals();
         mesh.AllocColors();
         mesh.AllocTexCoords();
-        mesh.AllocTangents();
         mesh.AllocIndices();
         source.Positions.CopyTo(mesh.VerticesAs<Vector3>());
         source.Normals.CopyTo(mesh.NormalsAs<Vector3>());
@@ -43,20 +42,43 @@ internal sealed class GpuMeshes() : GpuCache<EngineMesh, Mesh>(FramesKeptUnused)
         }
 
         // The sway weight rides in the first texture coordinate; meshes that stand still send zeros.
+        // Their bends are left out altogether: without a buffer the shader reads the tangent that
+        // raylib sets for a mesh without one, all zeros, and most of the island stands still.
         Span<float> sway = mesh.TexCoordsAs<float>();
         sway.Clear();
-        Span<Vector4> bend = mesh.TangentsAs<Vector4>();
-        bend.Clear();
         if (source.Sway is { } weights)
         {
             for (int i = 0; i < source.VertexCount; i++)
                 sway[2 * i] = weights[i];
+            mesh.AllocTangents();
+            Span<Vector4> bend = mesh.TangentsAs<Vector4>();
+            bend.Clear();
             Bends(source, weights, bend);
         }
 
         source.Indices.CopyTo(mesh.IndicesAs<ushort>());
         Raylib.UploadMesh(ref mesh, false);
+        DropMainMemoryCopy(ref mesh);
         return mesh;
+    }
+
+    /// <summary>
+    /// Frees raylib's copy of the vertex arrays in main memory once they are on the GPU: drawing
+    /// reads only the buffers, a changed mesh is uploaded afresh, and the copy would hold the
+    /// scenery twice. The indices stay: raylib draws a mesh by its indices only while it has them.
+    /// </summary>
+    private static unsafe void DropMainMemoryCopy(ref Mesh mesh)
+    {
+        Raylib.MemFree(mesh.Vertices);
+        Raylib.MemFree(mesh.Normals);
+        Raylib.MemFree(mesh.Colors);
+        Raylib.MemFree(mesh.TexCoords);
+        Raylib.MemFree(mesh.Tangents);
+        mesh.Vertices = null;
+        mesh.Normals = null;
+        mesh.Colors = null;
+        mesh.TexCoords = null;
+        mesh.Tangents = null;
     }
 
     /// <summary>

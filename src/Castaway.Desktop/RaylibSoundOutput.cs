@@ -16,6 +16,9 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     /// <summary>Rate of the mixed stream; every clip the game makes has this rate.</summary>
     public const int MixRate = 22050;
 
+    /// <summary>Tracks made with the device, enough for a busy scene's voices and those still fading out.</summary>
+    private const int SpareTracks = 128;
+
     /// <summary>How long a stopped voice takes to fade out.</summary>
     private const float ReleaseSeconds = 0.025f;
 
@@ -23,6 +26,9 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
 
     private readonly object gate = new();
     private readonly List<Track> tracks = [];
+
+    // Tracks the mixer is done with, kept for the next voice; both sides touch it under the gate.
+    private readonly Stack<Track> spareTracks = new(SpareTracks);
     private readonly AudioStream stream;
 
     public RaylibSoundOutput()
@@ -34,6 +40,9 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
         // Small sub-buffers keep a strike's sound close to the strike.
         Raylib.SetAudioStreamBufferSizeDefault(512);
         stream = Raylib.LoadAudioStream(MixRate, 32, 1);
+        // Made up front, like the sound system's voices: a new peak of voices sounding at once makes no garbage.
+        for (int i = 0; i < SpareTracks; i++)
+            spareTracks.Push(new Track());
         device = this;
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
@@ -45,10 +54,14 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     {
         if (!IsReady || voice.Clip.Samples.Length == 0)
             return;
-        var track = new Track(voice);
-        voice.BackendData = track;
         lock (gate)
+        {
+            if (!spareTracks.TryPop(out Track? track))
+                track = new Track();
+            track.Begin(voice);
+            voice.BackendData = track;
             tracks.Add(track);
+        }
     }
 
     public void Stop(SoundVoice voice)
@@ -57,7 +70,11 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
             return;
         voice.BackendData = null;
         lock (gate)
-            track.Releasing = true;
+        {
+            // A track that ran out of samples on its own went back to the spares and may play another voice by now.
+            if (ReferenceEquals(track.Voice, voice))
+                track.Releasing = true;
+        }
     }
 
     public void VolumeChanged(SoundVoice voice)
@@ -65,7 +82,10 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
         if (voice.BackendData is Track track)
         {
             lock (gate)
-                track.Volume = voice.Volume;
+            {
+                if (ReferenceEquals(track.Voice, voice))
+                    track.Volume = voice.Volume;
+            }
         }
     }
 
@@ -76,8 +96,12 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
             return;
         lock (gate)
         {
+            // A stopped voice may already sound again for another clip; its releasing track no longer follows it.
             foreach (Track track in tracks)
-                track.Paused = track.Voice.IsPaused;
+            {
+                if (!track.Releasing)
+                    track.Paused = track.Voice.IsPaused;
+            }
         }
     }
 
@@ -103,7 +127,10 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
             for (int i = tracks.Count - 1; i >= 0; i--)
             {
                 if (tracks[i].MixInto(output))
+                {
+                    spareTracks.Push(tracks[i]);
                     tracks.RemoveAt(i);
+                }
             }
         }
 
@@ -112,21 +139,35 @@ internal sealed unsafe class RaylibSoundOutput : ISoundOutput, IDisposable
     }
 
     /// <summary>The mixer's side of one voice: where it has got to and how loud it is.</summary>
-    private sealed class Track(SoundVoice voice)
+    private sealed class Track
     {
-        private readonly float[] samples = voice.Clip.Samples;
-        private readonly double step = voice.Clip.SampleRate / (double)MixRate;
-        private readonly bool loop = voice.Loop;
+        private float[] samples = [];
+        private double step;
+        private bool loop;
         private double position;
-        private float release = 1f;
+        private float release;
 
-        public SoundVoice Voice { get; } = voice;
+        public SoundVoice Voice { get; private set; } = null!;
 
-        public float Volume { get; set; } = voice.Volume;
+        public float Volume { get; set; }
 
-        public bool Paused { get; set; } = voice.IsPaused;
+        public bool Paused { get; set; }
 
         public bool Releasing { get; set; }
+
+        /// <summary>Starts this track on <paramref name="voice"/> from the clip's beginning.</summary>
+        public void Begin(SoundVoice voice)
+        {
+            Voice = voice;
+            samples = voice.Clip.Samples;
+            step = voice.Clip.SampleRate / (double)MixRate;
+            loop = voice.Loop;
+            position = 0;
+            release = 1f;
+            Volume = voice.Volume;
+            Paused = voice.IsPaused;
+            Releasing = false;
+        }
 
         /// <summary>Adds the next stretch of this voice; true once it has nothing more to say.</summary>
         public bool MixInto(Span<float> output)

@@ -13,14 +13,24 @@ public sealed class SoundSystem
     /// <summary>Volume changes smaller than this are not passed to the device.</summary>
     private const float VolumeEpsilon = 0.002f;
 
-    private readonly List<SoundVoice> voices = [];
-    private readonly Dictionary<SoundSource, SoundVoice> mainVoices = new(ReferenceEqualityComparer.Instance);
+    // Room for a lively scene's voices from the start, so that no list grows in the middle of play.
+    private const int Room = 128;
+
+    private readonly List<SoundVoice> voices = new(Room);
+    private readonly Dictionary<SoundSource, SoundVoice> mainVoices = new(Room, ReferenceEqualityComparer.Instance);
+
+    // Ended voices wait here for the next clip (the device has let go of them by then).
+    private readonly Stack<SoundVoice> spareVoices = new(Room);
     private readonly float[] channelVolumes = [1f, 1f];
     private bool paused;
     private float masterVolume = 1f;
 
     internal SoundSystem()
     {
+        // Made up front: a scene of many animals, each with its paws and its calls, reaches its
+        // most voices at once only after a while, and each new peak would otherwise be garbage.
+        for (int i = 0; i < Room; i++)
+            spareVoices.Push(new SoundVoice());
     }
 
     /// <summary>The audio device; null plays nothing aloud.</summary>
@@ -94,20 +104,21 @@ public sealed class SoundSystem
     {
         if (mainVoices.TryGetValue(source, out SoundVoice? old))
             End(old);
-        var voice = new SoundVoice(source, clip, volume, loop);
+        SoundVoice voice = NewVoice(source, clip, volume, loop);
         mainVoices[source] = voice;
         Begin(voice);
     }
 
     internal void PlayOneShot(SoundSource source, SoundClip clip, float volume) =>
-        Begin(new SoundVoice(source, clip, volume, loop: false));
+        Begin(NewVoice(source, clip, volume, loop: false));
 
     internal void StopAll(SoundSource source)
     {
-        foreach (SoundVoice voice in voices.ToArray())
+        // Backwards, so ending a voice (which removes it) skips none and copies nothing.
+        for (int i = voices.Count - 1; i >= 0; i--)
         {
-            if (ReferenceEquals(voice.Source, source))
-                End(voice);
+            if (ReferenceEquals(voices[i].Source, source))
+                End(voices[i]);
         }
     }
 
@@ -184,6 +195,13 @@ public sealed class SoundSystem
         return voice.BaseVolume * setting * Rolloff(distance, maxDistance);
     }
 
+    private SoundVoice NewVoice(SoundSource source, SoundClip clip, float volume, bool loop)
+    {
+        SoundVoice voice = spareVoices.TryPop(out SoundVoice? spare) ? spare : new SoundVoice();
+        voice.Reuse(source, clip, volume, loop);
+        return voice;
+    }
+
     private void Begin(SoundVoice voice)
     {
         voice.IsPaused = paused && !voice.Source.PlaysWhilePaused;
@@ -201,5 +219,6 @@ public sealed class SoundSystem
         if (mainVoices.TryGetValue(voice.Source, out SoundVoice? main) && ReferenceEquals(main, voice))
             mainVoices.Remove(voice.Source);
         Output?.Stop(voice);
+        spareVoices.Push(voice);
     }
 }

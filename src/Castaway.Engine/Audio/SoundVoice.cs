@@ -3,18 +3,15 @@ namespace Castaway.Engine.Audio;
 /// <summary>One clip playing from a source: the main clip or a one-shot.</summary>
 public sealed class SoundVoice
 {
-    internal SoundVoice(SoundSource source, SoundClip clip, float volume, bool loop)
+    /// <summary>A spare voice for the sound system's pool; it plays nothing until <see cref="Reuse"/> gives it a clip.</summary>
+    internal SoundVoice()
     {
-        Source = source;
-        Clip = clip;
-        BaseVolume = volume;
-        Volume = volume;
-        Loop = loop;
+        IsFinished = true;
     }
 
-    public SoundSource Source { get; }
+    public SoundSource Source { get; private set; } = null!;
 
-    public SoundClip Clip { get; }
+    public SoundClip Clip { get; private set; } = null!;
 
     /// <summary>Volume of this voice before distance, 0 to 1 (source volume times any one-shot scale).</summary>
     public float BaseVolume { get; internal set; }
@@ -34,4 +31,18 @@ public sealed class SoundVoice
 
     /// <summary>The audio device's handle for this voice; only the backend touches it.</summary>
     public object? BackendData { get; set; }
+
+    /// <summary>Makes a finished voice a new one: the sound system keeps ended voices for the next clip, so a sound started in play leaves no garbage.</summary>
+    internal void Reuse(SoundSource source, SoundClip clip, float volume, bool loop)
+    {
+        Source = source;
+        Clip = clip;
+        BaseVolume = volume;
+        Volume = volume;
+        Loop = loop;
+        Elapsed = 0f;
+        IsFinished = false;
+        IsPaused = false;
+        BackendData = null;
+    }
 }

@@ -111,15 +111,19 @@ internal sealed class ObjectRegistry(GameEngine engine)
         if (active == target.ActiveInHierarchy)
             return;
         target.ActiveInHierarchy = active;
-        foreach (Component component in target.Components.ToArray())
+        using (var components = new PooledSnapshot<Component>(target.Components))
         {
-            if (active)
-                Activate(component);
-            else
-                Deactivate(component, stopRoutines: true);
+            foreach (Component component in components.Items)
+            {
+                if (active)
+                    Activate(component);
+                else
+                    Deactivate(component, stopRoutines: true);
+            }
         }
 
-        foreach (Transform child in target.Transform.Children.ToArray())
+        using var children = new PooledSnapshot<Transform>(target.Transform.Children);
+        foreach (Transform child in children.Items)
             RefreshActivation(child.Object);
     }
 
@@ -195,9 +199,9 @@ internal sealed class ObjectRegistry(GameEngine engine)
     {
         if (startQueue.Count == 0)
             return;
-        Component[] queued = [.. startQueue];
+        using var queued = new PooledSnapshot<Component>(startQueue);
         startQueue.Clear();
-        foreach (Component component in queued)
+        foreach (Component component in queued.Items)
         {
             component.QueuedForStart = false;
             if (component.Started || !component.IsActiveAndEnabled)

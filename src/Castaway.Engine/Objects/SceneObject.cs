@@ -191,8 +191,8 @@ public sealed class SceneObject : EngineObject
         if (IsDestroyed)
             return;
         // A snapshot, so a receiver that adds or removes components does not disturb the walk.
-        Component[] receivers = [.. components];
-        foreach (Component component in receivers)
+        using var receivers = new PooledSnapshot<Component>(components);
+        foreach (Component component in receivers.Items)
         {
             if (!component.IsDestroyed)
                 OperationLookup.Deliver(component, name, hasArgument, argument);

@@ -29,8 +29,9 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     private readonly List<Collider> triggers = [];
     private readonly TriggerTracker tracker = new();
     private readonly QueryFilter filter = new();
-    private readonly List<IDynamicTreeProxy> candidates = [];
-    private readonly List<Component> receivers = [];
+    // Sized for a crowded spot up front: a list that first grows in the middle of play is garbage then.
+    private readonly List<IDynamicTreeProxy> candidates = new(256);
+    private readonly List<Component> receivers = new(32);
     private readonly Action<Component> deliverTriggerCall;
     private TriggerCall pendingCall;
     private Collider? pendingOther;
@@ -53,6 +54,13 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         get => world.Gravity;
         set => world.Gravity = value;
     }
+
+    /// <summary>
+    /// Bytes the physics library's own steps allocated on this thread so far. Its contact
+    /// bookkeeping grows now and then as contacts come and go, a few hundred bytes a minute of
+    /// walking, which the game cannot avoid; the frame allocation figures tell it apart.
+    /// </summary>
+    public long LibraryAllocatedBytes { get; private set; }
 
     /// <summary>Whether the window backend draws <see cref="DebugShapes"/> over the scene.</summary>
     public bool DebugViewEnabled { get; set; }
@@ -158,7 +166,9 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         movedStatics.Clear();
         foreach (PhysicsBody body in movingBodies)
             TakePoseFromTransform(body, step);
+        long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(step, multiThread: false);
+        LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         foreach (PhysicsBody body in movingBodies)
             GivePoseToTransform(body);
         UpdateTriggers();

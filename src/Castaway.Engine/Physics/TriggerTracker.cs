@@ -3,16 +3,19 @@ namespace Castaway.Engine.Physics;
 /// <summary>Turns each step's set of overlapping pairs into enters, stays and exits, in a stable order.</summary>
 internal sealed class TriggerTracker
 {
-    private List<TriggerPair> previous = [];
-    private List<TriggerPair> current = [];
-    private HashSet<TriggerPair> previousSet = [];
-    private HashSet<TriggerPair> currentSet = [];
+    // Room for a busy scene's overlaps from the start, so the first wade into the sea in the middle of play grows nothing.
+    private const int Room = 32;
 
-    public List<TriggerPair> Entered { get; } = [];
+    private List<TriggerPair> previous = new(Room);
+    private List<TriggerPair> current = new(Room);
+    private HashSet<TriggerPair> previousSet = new(Room);
+    private HashSet<TriggerPair> currentSet = new(Room);
 
-    public List<TriggerPair> Stayed { get; } = [];
+    public List<TriggerPair> Entered { get; } = new(Room);
 
-    public List<TriggerPair> Exited { get; } = [];
+    public List<TriggerPair> Stayed { get; } = new(Room);
+
+    public List<TriggerPair> Exited { get; } = new(Room);
 
     public void Begin()
     {

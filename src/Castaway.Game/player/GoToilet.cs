@@ -13,6 +13,8 @@ namespace Castaway;
 /// </summary>
 public class GoToilet : Component
 {
+    private static readonly WaitForSeconds Hidden = new(0.25f);
+
     public float time = 300f;
     public float toiletTime;
     public float blinkTime = 1f;
@@ -26,6 +28,8 @@ public class GoToilet : Component
 
     public UiImage blinkImg = null!;
     public bool isBlinking = true;
+
+    private WaitForSeconds? shown;
 
     /// <summary>The tap on the control: only once the countdown is over.</summary>
     public void DoToilet()
@@ -64,9 +68,12 @@ public class GoToilet : Component
     {
         while (isBlinking)
         {
-            yield return new WaitForSeconds(blinkTime);
+            // The waits are kept: the icon blinks the whole game long, and a new one each blink would be garbage.
+            if (shown?.Seconds != blinkTime)
+                shown = new WaitForSeconds(blinkTime);
+            yield return shown;
             blinkImg.Colour = Colour.White.WithAlpha(0f);
-            yield return new WaitForSeconds(0.25f);
+            yield return Hidden;
             blinkImg.Colour = Colour.White;
         }
     }

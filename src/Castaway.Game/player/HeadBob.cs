@@ -50,8 +50,10 @@ public class HeadBob : Component
 
         camera.LocalPosition = position;
 
+        // The dip moves on after this frame's reading; one begun now is first read at no depth next frame.
+        jumpAndLandingBob.Advance(Time.FrameTime);
         if (!m_PreviouslyGrounded && bodyController.Grounded && !bodyController.in_boat)
-            StartRoutine(jumpAndLandingBob.DoBobCycle(Time));
+            jumpAndLandingBob.Begin();
 
         m_PreviouslyGrounded = bodyController.Grounded;
     }

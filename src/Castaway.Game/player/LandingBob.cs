@@ -1,6 +1,3 @@
-using System.Collections;
-using Castaway.Engine.Timing;
-
 namespace Castaway;
 
 /// <summary>A short dip of the camera after landing: down by the authored amount and back up over the duration.</summary>
@@ -13,26 +10,52 @@ public class LandingBob
     public float BobAmount = 0.1f;
 
     private float offset;
+    private float elapsed;
+    private Phase phase;
+
+    private enum Phase
+    {
+        Still,
+        Down,
+        Up,
+    }
 
     /// <summary>The current downward dip.</summary>
     public float Offset() => offset;
 
-    /// <summary>A timed routine: the dip goes down over half the duration and back up over the other half.</summary>
-    public IEnumerator DoBobCycle(EngineTime time)
+    /// <summary>
+    /// Starts a dip at no depth: over the next frames it goes down over half the duration and back
+    /// up over the other half. Driven frame by frame rather than as a routine, so a landing leaves no garbage.
+    /// </summary>
+    public void Begin()
     {
+        offset = 0f;
+        elapsed = 0f;
+        phase = BobDuration > 0f ? Phase.Down : Phase.Still;
+    }
+
+    /// <summary>Moves the dip on by one frame; a dip that reached the bottom starts back up at full depth.</summary>
+    public void Advance(float frameTime)
+    {
+        if (phase == Phase.Still)
+            return;
         float half = BobDuration / 2f;
-        for (float t = 0f; t < half; t += time.FrameTime)
+        elapsed += frameTime;
+        if (elapsed < half)
         {
-            offset = BobAmount * (t / half);
-            yield return null;
+            offset = BobAmount * (phase == Phase.Down ? elapsed / half : 1f - (elapsed / half));
+            return;
         }
 
-        for (float t = 0f; t < half; t += time.FrameTime)
+        if (phase == Phase.Down)
         {
-            offset = BobAmount * (1f - (t / half));
-            yield return null;
+            phase = Phase.Up;
+            elapsed = 0f;
+            offset = BobAmount;
+            return;
         }
 
+        phase = Phase.Still;
         offset = 0f;
     }
 }

@@ -44,12 +44,15 @@ public partial class PlayerController
     {
     }
 
+    // Boxed once: a request's argument is an object, and the player wades in and out often.
+    private static readonly object Wading = true, Dry = false;
+
     public void OnTriggerEnter(Collider other)
     {
         if (other.Object.Tag != WaterTag)
             return;
         inWater = true;
-        Object.SendRequest(RequestNames.ChangeStepSound, true);
+        Object.SendRequest(RequestNames.ChangeStepSound, Wading);
     }
 
     // Overlapping water volumes are not counted: leaving any one of them clears the flag.
@@ -58,7 +61,7 @@ public partial class PlayerController
         if (other.Object.Tag != WaterTag)
             return;
         inWater = false;
-        Object.SendRequest(RequestNames.ChangeStepSound, false);
+        Object.SendRequest(RequestNames.ChangeStepSound, Dry);
     }
 
     private void PlayerControl()

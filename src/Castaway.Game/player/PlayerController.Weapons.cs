@@ -44,7 +44,17 @@ public partial class PlayerController
     public int animalLayer = 1 << Layers.Animal;
 
     /// <summary>The entry of the weapon in hand, or null when it has none.</summary>
-    public WeaponObject? GetCurrentWeaponObject() => Array.Find(weapons, w => w.weaponType == currentWeapon);
+    public WeaponObject? GetCurrentWeaponObject()
+    {
+        // A loop, not a predicate: the closure over the weapon would be garbage on every ask, several a frame.
+        foreach (WeaponObject entry in weapons)
+        {
+            if (entry.weaponType == currentWeapon)
+                return entry;
+        }
+
+        return null;
+    }
 
     /// <summary>Takes a weapon in hand (or puts it away for <see cref="Weapon.ARM"/>); every weapon becomes ready.</summary>
     public void SetWeapon(Weapon weapon)

@@ -22,6 +22,9 @@ public class Bot : Component
     /// <summary>One idle call in this many state changes.</summary>
     private const int IdleCallOdds = 30;
 
+    /// <summary>The states' trigger names, by value: an enum's own ToString boxes it every change.</summary>
+    private static readonly string[] TriggerNames = Enum.GetNames<BotState>();
+
     /// <summary>The health-bar element made for this animal.</summary>
     public ObjectTemplate? healthBarTemplate;
 
@@ -117,8 +120,8 @@ public class Bot : Component
                 return;
             if (value != BotState.ATACK && Random.Range(0, IdleCallOdds) == 1)
                 PlayIdleSnd();
-            anim.ResetTrigger(old.ToString());
-            anim.SetTrigger(value.ToString());
+            anim.ResetTrigger(TriggerNames[(int)old]);
+            anim.SetTrigger(TriggerNames[(int)value]);
         }
     }
 

@@ -27,7 +27,17 @@ public class DayNightController : Component
 
     public float currentTime;
 
-    public string timeString = "00:00 AM";
+    private string timeString = "";
+
+    /// <summary>The clock's text for <see cref="currentTime"/>; a new string only when it reads differently from the last one asked for.</summary>
+    public string TimeString
+    {
+        get
+        {
+            RefreshTimeString();
+            return timeString;
+        }
+    }
 
     public float xValueOfSun = 90f;
 
@@ -64,7 +74,6 @@ public class DayNightController : Component
             TurnDomes(cloudSpheres, cloudRotationSpeed * daySpeedMultiplier * frameTime);
         if (starSpheres.Length > 0)
             AnimateStars(frameTime);
-        RefreshTimeString();
     }
 
     /// <summary>The clock as "h : m AM/PM" with the hours left on a 24-hour face.</summary>
@@ -86,7 +95,8 @@ public class DayNightController : Component
     }
 
     // The text is written on the stack and a new string made only when it reads differently,
-    // about once a game minute: a string every frame would be garbage every frame.
+    // about once a game minute, and only for a clock someone reads: the game's own sky has no
+    // clock on screen, so it makes none.
     private void RefreshTimeString()
     {
         Span<char> text = stackalloc char[ClockTextLength];

@@ -54,7 +54,7 @@ public sealed class PrototypeControls : Component
             ReadKeys();
         if (SlotPanelOpen)
             panels.Slots.UpdateContainerUI();
-        hud.Clock.Text = sky.timeString;
+        hud.Clock.Text = sky.TimeString;
         if (player.weapon != null)
         {
             hud.WeaponName.Text = player.weapon.data.Name;

@@ -7,7 +7,9 @@ namespace Castaway.Desktop;
 /// <summary>
 /// The shader of all solid scenery: vertex colours times the tint, a directional sun, ambient
 /// light and linear fog. Faces are lit flat: every triangle has its own three corners with its
-/// face normal, so the light is worked out at the corners and the fog per pixel.
+/// face normal, so the light is worked out at the corners, and so is the fog, which changes
+/// too little across a face to be told from fog worked out per pixel; a pixel only takes its
+/// colour.
 /// </summary>
 internal sealed class LitMaterial : IDisposable
 {
@@ -23,13 +25,10 @@ internal sealed class LitMaterial : IDisposable
         uniform mat4 matProjection;
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
-        uniform vec3 sunDirection;
-        uniform vec3 sunColour;
-        uniform vec3 ambient;
         uniform float time;
         uniform float wind;
-        out vec3 fragPos;
-        out vec4 fragLit;
+        """ + ShaderProgram.LightingUniforms + """
+        out vec4 fragColour;
         void main()
         {
             vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -54,22 +53,18 @@ internal sealed class LitMaterial : IDisposable
             // lights the whole face evenly: the flat low-poly look, without per-pixel work.
             float sun = max(dot(normalize(n), -sunDirection), 0.0);
             vec4 base = vertexColor * colDiffuse;
-            fragLit = vec4(base.rgb * (ambient + sunColour * sun), base.a);
-            fragPos = world;
+            fragColour = vec4(applyFog(base.rgb * (ambient + sunColour * sun), world), base.a);
             gl_Position = matProjection * matView * vec4(world, 1.0);
         }
         """;
 
     private const string FragmentSource = """
         #version 330
-        in vec3 fragPos;
-        in vec4 fragLit;
+        in vec4 fragColour;
         out vec4 finalColor;
-        """ + ShaderProgram.LightingUniforms + """
-
         void main()
         {
-            finalColor = vec4(applyFog(fragLit.rgb, fragPos), fragLit.a);
+            finalColor = fragColour;
         }
         """;
 

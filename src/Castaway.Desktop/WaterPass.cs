@@ -133,7 +133,7 @@ internal sealed class WaterPass : IDisposable
         """;
 
     private readonly ShaderProgram program = new(VertexSource, FragmentSource);
-    private readonly Dictionary<(Vector2 Size, WaterMode Mode), EngineMesh> sheets = [];
+    private readonly Dictionary<(Vector2 Size, WaterMode Mode), EngineMesh[]> sheets = [];
     private readonly Dictionary<HeightField, Texture2D> seabeds = new(ReferenceEqualityComparer.Instance);
     private readonly Texture2D noSeabed;
     private Material material;
@@ -172,7 +172,15 @@ internal sealed class WaterPass : IDisposable
             Vector3 origin = full
                 ? new Vector3(MathF.Round(light.Eye.X / GridStep) * GridStep, centre.Y, MathF.Round(light.Eye.Z / GridStep) * GridStep)
                 : centre;
-            Raylib.DrawMesh(meshes.Get(Sheet(surface.Size, surface.Mode)), material, LeftHanded.ToRaylib(Matrix4x4.CreateTranslation(origin)));
+            // The full grid comes in quarters, and the quarters behind the eye are left out.
+            EngineMesh[] parts = Sheet(surface.Size, surface.Mode);
+            for (int p = 0; p < parts.Length; p++)
+            {
+                Bounds part = parts[p].Bounds;
+                Vector3 swell = new(0f, 1f, 0f);
+                if (parts.Length == 1 || frustum.Intersects(new Bounds(part.Min + origin - swell, part.Max + origin + swell)))
+                    Raylib.DrawMesh(meshes.Get(parts[p]), material, LeftHanded.ToRaylib(Matrix4x4.CreateTranslation(origin)));
+            }
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -238,14 +246,39 @@ internal sealed class WaterPass : IDisposable
 
     /// <summary>
     /// A grid centred on the origin: one cell for the simple mode; for the full one, cells that
-    /// grow from a fraction of a metre under the eye to the surface's far edge.
+    /// grow from a fraction of a metre under the eye to the surface's far edge, in four quarters
+    /// that meet under the eye.
     /// </summary>
-    private EngineMesh Sheet(Vector2 size, WaterMode mode)
+    private EngineMesh[] Sheet(Vector2 size, WaterMode mode)
     {
-        if (sheets.TryGetValue((size, mode), out EngineMesh? mesh))
-            return mesh;
-        bool full = mode == WaterMode.Full;
-        int cells = full ? FullGridCells : 1;
+        if (sheets.TryGetValue((size, mode), out EngineMesh[]? parts))
+            return parts;
+        parts = mode == WaterMode.Full
+            ? [Quarter(size, 0, 0), Quarter(size, 1, 0), Quarter(size, 0, 1), Quarter(size, 1, 1)]
+            : [Grid($"water {size.X}x{size.Y} {mode}", 1, 0, 0, (u, v) => new Vector3(u * 0.5f * size.X, 0f, v * 0.5f * size.Y))];
+        sheets[(size, mode)] = parts;
+        return parts;
+    }
+
+    /// <summary>One quarter of the full grid: <paramref name="east"/> and <paramref name="north"/> pick the side of the eye along x and z.</summary>
+    private static EngineMesh Quarter(Vector2 size, int east, int north)
+    {
+        const int half = FullGridCells / 2;
+        return Grid($"water {size.X}x{size.Y} quarter {east}{north}", half, east * half, north * half,
+            (u, v) => new Vector3(Spread(u) * Math.Min(size.X, GridReach), 0f, Spread(v) * Math.Min(size.Y, GridReach)));
+
+        // From -1..1 to -1..1 of the grid's reach, dense near 0.
+        static float Spread(float t) => MathF.Sign(t) * MathF.Pow(MathF.Abs(t), GridFalloff);
+    }
+
+    /// <summary>
+    /// Cells <paramref name="firstX"/> and <paramref name="firstZ"/> onwards, <paramref name="cells"/>
+    /// along each side, of a grid whose whole runs from -1 to 1 in grid units (u, v) over
+    /// <see cref="FullGridCells"/> cells (one cell for a single sheet), placed by <paramref name="place"/>.
+    /// </summary>
+    private static EngineMesh Grid(string name, int cells, int firstX, int firstZ, Func<float, float, Vector3> place)
+    {
+        int whole = cells == 1 ? 1 : FullGridCells;
         int side = cells + 1;
         var positions = new Vector3[side * side];
         var normals = new Vector3[positions.Length];
@@ -255,10 +288,8 @@ internal sealed class WaterPass : IDisposable
             for (int x = 0; x < side; x++)
             {
                 int i = (z * side) + x;
-                float u = (x / (float)cells * 2f) - 1f, v = (z / (float)cells * 2f) - 1f;
-                positions[i] = full
-                    ? new Vector3(Spread(u) * Math.Min(size.X, GridReach), 0f, Spread(v) * Math.Min(size.Y, GridReach))
-                    : new Vector3(u * 0.5f * size.X, 0f, v * 0.5f * size.Y);
+                float u = ((firstX + x) / (float)whole * 2f) - 1f, v = ((firstZ + z) / (float)whole * 2f) - 1f;
+                positions[i] = place(u, v);
                 normals[i] = Vector3.UnitY;
                 colours[i] = Colour.White;
             }
@@ -284,11 +315,6 @@ internal sealed class WaterPass : IDisposable
             }
         }
 
-        mesh = new EngineMesh($"water {size.X}x{size.Y} {mode}", positions, normals, colours, indices);
-        sheets[(size, mode)] = mesh;
-        return mesh;
-
-        // From -1..1 to -1..1 of the grid's reach, dense near 0.
-        static float Spread(float t) => MathF.Sign(t) * MathF.Pow(MathF.Abs(t), GridFalloff);
+        return new EngineMesh(name, positions, normals, colours, indices);
     }
 }

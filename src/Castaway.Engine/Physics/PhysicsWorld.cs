@@ -29,6 +29,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     private readonly List<Collider> triggers = [];
     private readonly TriggerTracker tracker = new();
     private readonly QueryFilter filter = new();
+    private readonly RayTraversal rays = new();
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<Component> receivers = [];
     private readonly Action<Component> deliverTriggerCall;
@@ -82,8 +83,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             return false;
         PrepareQueries();
         filter.Set(layerMask, triggers);
-        if (!world.DynamicTree.RayCast(origin, unit, Reach(maxDistance), filter.Candidate, filter.RayHit,
-                out IDynamicTreeProxy? proxy, out JVector normal, out float distance))
+        if (!rays.Cast(world.DynamicTree, origin, unit, Reach(maxDistance), filter, out IDynamicTreeProxy? proxy, out JVector normal, out float distance))
             return false;
         hit = MakeHit(proxy!, origin + (unit * distance), normal, distance);
         return true;

@@ -29,7 +29,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     private readonly List<Collider> triggers = [];
     private readonly TriggerTracker tracker = new();
     private readonly QueryFilter filter = new();
-    private readonly RayTraversal rays = new();
+    private readonly RayIndex rays = new();
     private readonly List<IDynamicTreeProxy> candidates = [];
     private readonly List<Component> receivers = [];
     private readonly Action<Component> deliverTriggerCall;
@@ -83,10 +83,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             return false;
         PrepareQueries();
         filter.Set(layerMask, triggers);
-        if (!rays.Cast(world.DynamicTree, origin, unit, Reach(maxDistance), filter, out IDynamicTreeProxy? proxy, out JVector normal, out float distance))
-            return false;
-        hit = MakeHit(proxy!, origin + (unit * distance), normal, distance);
-        return true;
+        return rays.Cast(origin, unit, Reach(maxDistance), filter, out hit);
     }
 
     /// <summary>
@@ -151,8 +148,11 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         foreach (PhysicsBody body in movedStatics)
         {
             body.PoseQueued = false;
-            if (body.InWorld)
-                TakePoseFromTransform(body, step);
+            if (!body.InWorld)
+                continue;
+            TakePoseFromTransform(body, step);
+            foreach (Collider collider in body.Colliders)
+                rays.Moved(collider);
         }
 
         movedStatics.Clear();
@@ -160,7 +160,12 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             TakePoseFromTransform(body, step);
         world.Step(step, multiThread: false);
         foreach (PhysicsBody body in movingBodies)
+        {
             GivePoseToTransform(body);
+            foreach (Collider collider in body.Colliders)
+                rays.Moved(collider);
+        }
+
         UpdateTriggers();
     }
 
@@ -175,6 +180,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         body.Colliders.Add(collider);
         body.Body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
         body.Owner?.ApplyMass();
+        rays.Add(collider);
         if (collider.IsTrigger)
             triggers.Add(collider);
         if (body.IsStatic)
@@ -185,6 +191,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     {
         if (collider.Body is not { } body)
             return;
+        rays.Remove(collider);
         if (collider.Shapes.Count > 0)
             body.Body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(collider);
@@ -293,6 +300,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             return;
         staticShapesSinceOptimise = 0;
         world.DynamicTree.Optimize();
+        rays.Optimize();
     }
 
     private List<IDynamicTreeProxy> CandidateProxies(JBoundingBox box)

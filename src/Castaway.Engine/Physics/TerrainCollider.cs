@@ -16,6 +16,7 @@ public sealed class TerrainCollider : Collider
     private HeightField? heightField;
     private TriangleShape[]? built;
     private Vector3 builtCenter;
+    private TerrainSurface? surface;
 
     public HeightField? HeightField
     {
@@ -38,9 +39,28 @@ public sealed class TerrainCollider : Collider
             var points = Array.ConvertAll(vertices, static v => (JVector)v);
             var mesh = new TriangleMesh(points, indices, ignoreDegenerated: true);
             built = [.. TriangleShape.CreateAllShapes(mesh)];
+            surface = new TerrainSurface(heightField);
         }
 
         return built;
+    }
+
+    /// <summary>
+    /// The first point where a world ray of unit direction meets the ground from above, with the
+    /// face normal there: the answer the triangles give, found from the heights.
+    /// </summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = Vector3.Zero;
+        if (surface is null || Body is not { } body || Shapes.Count == 0)
+            return false;
+        Quaternion rotation = body.Body.Orientation, inverse = Quaternion.Conjugate(rotation);
+        Vector3 from = Vector3.Transform(origin - (Vector3)body.Body.Position, inverse) - builtCenter;
+        if (!surface.Raycast(from, Vector3.Transform(direction, inverse), maxDistance, out distance, out Vector3 local))
+            return false;
+        normal = Vector3.Transform(local, rotation);
+        return true;
     }
 
     /// <summary>The face normal of the triangle hit, turned to face the caster.</summary>

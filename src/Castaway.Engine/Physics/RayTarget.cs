@@ -1,0 +1,39 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Castaway.Engine.Physics;
+
+/// <summary>
+/// A shape as the ray index holds it: the shape's own box (refreshed when its body moved, and
+/// stretched along the body's velocity by the tree, like the world's) and the collider it
+/// belongs to, so a ray filters it without looking the collider up.
+/// </summary>
+internal sealed class RayTarget : IDynamicTreeProxy
+{
+    public RayTarget(RigidBodyShape shape, Collider collider)
+    {
+        Shape = shape;
+        Collider = collider;
+        Refresh();
+    }
+
+    public RigidBodyShape Shape { get; }
+
+    public Collider Collider { get; }
+
+    public int NodePtr { get; set; }
+
+    public int SetIndex { get; set; } = -1;
+
+    public JVector Velocity => Shape.Velocity;
+
+    public JBoundingBox WorldBoundingBox { get; private set; }
+
+    /// <summary>Takes up the shape's box in its body's current pose.</summary>
+    public void Refresh()
+    {
+        Shape.UpdateWorldBoundingBox();
+        WorldBoundingBox = Shape.WorldBoundingBox;
+    }
+}

@@ -163,7 +163,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         {
             GivePoseToTransform(body);
             foreach (Collider collider in body.Colliders)
-                rays.Moved(collider);
+                rays.Stepped(collider);
         }
 
         UpdateTriggers();

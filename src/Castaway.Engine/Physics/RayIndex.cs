@@ -20,6 +20,9 @@ internal sealed class RayIndex
     // ray runs along never cuts it short, small enough that it times a zero distance to no NaN.
     private const float Parallel = 1e30f;
 
+    // Room round a moving shape: at walking pace its box is taken up again about every 20 steps.
+    private const float MovingMargin = 1f;
+
     private readonly DynamicTree tree = new(static (_, _) => false);
     private readonly Dictionary<Collider, RayTarget[]> targets = [];
     private readonly List<TerrainCollider> terrains = [];
@@ -56,7 +59,7 @@ internal sealed class RayIndex
         }
     }
 
-    /// <summary>Takes up the new pose of a collider's shapes after its body moved.</summary>
+    /// <summary>Takes up the new pose of a static collider's shapes after game code moved it.</summary>
     public void Moved(Collider collider)
     {
         if (!targets.TryGetValue(collider, out RayTarget[]? moved))
@@ -65,6 +68,18 @@ internal sealed class RayIndex
         {
             target.Refresh();
             tree.Update(target);
+        }
+    }
+
+    /// <summary>After a step: the shapes of a moving body that left the boxes they hold get roomier ones.</summary>
+    public void Stepped(Collider collider)
+    {
+        if (!targets.TryGetValue(collider, out RayTarget[]? moved))
+            return;
+        foreach (RayTarget target in moved)
+        {
+            if (target.Follow(MovingMargin))
+                tree.Update(target);
         }
     }
 

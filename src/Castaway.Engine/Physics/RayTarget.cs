@@ -26,9 +26,24 @@ internal sealed class RayTarget : IDynamicTreeProxy
 
     public int SetIndex { get; set; } = -1;
 
-    public JVector Velocity => Shape.Velocity;
+    // The index stretches the boxes of moving shapes itself (see Follow).
+    public JVector Velocity => JVector.Zero;
 
     public JBoundingBox WorldBoundingBox { get; private set; }
+
+    /// <summary>
+    /// Follows a moving body: the box held stays while the shape is still inside it, and grows
+    /// to the shape's box with <paramref name="margin"/> all round once the shape leaves it.
+    /// True when it changed, and the tree must take it up.
+    /// </summary>
+    public bool Follow(float margin)
+    {
+        JBoundingBox box = Shape.WorldBoundingBox, held = WorldBoundingBox;
+        if (held.Contains(box) == JBoundingBox.ContainmentType.Contains)
+            return false;
+        WorldBoundingBox = new JBoundingBox(box.Min - new JVector(margin), box.Max + new JVector(margin));
+        return true;
+    }
 
     /// <summary>Takes up the shape's box in its body's current pose.</summary>
     public void Refresh()

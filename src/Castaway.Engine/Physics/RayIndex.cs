@@ -24,7 +24,6 @@ internal sealed class RayIndex
     private const float MovingMargin = 1f;
 
     private readonly DynamicTree tree = new(static (_, _) => false);
-    private readonly Dictionary<Collider, RayTarget[]> targets = [];
     private readonly List<TerrainCollider> terrains = [];
     private int[] stack = new int[128];
     private float[] entries = new float[128];
@@ -45,26 +44,22 @@ internal sealed class RayIndex
             tree.AddProxy(added[i], active: false);
         }
 
-        targets.Add(collider, added);
+        collider.RayTargets = added;
     }
 
     public void Remove(Collider collider)
     {
         if (collider is TerrainCollider terrain)
             terrains.Remove(terrain);
-        else if (targets.Remove(collider, out RayTarget[]? removed))
-        {
-            foreach (RayTarget target in removed)
-                tree.RemoveProxy(target);
-        }
+        foreach (RayTarget target in collider.RayTargets)
+            tree.RemoveProxy(target);
+        collider.RayTargets = [];
     }
 
     /// <summary>Takes up the new pose of a static collider's shapes after game code moved it.</summary>
     public void Moved(Collider collider)
     {
-        if (!targets.TryGetValue(collider, out RayTarget[]? moved))
-            return;
-        foreach (RayTarget target in moved)
+        foreach (RayTarget target in collider.RayTargets)
         {
             target.Refresh();
             tree.Update(target);
@@ -74,9 +69,7 @@ internal sealed class RayIndex
     /// <summary>After a step: the shapes of a moving body that left the boxes they hold get roomier ones.</summary>
     public void Stepped(Collider collider)
     {
-        if (!targets.TryGetValue(collider, out RayTarget[]? moved))
-            return;
-        foreach (RayTarget target in moved)
+        foreach (RayTarget target in collider.RayTargets)
         {
             if (target.Follow(MovingMargin))
                 tree.Update(target);

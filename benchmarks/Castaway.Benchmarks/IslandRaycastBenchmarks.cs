@@ -82,23 +82,16 @@ public class IslandRaycastBenchmarks
     }
 
     /// <summary>
-    /// Casts every ray in rounds until a whole round makes the JIT compile nothing new, with a
-    /// pause after each round for the background tier-up to swap in its optimised code; then
-    /// prints what the rays hit. BenchmarkDotNet's own warm-up follows.
+    /// Casts every ray twenty times a round until the JIT settles (see <see cref="JitSettling"/>),
+    /// then prints what the rays hit. BenchmarkDotNet's own warm-up follows.
     /// </summary>
     private void Settle()
     {
-        int rounds = 0;
-        long compiled = -1;
-        while (rounds < 200 && System.Runtime.JitInfo.GetCompiledMethodCount() != compiled)
+        int rounds = JitSettling.Settle(() =>
         {
-            compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
             for (int k = 0; k < 20; k++)
                 AimRay();
-            Thread.Sleep(150);
-            rounds++;
-        }
-
+        });
         int nodes = 0, ground = 0, nothing = 0;
         for (int i = 0; i < Rays; i++)
         {

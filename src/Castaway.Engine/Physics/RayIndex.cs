@@ -20,7 +20,7 @@ internal sealed class RayIndex
     // ray runs along never cuts it short, small enough that it times a zero distance to no NaN.
     private const float Parallel = 1e30f;
 
-    // Room round a moving shape: at walking pace its box is taken up again about every 20 steps.
+    // Room round a moving shape: at a walk (2 m/s, 50 steps a second) its box is taken up again once in about 25 steps.
     private const float MovingMargin = 1f;
 
     private readonly DynamicTree tree = new(static (_, _) => false);

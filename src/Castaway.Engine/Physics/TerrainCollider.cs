@@ -39,15 +39,15 @@ public sealed class TerrainCollider : Collider
             var points = Array.ConvertAll(vertices, static v => (JVector)v);
             var mesh = new TriangleMesh(points, indices, ignoreDegenerated: true);
             built = [.. TriangleShape.CreateAllShapes(mesh)];
-            surface = new TerrainSurface(heightField);
+            surface = new TerrainSurface(heightField, built);
         }
 
         return built;
     }
 
     /// <summary>
-    /// The first point where a world ray of unit direction meets the ground from above, with the
-    /// face normal there: the answer the triangles give, found from the heights.
+    /// The first point where a world ray of unit direction meets the ground, with the face normal
+    /// there: the triangles' own answer, with only the triangles under the ray's path tested.
     /// </summary>
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
     {
@@ -55,11 +55,12 @@ public sealed class TerrainCollider : Collider
         normal = Vector3.Zero;
         if (surface is null || Body is not { } body || Shapes.Count == 0)
             return false;
-        Quaternion rotation = body.Body.Orientation, inverse = Quaternion.Conjugate(rotation);
+        Quaternion inverse = Quaternion.Conjugate(body.Body.Orientation);
         Vector3 from = Vector3.Transform(origin - (Vector3)body.Body.Position, inverse) - builtCenter;
-        if (!surface.Raycast(from, Vector3.Transform(direction, inverse), maxDistance, out distance, out Vector3 local))
+        if (!surface.Raycast(from, Vector3.Transform(direction, inverse), new WorldRay(origin, direction), maxDistance,
+                out TriangleShape? triangle, out JVector estimate, out distance))
             return false;
-        normal = Vector3.Transform(local, rotation);
+        normal = SurfaceNormal(triangle!, origin + (direction * distance), estimate);
         return true;
     }
 

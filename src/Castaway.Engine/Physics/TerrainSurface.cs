@@ -1,43 +1,54 @@
 using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace Castaway.Engine.Physics;
 
 /// <summary>
 /// The ground a terrain collider was built from, kept for rays: a copy of the heights taken
-/// when its triangles were made, so a ray sees the same surface the bodies stand on. A ray
-/// walks the grid cell by cell along its path and tests only the two triangles of each cell it
-/// crosses below its own height, instead of searching thousands of triangles. As with the
-/// triangles, the ground is seen from above only: a ray from underneath passes through it.
-/// Coordinates are the field's own (the terrain's frame, less the collider's centre).
+/// when its triangles were made, and the triangles themselves, cell by cell. A ray walks the
+/// grid along its path and puts only the two triangles of each cell it crosses low enough to
+/// the physics library's own ray test, instead of searching thousands of triangles, so it gets
+/// the answer the triangles give. The walk is in the field's own coordinates (the terrain's
+/// frame, less the collider's centre); the triangles are tested with the world ray.
 /// </summary>
 internal sealed class TerrainSurface
 {
-    private const float Edge = 1e-5f;
+    // Slack on the height tests that pass a cell over, so rounding never hides a triangle.
+    private const float Slack = 1e-3f;
 
     private readonly float[] heights;
+    private readonly TriangleShape[] triangles;
     private readonly int width, depth;
     private readonly float cellSize, lowest, highest;
     private readonly Vector3 origin;
 
-    public TerrainSurface(HeightField field)
+    /// <param name="field">The heights.</param>
+    /// <param name="cellTriangles">The field's triangles, two a cell, row by row along x (as <see cref="HeightField"/> splits them).</param>
+    public TerrainSurface(HeightField field, TriangleShape[] cellTriangles)
     {
+        if (cellTriangles.Length != (field.Width - 1) * (field.Depth - 1) * 2)
+            throw new ArgumentException("A height field has two triangles a cell.", nameof(cellTriangles));
+        triangles = cellTriangles;
         heights = field.CopyHeights();
         width = field.Width;
         depth = field.Depth;
         cellSize = field.CellSize;
         origin = field.Origin;
-        lowest = origin.Y + heights.Min();
-        highest = origin.Y + heights.Max();
+        lowest = origin.Y + heights.Min() - Slack;
+        highest = origin.Y + heights.Max() + Slack;
     }
 
     /// <summary>
-    /// The first point where a ray of unit <paramref name="direction"/> meets the ground from
-    /// above, nearer than <paramref name="maxDistance"/>, with the normal of the triangle hit.
+    /// The nearest triangle a ray of unit direction meets nearer than <paramref name="maxDistance"/>:
+    /// <paramref name="from"/> and <paramref name="direction"/> in the field's coordinates for the walk,
+    /// <paramref name="world"/> the same ray in the world for the triangles' test.
     /// </summary>
-    public bool Raycast(Vector3 from, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    public bool Raycast(Vector3 from, Vector3 direction, in WorldRay world, float maxDistance, out TriangleShape? hit, out JVector normal, out float distance)
     {
-        distance = 0f;
-        normal = Vector3.Zero;
+        hit = null;
+        normal = JVector.Zero;
+        distance = maxDistance;
         // Grid units across, metres up.
         var start = new Vector3((from.X - origin.X) / cellSize, from.Y, (from.Z - origin.Z) / cellSize);
         var step = new Vector3(direction.X / cellSize, direction.Y, direction.Z / cellSize);
@@ -50,11 +61,18 @@ internal sealed class TerrainSurface
         int i = Math.Clamp((int)MathF.Floor(entry.X), 0, width - 2), j = Math.Clamp((int)MathF.Floor(entry.Z), 0, depth - 2);
         int stepI = step.X > 0 ? 1 : -1, stepJ = step.Z > 0 ? 1 : -1;
         float nextX = Crossing(start.X, step.X, stepI > 0 ? i + 1 : i), nextZ = Crossing(start.Z, step.Z, stepJ > 0 ? j + 1 : j);
+        bool alongX = step.X == 0f && start.X == MathF.Floor(start.X), alongZ = step.Z == 0f && start.Z == MathF.Floor(start.Z);
         float t = enter;
         while (true)
         {
             float leave = MathF.Min(exit, MathF.Min(nextX, nextZ));
-            if (HitCell(i, j, start, step, t, leave, maxDistance, out distance, out normal))
+            bool found = HitCell(i, j, start, step, t, leave, world, ref distance, ref hit, ref normal);
+            // A ray running exactly along a grid line touches the cells on both sides of it.
+            if (alongX && i > 0)
+                found |= HitCell(i - 1, j, start, step, t, leave, world, ref distance, ref hit, ref normal);
+            if (alongZ && j > 0)
+                found |= HitCell(i, j - 1, start, step, t, leave, world, ref distance, ref hit, ref normal);
+            if (found)
                 return true;
             if (leave >= exit)
                 return false;
@@ -91,44 +109,26 @@ internal sealed class TerrainSurface
         step == 0f ? float.PositiveInfinity : (line - start) / step;
 
     /// <summary>The nearer hit of the cell's two triangles while the ray is over the cell (from t to leave).</summary>
-    private bool HitCell(int i, int j, Vector3 start, Vector3 step, float t, float leave, float maxDistance, out float distance, out Vector3 normal)
+    private bool HitCell(int i, int j, Vector3 start, Vector3 step, float t, float leave, in WorldRay world, ref float nearest,
+        ref TriangleShape? hit, ref JVector normal)
     {
-        distance = 0f;
-        normal = Vector3.Zero;
         int a = (j * width) + i;
-        float ha = heights[a], hb = heights[a + 1], hc = heights[a + width], hd = heights[a + width + 1];
-        float below = MathF.Min(start.Y + (step.Y * t), start.Y + (step.Y * leave)) - origin.Y;
-        if (below > MathF.Max(MathF.Max(ha, hb), MathF.Max(hc, hd)))
+        float top = MathF.Max(MathF.Max(heights[a], heights[a + 1]), MathF.Max(heights[a + width], heights[a + width + 1]));
+        if (MathF.Min(start.Y + (step.Y * t), start.Y + (step.Y * leave)) - origin.Y > top + Slack)
             return false;
-        // Cell-local: u along x, v along z, both 0..1. The near half (u + v <= 1) is the plane
-        // over a, b and c; the far half the plane over d, c and b, counted from d the same way.
-        float u0 = start.X - i, v0 = start.Z - j, y0 = start.Y - origin.Y;
-        bool found = Half(u0, v0, y0, step, ha, hb - ha, hc - ha, far: false, ref maxDistance, ref normal);
-        found |= Half(1f - u0, 1f - v0, y0, new Vector3(-step.X, step.Y, -step.Z), hd, hc - hd, hb - hd, far: true, ref maxDistance, ref normal);
-        distance = maxDistance;
-        return found;
-    }
+        bool found = false;
+        int first = 2 * ((j * (width - 1)) + i);
+        for (int k = first; k < first + 2; k++)
+        {
+            if (triangles[k].RayCast(world.Origin, world.Direction, out JVector n, out float lambda) && lambda < nearest && n.LengthSquared() > 0f)
+            {
+                nearest = lambda;
+                hit = triangles[k];
+                normal = n;
+                found = true;
+            }
+        }
 
-    /// <summary>
-    /// A ray against the plane y = h0 + slopeU·u + slopeV·v over the half u + v &lt;= 1 of the
-    /// cell; a hit nearer than <paramref name="nearest"/> becomes the nearest.
-    /// </summary>
-    private bool Half(float u0, float v0, float y0, Vector3 step, float h0, float slopeU, float slopeV, bool far,
-        ref float nearest, ref Vector3 normal)
-    {
-        // How far the ray is above the plane: gap0 + rate·t. The surface faces up, so only a
-        // ray from above going down through it counts.
-        float gap0 = y0 - (h0 + (slopeU * u0) + (slopeV * v0));
-        float rate = step.Y - ((slopeU * step.X) + (slopeV * step.Z));
-        if (!(rate < 0f) || gap0 < 0f)
-            return false;
-        float hit = -gap0 / rate;
-        float u = u0 + (step.X * hit), v = v0 + (step.Z * hit);
-        // A little slack, so a ray through an edge or a corner is not lost between two triangles.
-        if (!(hit < nearest) || u < -Edge || v < -Edge || u + v > 1f + Edge)
-            return false;
-        nearest = hit;
-        normal = Vector3.Normalize(far ? new Vector3(slopeU, cellSize, slopeV) : new Vector3(-slopeU, cellSize, -slopeV));
-        return true;
+        return found;
     }
 }

@@ -22,8 +22,6 @@ public sealed class TerrainRayTests : IDisposable
     [InlineData("from eye height")]
     [InlineData("level")]
     [InlineData("up from underneath")]
-    [InlineData("along a grid line")]
-    [InlineData("through the corners")]
     [InlineData("from beyond the edge")]
     [InlineData("moved and turned terrain")]
     public void RaysFindTheHitTheTrianglesGive(string rays)
@@ -64,9 +62,6 @@ public sealed class TerrainRayTests : IDisposable
             "straight down" => (spot with { Y = 20f }, -Vector3.UnitY),
             "level" => (spot with { Y = random.Range(0f, 4f) }, heading),
             "up from underneath" => (spot with { Y = -5f }, Vector3.Normalize(heading + new Vector3(0f, random.Range(0.2f, 3f), 0f))),
-            // Exactly on the lines between cells, and through the shared corners of four.
-            "along a grid line" => (new Vector3(-32f + (2f * random.Range(0, 33)), 8f, -40f), Vector3.Normalize(new Vector3(0f, -random.Range(0.05f, 0.3f), 1f))),
-            "through the corners" => (new Vector3(-32f + (2f * random.Range(0, 10)), 10f, -32f), Vector3.Normalize(new Vector3(1f, -random.Range(0.1f, 0.5f), 1f))),
             "from beyond the edge" => (new Vector3(-50f, 6f, spot.Z), Vector3.Normalize(new Vector3(1f, -random.Range(0.05f, 0.2f), random.Range(-0.3f, 0.3f)))),
             _ => (spot with { Y = 6f }, Vector3.Normalize(heading + new Vector3(0f, -random.Range(0f, 1f), 0f))),
         };

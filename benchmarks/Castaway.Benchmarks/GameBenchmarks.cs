@@ -54,6 +54,16 @@ public class GameBenchmarks
         standing = GameScene(Nodes);
         walking = GameScene(Nodes);
         walking.Press(InputNames.Vertical);
+        // A second of frames a round, both ways, until the JIT settles and the scene's build is collected.
+        int rounds = JitSettling.Settle(() =>
+        {
+            for (int i = 0; i < 60; i++)
+            {
+                Standing();
+                Walking();
+            }
+        });
+        Console.WriteLine($"// JIT settled after {rounds} rounds");
     }
 
     [GlobalCleanup]

@@ -54,6 +54,13 @@ public class PhysicsBenchmarks
             origins[i] = vertical ? ground with { Y = 100 } : ground + new Vector3(0, 1.7f, 0);
             directions[i] = vertical ? -Vector3.UnitY : Vector3.Normalize(new Vector3(random.Range(-1f, 1f), -0.15f, random.Range(-1f, 1f)));
         }
+
+        JitSettling.Settle(() =>
+        {
+            RayCast();
+            for (int i = 0; i < 50; i++)
+                PhysicsStep();
+        });
     }
 
     [GlobalCleanup]

@@ -11,7 +11,11 @@ var suites = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
         GameBenchmarks.PrintStartUp();
         BenchmarkRunner.Run<GameBenchmarks>(ShortRunConfig.Create());
     },
-    ["physics"] = static () => BenchmarkRunner.Run<PhysicsBenchmarks>(ShortRunConfig.Create()),
+    ["physics"] = static () =>
+    {
+        BenchmarkRunner.Run<PhysicsBenchmarks>(ShortRunConfig.Create());
+        BenchmarkRunner.Run<IslandRaycastBenchmarks>(ShortRunConfig.Create());
+    },
     ["render"] = RenderBenchmarks.Run,
 };
 

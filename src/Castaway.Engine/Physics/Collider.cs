@@ -54,6 +54,9 @@ public abstract class Collider : Component
 
     internal IReadOnlyList<RigidBodyShape> Shapes => shapes;
 
+    /// <summary>The shapes as the world's ray index holds them (none for a terrain, which rays read from its heights).</summary>
+    internal RayTarget[] RayTargets { get; set; } = [];
+
     /// <summary>Shapes in the body's frame (the object's origin), offset by <see cref="Center"/> and scaled by the object.</summary>
     internal abstract IEnumerable<RigidBodyShape> CreateShapes(Vector3 scale);
 

@@ -129,6 +129,8 @@ public sealed class HeightField
         return (vertices, indices);
     }
 
+    internal float[] CopyHeights() => (float[])heights.Clone();
+
     private int Index(int x, int z) => (z * Width) + x;
 
     private void Locate(float x, float z, out int i, out int j, out float u, out float v)

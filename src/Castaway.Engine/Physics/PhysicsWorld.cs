@@ -29,6 +29,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     private readonly List<Collider> triggers = [];
     private readonly TriggerTracker tracker = new();
     private readonly QueryFilter filter = new();
+    private readonly RayIndex rays = new();
     // Sized for a crowded spot up front: a list that first grows in the middle of play is garbage then.
     private readonly List<IDynamicTreeProxy> candidates = new(256);
     private readonly List<Component> receivers = new(32);
@@ -90,11 +91,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             return false;
         PrepareQueries();
         filter.Set(layerMask, triggers);
-        if (!world.DynamicTree.RayCast(origin, unit, Reach(maxDistance), filter.Candidate, filter.RayHit,
-                out IDynamicTreeProxy? proxy, out JVector normal, out float distance))
-            return false;
-        hit = MakeHit(proxy!, origin + (unit * distance), normal, distance);
-        return true;
+        return rays.Cast(origin, unit, Reach(maxDistance), filter, out hit);
     }
 
     /// <summary>
@@ -159,8 +156,11 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         foreach (PhysicsBody body in movedStatics)
         {
             body.PoseQueued = false;
-            if (body.InWorld)
-                TakePoseFromTransform(body, step);
+            if (!body.InWorld)
+                continue;
+            TakePoseFromTransform(body, step);
+            foreach (Collider collider in body.Colliders)
+                rays.Moved(collider);
         }
 
         movedStatics.Clear();
@@ -170,7 +170,12 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         world.Step(step, multiThread: false);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         foreach (PhysicsBody body in movingBodies)
+        {
             GivePoseToTransform(body);
+            foreach (Collider collider in body.Colliders)
+                rays.Stepped(collider);
+        }
+
         UpdateTriggers();
     }
 
@@ -185,6 +190,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         body.Colliders.Add(collider);
         body.Body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
         body.Owner?.ApplyMass();
+        rays.Add(collider);
         if (collider.IsTrigger)
             triggers.Add(collider);
         if (body.IsStatic)
@@ -195,6 +201,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     {
         if (collider.Body is not { } body)
             return;
+        rays.Remove(collider);
         if (collider.Shapes.Count > 0)
             body.Body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(collider);
@@ -303,6 +310,7 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             return;
         staticShapesSinceOptimise = 0;
         world.DynamicTree.Optimize();
+        rays.Optimize();
     }
 
     private List<IDynamicTreeProxy> CandidateProxies(JBoundingBox box)

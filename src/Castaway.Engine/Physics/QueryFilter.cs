@@ -17,15 +17,9 @@ internal sealed class QueryFilter
 
     public QueryFilter()
     {
-        Candidate = Accepts;
         SweepCandidate = Accepts;
-        RayHit = static result => result.Normal.LengthSquared() > 0f;
         SweepHit = static result => result.Normal.LengthSquared() > 0f;
     }
-
-    public DynamicTree.RayCastFilterPre Candidate { get; }
-
-    public DynamicTree.RayCastFilterPost RayHit { get; }
 
     public DynamicTree.SweepCastFilterPost SweepHit { get; }
 

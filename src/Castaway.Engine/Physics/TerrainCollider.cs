@@ -16,6 +16,7 @@ public sealed class TerrainCollider : Collider
     private HeightField? heightField;
     private TriangleShape[]? built;
     private Vector3 builtCenter;
+    private TerrainSurface? surface;
 
     public HeightField? HeightField
     {
@@ -38,9 +39,29 @@ public sealed class TerrainCollider : Collider
             var points = Array.ConvertAll(vertices, static v => (JVector)v);
             var mesh = new TriangleMesh(points, indices, ignoreDegenerated: true);
             built = [.. TriangleShape.CreateAllShapes(mesh)];
+            surface = new TerrainSurface(heightField, built);
         }
 
         return built;
+    }
+
+    /// <summary>
+    /// The first point where a world ray of unit direction meets the ground, with the face normal
+    /// there: the triangles' own answer, with only the triangles under the ray's path tested.
+    /// </summary>
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = Vector3.Zero;
+        if (surface is null || Body is not { } body || Shapes.Count == 0)
+            return false;
+        Quaternion inverse = Quaternion.Conjugate(body.Body.Orientation);
+        Vector3 from = Vector3.Transform(origin - (Vector3)body.Body.Position, inverse) - builtCenter;
+        if (!surface.Raycast(from, Vector3.Transform(direction, inverse), new WorldRay(origin, direction), maxDistance,
+                out TriangleShape? triangle, out JVector estimate, out distance))
+            return false;
+        normal = SurfaceNormal(triangle!, origin + (direction * distance), estimate);
+        return true;
     }
 
     /// <summary>The face normal of the triangle hit, turned to face the caster.</summary>

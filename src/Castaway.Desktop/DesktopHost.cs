@@ -148,7 +148,10 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
 
                 Raylib.EndDrawing();
                 if (frame == 0)
+                {
                     LogStartUpTime();
+                    NativeLog.StartUpDone();
+                }
 
                 stats.Add(realFrameTime);
                 if (timing is not null)

@@ -14,9 +14,16 @@ internal abstract class GpuCache<TSource, TResource>(int framesKeptUnused) : IDi
     /// <summary>Unused copies are looked for once every this many frames, not every frame.</summary>
     public const int SweepInterval = 60;
 
+    /// <summary>
+    /// Room made up front: the island's merged areas in their detail levels, the sea, the hands
+    /// and what comes and goes keep a couple of hundred copies, and a table that grows in the
+    /// middle of play leaves its old storage to collect.
+    /// </summary>
+    private const int InitialCapacity = 512;
+
     // Entries are held by value, so a first upload in the middle of play leaves nothing to collect.
-    private readonly Dictionary<TSource, Entry> entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<TSource> unused = [];
+    private readonly Dictionary<TSource, Entry> entries = new(InitialCapacity, ReferenceEqualityComparer.Instance);
+    private readonly List<TSource> unused = new(InitialCapacity);
     private long frame;
 
     public int Count => entries.Count;

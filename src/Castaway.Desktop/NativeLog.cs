@@ -50,6 +50,13 @@ internal static unsafe class NativeLog
         }
     }
 
+    /// <summary>
+    /// From now on raylib reports only warnings and errors: once the first frame is up, its
+    /// notes are of each mesh and texture it uploads or frees, which tell nothing and would each
+    /// make a line and its garbage in the middle of play.
+    /// </summary>
+    public static void StartUpDone() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
     /// <summary>Drops native messages again (the log is about to close).</summary>
     public static void Stop() => target = null;
 

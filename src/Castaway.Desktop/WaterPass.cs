@@ -251,14 +251,15 @@ internal sealed class WaterPass : IDisposable
     /// </summary>
     private EngineMesh[] Sheet(Vector2 size, WaterMode mode)
     {
-        if (sheets.TryGetValue((size, mode), out EngineMesh[]? parts))
-            return parts;
-        parts = mode == WaterMode.Full
-            ? [Quarter(size, 0, 0), Quarter(size, 1, 0), Quarter(size, 0, 1), Quarter(size, 1, 1)]
-            : [Grid($"water {size.X}x{size.Y} {mode}", 1, 0, 0, (u, v) => new Vector3(u * 0.5f * size.X, 0f, v * 0.5f * size.Y))];
-        sheets[(size, mode)] = parts;
+        if (!sheets.TryGetValue((size, mode), out EngineMesh[]? parts))
+            sheets[(size, mode)] = parts = Build(size, mode);
         return parts;
     }
+
+    // Apart from the lookup, whose every call would otherwise make the closure over the size.
+    private static EngineMesh[] Build(Vector2 size, WaterMode mode) => mode == WaterMode.Full
+        ? [Quarter(size, 0, 0), Quarter(size, 1, 0), Quarter(size, 0, 1), Quarter(size, 1, 1)]
+        : [Grid($"water {size.X}x{size.Y} {mode}", 1, 0, 0, (u, v) => new Vector3(u * 0.5f * size.X, 0f, v * 0.5f * size.Y))];
 
     /// <summary>One quarter of the full grid: <paramref name="east"/> and <paramref name="north"/> pick the side of the eye along x and z.</summary>
     private static EngineMesh Quarter(Vector2 size, int east, int north)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Castaway.Engine;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.Physics;
@@ -98,6 +99,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
             engine.Log.Warning("No sound device: the game runs silently.");
         using var scene = new SceneRenderer(engine);
         using var ui = new UiRenderer(engine, fonts);
+        PrepareReleases();
         using StreamWriter? recording = options.RecordPath is null ? null : new StreamWriter(options.RecordPath);
         using StreamWriter? timing = options.TimingPath is null ? null : new StreamWriter(options.TimingPath);
         FrameAllocationMeter? allocations = timing is null ? null : new FrameAllocationMeter(TimingWarmUpFrames);
@@ -175,6 +177,16 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         Span<char> text = stackalloc char[64];
         _ = (seconds * 1000f).TryFormat(text, out int written, "F3", CultureInfo.InvariantCulture);
         timing.WriteLine(text[..written]);
+    }
+
+    /// <summary>
+    /// Sets up the native calls that free GPU copies: the caches first free one well into play,
+    /// and a native call's first use builds its marshalling, which would be garbage of that frame.
+    /// </summary>
+    private static void PrepareReleases()
+    {
+        Marshal.Prelink(typeof(Raylib).GetMethod(nameof(Raylib.UnloadMesh), [typeof(Mesh)])!);
+        Marshal.Prelink(typeof(Raylib).GetMethod(nameof(Raylib.UnloadTexture), [typeof(Texture2D)])!);
     }
 
     /// <summary>How long the player waited from starting the program to seeing the first frame.</summary>

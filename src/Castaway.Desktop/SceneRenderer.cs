@@ -154,6 +154,7 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         if (particles.Draw(engine.Particles(), lit))
             drawCalls++;
         LeftHanded.End3D();
+        RenderQueue.Flush();
 
         // The sky fills only what the solid scenery left empty; see-through things go over it.
         sky.Draw(light, renderers, meshes, forward, up, camera.FieldOfView, width, height);

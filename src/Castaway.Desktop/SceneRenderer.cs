@@ -142,14 +142,15 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         for (int b = 0; b < batches.Count; b++)
         {
             StaticBatch batch = batches[b];
-            if (!IsVisible(camera, frustum, eye, batch.Bounds, batch.Layer))
+            float distance = batch.Bounds.DistanceTo(eye);
+            if (!IsVisible(camera, frustum, eye, distance, batch.Bounds, batch.Layer))
                 continue;
-            lit.Draw(meshes.Get(batch.Mesh.AtDetail(DetailLevel(Distance(eye, batch.Bounds)))), Matrix4x4.Identity, Colour.White);
+            lit.Draw(meshes.Get(batch.Mesh.AtDetail(DetailLevel(distance))), Matrix4x4.Identity, Colour.White);
             drawCalls++;
         }
 
         drawCalls += DrawRenderers(camera, frustum, eye, translucent: false);
-        if (shadows.Draw(engine, light, frustum, lit))
+        if (shadows.Draw(engine, ground, light, frustum, lit))
             drawCalls++;
         if (particles.Draw(engine.Particles(), lit))
             drawCalls++;
@@ -174,7 +175,7 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         foreach (MeshRenderer renderer in renderers)
         {
             if (renderer.IsStatic || renderer.Object.Layer == Layers.Sky || renderer.Mesh is not { } mesh || (renderer.Tint.A < 1f) != translucent
-                || !IsVisible(camera, frustum, eye, renderer.WorldBounds, renderer.Object.Layer))
+                || !IsVisible(camera, frustum, eye, renderer.WorldBounds.DistanceTo(eye), renderer.WorldBounds, renderer.Object.Layer))
                 continue;
             lit.Draw(meshes.Get(mesh), renderer.Transform.LocalToWorldMatrix, renderer.Tint);
             drawCalls++;
@@ -192,11 +193,8 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         return level;
     }
 
-    /// <summary>Within the layer's draw distance, in the view, and not behind a hill.</summary>
-    private bool IsVisible(Camera camera, Frustum frustum, Vector3 eye, Bounds bounds, int layer) =>
-        Distance(eye, bounds) <= camera.DrawDistance(layer) && frustum.Intersects(bounds)
+    /// <summary>Within the layer's draw distance (<paramref name="distance"/> is the box's from the eye), in the view, and not behind a hill.</summary>
+    private bool IsVisible(Camera camera, Frustum frustum, Vector3 eye, float distance, Bounds bounds, int layer) =>
+        distance <= camera.DrawDistance(layer) && frustum.Intersects(bounds)
         && !(ground is not null && GroundOcclusion.Hides(ground, eye, bounds));
-
-    /// <summary>How far the nearest point of <paramref name="bounds"/> is from the eye.</summary>
-    private static float Distance(Vector3 eye, Bounds bounds) => Vector3.Distance(eye, Vector3.Clamp(eye, bounds.Min, bounds.Max));
 }

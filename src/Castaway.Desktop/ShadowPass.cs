@@ -33,13 +33,12 @@ internal sealed class ShadowPass : IDisposable
     private readonly Vector3[] ring = new Vector3[RimPoints];
     private readonly List<ContactShadow> shadows = [];
 
-    /// <summary>Draws the shadows near the eye with the scenery's material (its light set); true when any were drawn.</summary>
-    public bool Draw(GameEngine engine, in SceneLighting light, Frustum frustum, LitMaterial lit)
+    /// <summary>Draws the shadows near the eye over <paramref name="ground"/> (flat patches without one) with the scenery's material (its light set); true when any were drawn.</summary>
+    public bool Draw(GameEngine engine, HeightField? ground, in SceneLighting light, Frustum frustum, LitMaterial lit)
     {
         engine.FindActiveComponents(shadows);
         if (shadows.Count == 0)
             return false;
-        HeightField? ground = engine.FindActiveComponent<TerrainCollider>()?.HeightField;
         // By night and under a low sun the patches are fainter: there is less light to block.
         float daylight = Math.Clamp((light.SunColour.X + light.SunColour.Y + light.SunColour.Z) / 2.4f, 0f, 1f);
         float strength = 0.35f + (0.65f * daylight);

@@ -29,7 +29,7 @@ public static class GroundOcclusion
     public static bool Hides(HeightField ground, Vector3 eye, Bounds box)
     {
         Vector3 size = box.Size;
-        if (size.X > WidestHidden || size.Z > WidestHidden || Vector3.Distance(eye, Vector3.Clamp(eye, box.Min, box.Max)) < NearestHidden)
+        if (size.X > WidestHidden || size.Z > WidestHidden || box.DistanceTo(eye) < NearestHidden)
             return false;
         if (!ground.Contains(eye.X, eye.Z) || ground.SampleHeight(eye.X, eye.Z) > eye.Y)
             return false;

@@ -134,20 +134,6 @@ public sealed class MeshBuilder(RandomSource? variation = null)
         With(Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(centre - new Vector3(0f, size.Y * 0.5f, 0f)),
             () => Prism(Vector3.Zero, MathF.Sqrt(0.5f), MathF.Sqrt(0.5f), 1f, 4, colour, 45f));
 
-    /// <summary>
-    /// A thin box around <paramref name="centre"/> (its thickness along y) without its two small
-    /// ends, its broad faces one quad each: how the box looks from far enough away that the ends
-    /// are thinner than a pixel.
-    /// </summary>
-    public void Slab(Vector3 centre, Vector3 size, Colour colour)
-    {
-        float x = size.X * 0.5f, y = size.Y * 0.5f, z = size.Z * 0.5f;
-        Quad(centre + new Vector3(-x, y, -z), centre + new Vector3(-x, y, z), centre + new Vector3(x, y, z), centre + new Vector3(x, y, -z), colour);
-        Quad(centre + new Vector3(-x, -y, -z), centre + new Vector3(x, -y, -z), centre + new Vector3(x, -y, z), centre + new Vector3(-x, -y, z), colour);
-        Quad(centre + new Vector3(x, -y, -z), centre + new Vector3(x, y, -z), centre + new Vector3(x, y, z), centre + new Vector3(x, -y, z), colour);
-        Quad(centre + new Vector3(-x, -y, -z), centre + new Vector3(-x, -y, z), centre + new Vector3(-x, y, z), centre + new Vector3(-x, y, -z), colour);
-    }
-
     /// <summary>A low icosphere (20 faces, or 80 when <paramref name="smooth"/>) stretched to the given radii.</summary>
     public void Sphere(Vector3 centre, Vector3 radii, Colour colour, bool smooth = false) =>
         With(Matrix4x4.CreateScale(radii) * Matrix4x4.CreateTranslation(centre), () =>

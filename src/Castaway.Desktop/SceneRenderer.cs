@@ -158,7 +158,7 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         RenderQueue.Flush();
 
         // The sky fills only what the solid scenery left empty; see-through things go over it.
-        sky.Draw(light, renderers, meshes, forward, up, camera.FieldOfView, width, height);
+        sky.Draw(light, renderers, meshes, forward, up, camera.FieldOfView);
         LeftHanded.Begin3D(eye, forward, up, camera.FieldOfView, camera.Near, camera.Far);
         drawCalls += DrawRenderers(camera, frustum, eye, translucent: true);
         engine.FindActiveComponents(waterSurfaces);

@@ -10,7 +10,8 @@ namespace Castaway.Benchmarks;
 /// plateau, then a full turn there, the worst view. The baseline is the same replay with only the
 /// island's ground, seabed, sea and sky drawn (--bare-island); the game is also measured with 30
 /// animals in view and with a player's base of 300 buildings around the plateau. Each case runs
-/// with the software renderer's default thread count and with 8 and 4 rendering threads.
+/// with the software renderer's default thread count and with 8 and 4 rendering threads, three
+/// rounds of the four cases in turn, each figure over all its rounds' frames.
 /// </summary>
 public static class RenderBenchmarks
 {
@@ -45,22 +46,37 @@ public static class RenderBenchmarks
         string thirty = string.Join(',', Enumerable.Repeat("BOAR,GOAT,LIONESS,LION,BEAR,RABBIT", 5));
         try
         {
-            Console.WriteLine($"{"case",-44} {"threads",8} {"median ms",10} {"fps",6} {"p99 ms",8} {"× bare",7} {"B/frame",8} {"GC/min",7}");
+            Console.WriteLine($"{"case",-44} {"threads",8} {"median ms",10} {"fps",6} {"p99 ms",8} {"× bare",7} {"B/frame",16} {"GC/min",12}");
+            (string Label, string[] Args)[] cases =
+            [
+                ("bare island (ground, seabed, sea, sky)", ["--dev", "--bare-island"]),
+                ("game: beach to plateau, full turn", []),
+                ("the same with 30 animals in view", ["--dev", "--animals", thirty]),
+                ("the same with a base of 300 building pieces", ["--dev", "--base", "300"]),
+            ];
             foreach (string threads in ThreadCounts)
             {
-                Result bare = Measure(display, folder, walk, threads, "--dev", "--bare-island");
-                Print("bare island (ground, seabed, sea, sky)", threads, bare, bare);
-                Result game = Measure(display, folder, walk, threads);
-                Print("game: beach to plateau, full turn", threads, game, bare);
-                Result herd = Measure(display, folder, walk, threads, "--dev", "--animals", thirty);
-                Print("the same with 30 animals in view", threads, herd, bare);
-                Result village = Measure(display, folder, walk, threads, "--dev", "--base", "300");
-                Print("the same with a base of 300 building pieces", threads, village, bare);
+                // Round after round of every case, so that the machine's slower and quieter spells
+                // fall on the baseline and the game alike; each figure pools the rounds' frames.
+                var rounds = new List<Result>[cases.Length];
+                for (int c = 0; c < cases.Length; c++)
+                    rounds[c] = [];
+                for (int round = 0; round < Rounds; round++)
+                {
+                    for (int c = 0; c < cases.Length; c++)
+                        rounds[c].Add(Measure(display, folder, walk, threads, cases[c].Args));
+                }
+
+                Result bare = Result.Pool(rounds[0]);
+                for (int c = 0; c < cases.Length; c++)
+                    Print(cases[c].Label, threads, Result.Pool(rounds[c]), bare);
                 if (threads == "default")
                 {
-                    Console.WriteLine($"  start-up: {game.StartUp}");
-                    Console.WriteLine($"  memory: {game.Memory}");
+                    Console.WriteLine($"  start-up: {string.Join("; ", rounds[1].Select(static r => r.StartUp))}");
+                    Console.WriteLine($"  memory: {string.Join("; ", rounds[1].Select(static r => r.Memory))}");
                 }
+
+                Console.WriteLine($"  game walk by round: {string.Join(" / ", rounds[1].Zip(rounds[0], static (g, b) => string.Create(CultureInfo.InvariantCulture, $"{g.Median:F2} ms ({g.Median / b.Median:F2} ×)")))}");
             }
         }
         finally
@@ -69,11 +85,27 @@ public static class RenderBenchmarks
         }
     }
 
-    private sealed record Result(double Median, double P99, string BytesPerFrame, string CollectionsPerMinute, string StartUp, string Memory);
+    /// <summary>Each case runs this many times in turn with the others.</summary>
+    private const int Rounds = 3;
+
+    private sealed record Result(double[] Frames, string BytesPerFrame, string CollectionsPerMinute, string StartUp, string Memory)
+    {
+        public double Median => Frames[Frames.Length / 2];
+
+        public double P99 => Frames[Math.Min(Frames.Length - 1, (int)(Frames.Length * 0.99))];
+
+        /// <summary>All the rounds' frames together, and each round's bytes a frame and collections.</summary>
+        public static Result Pool(List<Result> rounds)
+        {
+            double[] frames = [.. rounds.SelectMany(static r => r.Frames)];
+            Array.Sort(frames);
+            return new Result(frames, string.Join("/", rounds.Select(static r => r.BytesPerFrame)), string.Join("/", rounds.Select(static r => r.CollectionsPerMinute)), rounds[0].StartUp, rounds[0].Memory);
+        }
+    }
 
     private static void Print(string label, string threads, Result result, Result bare) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{label,-44} {threads,8} {result.Median,10:F2} {1000 / result.Median,6:F0} {result.P99,8:F2} {result.Median / bare.Median,7:F2} {result.BytesPerFrame,8} {result.CollectionsPerMinute,7}"));
+            $"{label,-44} {threads,8} {result.Median,10:F2} {1000 / result.Median,6:F0} {result.P99,8:F2} {result.Median / bare.Median,7:F2} {result.BytesPerFrame,16} {result.CollectionsPerMinute,12}"));
 
     /// <summary>Runs the game on the replay and reads its frame times (warm-up dropped) and its allocation line.</summary>
     private static Result Measure(XvfbServer display, string folder, string replay, string threads, params string[] extra)
@@ -104,8 +136,7 @@ public static class RenderBenchmarks
         double[] frames = [.. File.ReadAllLines(timing).Skip(WarmupFrames).Select(static l => double.Parse(l, CultureInfo.InvariantCulture))];
         Array.Sort(frames);
         return new Result(
-            frames[frames.Length / 2],
-            frames[Math.Min(frames.Length - 1, (int)(frames.Length * 0.99))],
+            frames,
             Between(allocation, "frames, ", " bytes"),
             Between(allocation, Desktop.FrameAllocationMeter.PhysicsLibraryPart + "), ", " collections"),
             startUp,

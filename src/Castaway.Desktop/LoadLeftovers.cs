@@ -5,8 +5,8 @@ namespace Castaway.Desktop;
 /// frame the new scene ran: building the island and merging its scenery go through tens of
 /// megabytes of arrays that live for a moment, and play allocates so little that no collection
 /// would come along for minutes, so the emptied heap would stay committed all that while. One
-/// collection that compacts every generation and returns the free space costs a couple of dozen
-/// milliseconds, in a frame the loading has made slow anyway.
+/// aggressive collection (full, compacting, giving the free space back to the system) costs a
+/// couple of dozen milliseconds, in a frame the loading has made slow anyway.
 /// </summary>
 internal sealed class LoadLeftovers
 {

@@ -103,6 +103,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         using StreamWriter? recording = options.RecordPath is null ? null : new StreamWriter(options.RecordPath);
         using StreamWriter? timing = options.TimingPath is null ? null : new StreamWriter(options.TimingPath);
         FrameAllocationMeter? allocations = timing is null ? null : new FrameAllocationMeter(TimingWarmUpFrames);
+        var loadLeftovers = new LoadLeftovers();
         if (!options.Mute)
             engine.Sound.Output = sound;
         engine.AddModule(scene);
@@ -114,6 +115,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
             for (int frame = 0; !Raylib.WindowShouldClose() && !engine.QuitRequested && (options.Frames is not { } limit || frame < limit); frame++)
             {
                 devices.BeginFrame(cursorLocked);
+                int loadsAtFrameStart = engine.Scenes.LoadCount;
                 ReportFocus();
                 bool screenshotKey = HandleHostKeys();
                 float realFrameTime = Raylib.GetFrameTime();
@@ -154,6 +156,8 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
                     LogStartUpTime();
                     NativeLog.StartUpDone();
                 }
+
+                loadLeftovers.FrameDrawn(loadsAtFrameStart);
 
                 stats.Add(realFrameTime);
                 if (timing is not null)

@@ -1,12 +1,11 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Castaway.Engine.Objects;
 
 /// <summary>
 /// Finds a component's instance method by name for named requests and delayed calls, and
-/// caches a compiled call per type and name: requests are sent every frame.
+/// caches a delegate bound to it per type and name: requests are sent every frame.
 /// </summary>
 internal static class OperationLookup
 {
@@ -68,27 +67,60 @@ internal static class OperationLookup
             }
         }
 
-        return new Receiver(Compile0(type, zero), Compile1(type, one), one?.GetParameters()[0].ParameterType);
+        return new Receiver(BindWithout(type, zero), BindWith(type, one), one?.GetParameters()[0].ParameterType);
     }
 
-    private static Action<Component>? Compile0(Type type, MethodInfo? method)
+    private static Action<Component>? BindWithout(Type type, MethodInfo? method)
     {
         if (method is null)
             return null;
-        ParameterExpression c = Expression.Parameter(typeof(Component), "c");
-        Expression call = Expression.Call(Expression.Convert(c, type), method);
-        return Expression.Lambda<Action<Component>>(call, c).Compile();
+        MethodInfo bind = method.ReturnType == typeof(void)
+            ? Binder(nameof(Bind0)).MakeGenericMethod(type)
+            : Binder(nameof(Bind0Discarding)).MakeGenericMethod(type, method.ReturnType);
+        return (Action<Component>)bind.Invoke(null, [method])!;
     }
 
-    private static Action<Component, object?>? Compile1(Type type, MethodInfo? method)
+    private static Action<Component, object?>? BindWith(Type type, MethodInfo? method)
     {
         if (method is null)
             return null;
         Type parameterType = method.GetParameters()[0].ParameterType;
-        ParameterExpression c = Expression.Parameter(typeof(Component), "c");
-        ParameterExpression a = Expression.Parameter(typeof(object), "a");
-        Expression call = Expression.Call(Expression.Convert(c, type), method, Expression.Convert(a, parameterType));
-        return Expression.Lambda<Action<Component, object?>>(call, c, a).Compile();
+        MethodInfo bind = method.ReturnType == typeof(void)
+            ? Binder(nameof(Bind1)).MakeGenericMethod(type, parameterType)
+            : Binder(nameof(Bind1Discarding)).MakeGenericMethod(type, parameterType, method.ReturnType);
+        return (Action<Component, object?>)bind.Invoke(null, [method])!;
+    }
+
+    // Typed delegates over the method, wrapped to take any component: binding one costs a
+    // delegate, where compiling a call would first have to bring in a whole code generator.
+    private static MethodInfo Binder(string name) => typeof(OperationLookup).GetMethod(name, BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Component> Bind0<T>(MethodInfo method)
+        where T : Component
+    {
+        Action<T> call = method.CreateDelegate<Action<T>>();
+        return c => call((T)c);
+    }
+
+    private static Action<Component> Bind0Discarding<T, TResult>(MethodInfo method)
+        where T : Component
+    {
+        Func<T, TResult> call = method.CreateDelegate<Func<T, TResult>>();
+        return c => call((T)c);
+    }
+
+    private static Action<Component, object?> Bind1<T, TArgument>(MethodInfo method)
+        where T : Component
+    {
+        Action<T, TArgument> call = method.CreateDelegate<Action<T, TArgument>>();
+        return (c, a) => call((T)c, (TArgument)a!);
+    }
+
+    private static Action<Component, object?> Bind1Discarding<T, TArgument, TResult>(MethodInfo method)
+        where T : Component
+    {
+        Func<T, TArgument, TResult> call = method.CreateDelegate<Func<T, TArgument, TResult>>();
+        return (c, a) => call((T)c, (TArgument)a!);
     }
 
     private sealed record Receiver(Action<Component>? WithoutArgument, Action<Component, object?>? WithArgument, Type? ParameterType)

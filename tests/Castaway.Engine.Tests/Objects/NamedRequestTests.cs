@@ -27,6 +27,32 @@ public class NamedRequestTests
     {
     }
 
+    private class Container : Component
+    {
+        public List<string> Heard { get; } = [];
+
+        public virtual bool Open()
+        {
+            Heard.Add("open container");
+            return true;
+        }
+
+        protected int Put(int count)
+        {
+            Heard.Add($"put {count}");
+            return count;
+        }
+    }
+
+    private sealed class Chest : Container
+    {
+        public override bool Open()
+        {
+            Heard.Add("open chest");
+            return true;
+        }
+    }
+
     [Fact]
     public void ARequestReachesEveryComponentWithTheOperationAndNoReceiverIsFine()
     {
@@ -44,6 +70,19 @@ public class NamedRequestTests
 
         Assert.Equal(["use", "damage 12", "use"], door.Heard);
         Assert.Equal(["use", "run True", "use"], lamp.Heard);
+    }
+
+    [Fact]
+    public void AnOperationThatReturnsAValueOrThatABaseClassDeclaresAnswersToo()
+    {
+        using var host = new HeadlessHost();
+        SceneObject o = host.Engine.CreateObject("o");
+        Chest chest = o.AddComponent<Chest>();
+
+        o.SendRequest("Open");
+        o.SendRequest("Put", 3);
+
+        Assert.Equal(["open chest", "put 3"], chest.Heard);
     }
 
     [Fact]

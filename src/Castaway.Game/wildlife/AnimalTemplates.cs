@@ -42,8 +42,7 @@ public static class AnimalTemplates
         var byType = new Dictionary<BotType, ObjectTemplate>();
         foreach (AnimalEntry entry in content.Tables.Animals.Animals)
         {
-            ObjectTemplate template = templates.Find(entry.Template)
-                ?? templates.Register(entry.Template, root => Build(root, entry, content, bar));
+            ObjectTemplate template = templates.Find(entry.Template) ?? Register(templates, entry, content, bar);
             byType[Enum.Parse<BotType>(entry.BotType)] = template;
         }
 
@@ -53,15 +52,26 @@ public static class AnimalTemplates
     /// <summary>The screen layer the animals' bars move under when they are made.</summary>
     public static SceneObject BuildCanvas(GameEngine engine) => UiKit.Layer(engine, BotHealthUI.CanvasName, CanvasOrder);
 
-    private static void Build(SceneObject root, AnimalEntry entry, GameContent content, ObjectTemplate healthBar)
+    /// <summary>
+    /// One species' template. Its size and its clips are worked out once here, not at every
+    /// arrival: clips hold no playback state, so all animals of a kind share them.
+    /// </summary>
+    private static ObjectTemplate Register(TemplateLibrary templates, AnimalEntry entry, GameContent content, ObjectTemplate healthBar)
+    {
+        AnimalModel model = content.Animals[entry.Template];
+        Bounds bounds = model.Parts.Select(p => new Bounds(p.Mesh.Bounds.Min + p.Pivot, p.Mesh.Bounds.Max + p.Pivot))
+            .Aggregate((a, b) => a.Encapsulate(b));
+        AnimationClip[] clips = [AnimalClips.Stand(model), AnimalClips.Walk(model), AnimalClips.Graze(model), AnimalClips.Bite(model)];
+        return templates.Register(entry.Template, root => Build(root, entry, content, healthBar, model, bounds, clips));
+    }
+
+    /// <summary>Builds one animal; <paramref name="clips"/> are its species' stand, walk, graze and bite.</summary>
+    private static void Build(SceneObject root, AnimalEntry entry, GameContent content, ObjectTemplate healthBar, AnimalModel model, Bounds bounds, AnimationClip[] clips)
     {
         GameEngine engine = root.Engine;
-        AnimalModel model = content.Animals[entry.Template];
         root.Tag = AnimalTag;
         root.Layer = Layers.Animal;
 
-        Bounds bounds = model.Parts.Select(p => new Bounds(p.Mesh.Bounds.Min + p.Pivot, p.Mesh.Bounds.Max + p.Pivot))
-            .Aggregate((a, b) => a.Encapsulate(b));
         // The legs reach the ground; the box keeps to the trunk's height so it rests on its feet.
         root.AddComponent(new RigidBody { Mass = 20f + (bounds.Size.X * bounds.Size.Y * bounds.Size.Z * 200f), FreezeRotation = true });
         root.AddComponent(new BoxCollider { Size = new Vector3(bounds.Size.X * 0.8f, bounds.Max.Y, bounds.Size.Z * 0.85f), Center = new Vector3(0f, bounds.Max.Y / 2f, bounds.Center.Z) });
@@ -87,11 +97,11 @@ public static class AnimalTemplates
         mouth.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
 
         Animator animator = root.AddComponent<Animator>();
-        AnimatorLayer layer = animator.AddLayer(BaseLayer, AnimalClips.Stand(model));
-        layer.AddState(nameof(BotState.IDLE), AnimalClips.Stand(model));
-        layer.AddState(nameof(BotState.RUN), AnimalClips.Walk(model));
-        layer.AddState(nameof(BotState.EAT), AnimalClips.Graze(model));
-        layer.AddState(nameof(BotState.ATACK), AnimalClips.Bite(model));
+        AnimatorLayer layer = animator.AddLayer(BaseLayer, clips[0]);
+        layer.AddState(nameof(BotState.IDLE), clips[0]);
+        layer.AddState(nameof(BotState.RUN), clips[1]);
+        layer.AddState(nameof(BotState.EAT), clips[2]);
+        layer.AddState(nameof(BotState.ATACK), clips[3]);
 
         root.AddComponent(new Bot
         {

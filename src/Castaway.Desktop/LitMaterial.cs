@@ -58,17 +58,7 @@ internal sealed class LitMaterial : IDisposable
         }
         """;
 
-    private const string FragmentSource = """
-        #version 330
-        in vec4 fragColour;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColour;
-        }
-        """;
-
-    private readonly ShaderProgram program = new(VertexSource, FragmentSource);
+    private readonly ShaderProgram program = new(VertexSource, ShaderProgram.CornerColourFragment);
     private Material material;
 
     public LitMaterial()

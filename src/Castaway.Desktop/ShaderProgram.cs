@@ -24,6 +24,17 @@ internal sealed class ShaderProgram : IDisposable
         }
         """;
 
+    /// <summary>A pixel shader that only takes the colour its corners worked out (flat-lit scenery, the sky's gradient).</summary>
+    public const string CornerColourFragment = """
+        #version 330
+        in vec4 fragColour;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColour;
+        }
+        """;
+
     private readonly Dictionary<string, int> locations = [];
 
     public ShaderProgram(string? vertexSource, string fragmentSource)

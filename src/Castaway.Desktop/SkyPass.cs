@@ -50,16 +50,6 @@ internal sealed class SkyPass : IDisposable
         }
         """;
 
-    private const string GradientFragmentSource = """
-        #version 330
-        in vec4 fragColour;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColour;
-        }
-        """;
-
     /// <summary>A square patch of sky round a direction, its corners' view directions passed on.</summary>
     private const string PatchVertexSource = """
         #version 330
@@ -179,7 +169,7 @@ internal sealed class SkyPass : IDisposable
         [Colour.White, Colour.White, Colour.White, Colour.White],
         [0, 1, 2, 0, 2, 3]);
 
-    private readonly ShaderProgram gradient = new("#version 330\n" + MoonTint + GradientVertexSource, GradientFragmentSource);
+    private readonly ShaderProgram gradient = new("#version 330\n" + MoonTint + GradientVertexSource, ShaderProgram.CornerColourFragment);
     private readonly ShaderProgram sunGlow = PatchProgram("SUN_GLOW");
     private readonly ShaderProgram sunDisc = PatchProgram("SUN_DISC");
     private readonly ShaderProgram moonGlow = PatchProgram("MOON_GLOW");

@@ -224,7 +224,7 @@ internal sealed class SkyPass : IDisposable
         {
             Vector3 toMoon = -toSun;
             // Across and up the moon's face, for its seas.
-            Vector3 side = Vector3.Normalize(Vector3.Cross(toMoon, MathF.Abs(toMoon.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY));
+            Vector3 side = Across(toMoon);
             moonGlow.Set("moonOn", shading.MoonStrength);
             moonDisc.Set("moonOn", shading.MoonStrength);
             moonDisc.Set("moonSide", side);
@@ -254,6 +254,10 @@ internal sealed class SkyPass : IDisposable
         gradient.Dispose();
     }
 
+    /// <summary>A unit direction square to <paramref name="direction"/>, level with the horizon unless it points nearly straight up or down.</summary>
+    private static Vector3 Across(Vector3 direction) =>
+        Vector3.Normalize(Vector3.Cross(direction, MathF.Abs(direction.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY));
+
     private static ShaderProgram PatchProgram(string part) =>
         new(PatchVertexSource, "#version 330\n#define " + part + "\n" + MoonTint + PatchFragmentSource);
 
@@ -267,7 +271,7 @@ internal sealed class SkyPass : IDisposable
     private void DrawPatch(GpuMeshes meshes, ShaderProgram program, Vector3 centre, Vector3 toSun, float reach)
     {
         float spread = MathF.Tan(reach * (MathF.PI / 180f));
-        Vector3 right = Vector3.Normalize(Vector3.Cross(MathF.Abs(centre.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY, centre)) * spread;
+        Vector3 right = Across(centre) * spread;
         Vector3 patchUp = Vector3.Normalize(Vector3.Cross(centre, right)) * spread;
         program.Set("toSun", toSun);
         program.Set("patchCentre", centre);

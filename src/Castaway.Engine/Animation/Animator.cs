@@ -82,6 +82,23 @@ public sealed class Animator : Component
 
     public bool GetBool(string name) => bools.GetValueOrDefault(name);
 
+    /// <summary>Back to how it started: every layer at the start of its idle, no trigger set, every parameter unset.</summary>
+    public void Rewind()
+    {
+        foreach (AnimatorLayer layer in layers)
+            layer.Enter(layer.Idle);
+        triggers.Clear();
+        floats.Clear();
+        bools.Clear();
+    }
+
+    /// <summary>Finds the nodes its clips move now rather than at its first step (for an object made to wait hidden).</summary>
+    public void Prepare()
+    {
+        if (!bound && layers.Count > 0)
+            Bind();
+    }
+
     protected override void OnAfterUpdate() => Step(Time.FrameTime * Math.Max(0f, Speed));
 
     private void Step(float seconds)

@@ -11,13 +11,14 @@ namespace Castaway.Engine.Physics;
 /// A collision shape on a scene object. It takes its layer and tag from the object and its
 /// pose from the object's transform. Without a <see cref="RigidBody"/> on the same object it is
 /// static, and still follows the object when game code moves it. Switching the component off
-/// (or hiding the object) takes the shape out of the world.
+/// (or hiding the object) takes the shape out of the world; it keeps the shape for when it comes back.
 /// </summary>
 public abstract class Collider : Component
 {
     private readonly List<RigidBodyShape> shapes = [];
     private bool isTrigger;
     private Vector3 center;
+    private Vector3 shapesScale;
 
     /// <summary>A trigger reports overlaps to <see cref="ITriggerHandler"/> components and blocks nothing.</summary>
     public bool IsTrigger
@@ -41,7 +42,7 @@ public abstract class Collider : Component
     {
         get
         {
-            if (shapes.Count == 0)
+            if (Body is null || shapes.Count == 0)
                 return new Bounds(Transform.Position, Transform.Position);
             JBoundingBox box = shapes[0].WorldBoundingBox;
             for (int i = 1; i < shapes.Count; i++)
@@ -89,10 +90,14 @@ public abstract class Collider : Component
     internal bool OverlapsUprightCapsule(Vector3 centre, float radius, float halfLength) =>
         Overlaps(SupportPrimitives.CreateCapsule(radius, halfLength), Quaternion.Identity, centre);
 
-    internal void SetShapes(IEnumerable<RigidBodyShape> created)
+    /// <summary>Whether the shapes kept from before were made for this scale (a collider switched off keeps them for when it comes back).</summary>
+    internal bool HasShapesFor(Vector3 scale) => shapes.Count > 0 && shapesScale == scale;
+
+    internal void SetShapes(IEnumerable<RigidBodyShape> created, Vector3 scale)
     {
         shapes.Clear();
         shapes.AddRange(created);
+        shapesScale = scale;
     }
 
     internal void ClearShapes() => shapes.Clear();
@@ -120,6 +125,8 @@ public abstract class Collider : Component
         field = value;
         if (Body is not null)
             Engine.Physics().Rebuild(this);
+        else
+            ClearShapes();
     }
 
     protected override void OnEnabled() => Engine.Physics().Add(this);

@@ -185,10 +185,15 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             return;
         RigidBody? rigidBody = collider is CharacterMover ? null : collider.Object.GetComponent<RigidBody>();
         PhysicsBody body = rigidBody?.Body ?? CreateBody(collider.Transform, owner: null, kinematic: collider is CharacterMover);
-        collider.SetShapes(collider.CreateShapes(collider.Transform.LossyScale));
+        Vector3 scale = collider.Transform.LossyScale;
+        if (!collider.HasShapesFor(scale))
+            collider.SetShapes(collider.CreateShapes(scale), scale);
         collider.Body = body;
         body.Colliders.Add(collider);
-        body.Body.AddShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+        // One by one: handing the list over as a sequence would box its enumerator.
+        IReadOnlyList<RigidBodyShape> shapes = collider.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+            body.Body.AddShape(shapes[i], MassInertiaUpdateMode.Preserve);
         body.Owner?.ApplyMass();
         rays.Add(collider);
         if (collider.IsTrigger)
@@ -202,11 +207,11 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         if (collider.Body is not { } body)
             return;
         rays.Remove(collider);
-        if (collider.Shapes.Count > 0)
-            body.Body.RemoveShapes(collider.Shapes, MassInertiaUpdateMode.Preserve);
+        IReadOnlyList<RigidBodyShape> shapes = collider.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+            body.Body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
         body.Colliders.Remove(collider);
         collider.Body = null;
-        collider.ClearShapes();
         triggers.Remove(collider);
         if (body.Owner is null)
             DestroyBody(body);
@@ -214,36 +219,71 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             body.Owner.ApplyMass();
     }
 
+    /// <summary>The collider's shapes made again (a dimension changed).</summary>
     internal void Rebuild(Collider collider)
     {
         Remove(collider);
+        collider.ClearShapes();
         Add(collider);
     }
 
-    /// <summary>A rigid body gathers the colliders already on its object onto one simulated body.</summary>
+    /// <summary>
+    /// A rigid body gathers the colliders already on its object onto one simulated body: the one
+    /// it had before it was switched off, if any, or a new one.
+    /// </summary>
     internal void Add(RigidBody rigidBody)
     {
         if (rigidBody.Body is not null)
             return;
-        rigidBody.Body = CreateBody(rigidBody.Transform, rigidBody, kinematic: false);
-        foreach (Collider collider in rigidBody.Object.GetComponents<Collider>())
+        rigidBody.Body = rigidBody.Parked is { } parked ? Unpark(parked, rigidBody) : CreateBody(rigidBody.Transform, rigidBody, kinematic: false);
+        rigidBody.Parked = null;
+        // By index: the object's list of components is read-only and its enumerator would be boxed.
+        IReadOnlyList<Component> components = rigidBody.Object.Components;
+        for (int i = 0; i < components.Count; i++)
         {
-            if (collider.Body is not null && collider is not CharacterMover)
-                Rebuild(collider);
+            if (components[i] is Collider { IsDestroyed: false, Body: not null } collider and not CharacterMover)
+            {
+                Remove(collider);
+                Add(collider);
+            }
         }
 
         rigidBody.ApplyMass();
     }
 
-    /// <summary>Without their rigid body the colliders stay in the world as static ones.</summary>
+    /// <summary>
+    /// Without their rigid body the colliders still switched on stay in the world as static ones;
+    /// those going away with it (their object is being hidden) just leave. The simulated body
+    /// waits out of play, shapeless and still, for the rigid body to come back.
+    /// </summary>
     internal void Remove(RigidBody rigidBody)
     {
         if (rigidBody.Body is not { } body)
             return;
         rigidBody.Body = null;
-        foreach (Collider collider in body.Colliders.ToArray())
-            Rebuild(collider);
-        DestroyBody(body);
+        for (int i = body.Colliders.Count - 1; i >= 0; i--)
+        {
+            Collider collider = body.Colliders[i];
+            Remove(collider);
+            if (collider.IsActiveAndEnabled)
+                Add(collider);
+        }
+
+        bodies.Remove(body);
+        movingBodies.Remove(body);
+        body.InWorld = false;
+        body.Body.MotionType = MotionType.Static;
+        rigidBody.Parked = body;
+    }
+
+    /// <summary>A destroyed rigid body's waiting body leaves the simulation for good.</summary>
+    internal void Discard(RigidBody rigidBody)
+    {
+        if (rigidBody.Parked is not { } parked)
+            return;
+        rigidBody.Parked = null;
+        if (!world.IsDisposed)
+            world.Remove(parked.Body);
     }
 
     /// <summary>The static colliders (no rigid body, not a mover), for baking navigation.</summary>
@@ -347,6 +387,21 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         else
             movingBodies.Add(created);
         return created;
+    }
+
+    private PhysicsBody Unpark(PhysicsBody parked, RigidBody owner)
+    {
+        JBody body = parked.Body;
+        owner.Configure(body);
+        body.Position = parked.Transform.Position;
+        body.Orientation = parked.Transform.Rotation;
+        body.SetActivationState(true);
+        parked.InWorld = true;
+        parked.DrivenThisStep = false;
+        parked.RememberPose();
+        bodies.Add(parked);
+        movingBodies.Add(parked);
+        return parked;
     }
 
     private void DestroyBody(PhysicsBody body)

@@ -37,6 +37,18 @@ internal sealed class RayIndex
         }
 
         IReadOnlyList<RigidBodyShape> shapes = collider.Shapes;
+        if (HoldsTheSameShapes(collider.RayTargets, shapes))
+        {
+            // Back from being switched off with the shapes it had: the same targets go in again.
+            foreach (RayTarget target in collider.RayTargets)
+            {
+                target.Refresh();
+                tree.AddProxy(target, active: false);
+            }
+
+            return;
+        }
+
         var added = new RayTarget[shapes.Count];
         for (int i = 0; i < added.Length; i++)
         {
@@ -53,7 +65,6 @@ internal sealed class RayIndex
             terrains.Remove(terrain);
         foreach (RayTarget target in collider.RayTargets)
             tree.RemoveProxy(target);
-        collider.RayTargets = [];
     }
 
     /// <summary>Takes up the new pose of a static collider's shapes after game code moved it.</summary>
@@ -176,5 +187,18 @@ internal sealed class RayIndex
         float enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
         float exit = MathF.Min(far.X, MathF.Min(far.Y, far.Z));
         return enter <= exit ? enter : float.PositiveInfinity;
+    }
+
+    private static bool HoldsTheSameShapes(RayTarget[] targets, IReadOnlyList<RigidBodyShape> shapes)
+    {
+        if (targets.Length != shapes.Count || targets.Length == 0)
+            return false;
+        for (int i = 0; i < targets.Length; i++)
+        {
+            if (targets[i].Shape != shapes[i])
+                return false;
+        }
+
+        return true;
     }
 }

@@ -128,6 +128,9 @@ public sealed class RigidBody : Component
 
     internal PhysicsBody? Body { get; set; }
 
+    /// <summary>The simulated body kept out of play while this component is switched off.</summary>
+    internal PhysicsBody? Parked { get; set; }
+
     private JBody? JitterBody => Body?.Body;
 
     /// <summary>A force applied during the next physics step (newtons, at the centre).</summary>
@@ -159,6 +162,12 @@ public sealed class RigidBody : Component
             angularVelocity = AngularVelocity;
             Engine.Physics().Remove(this);
         }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Parked is not null)
+            Engine.Physics().Discard(this);
     }
 
     /// <summary>Copies every setting onto a freshly created Jitter body.</summary>

@@ -97,6 +97,9 @@ public class Bot : Component
 
     private BotState _botState = BotState.IDLE;
 
+    /// <summary>The temper it was made with; a campfire may have calmed it since.</summary>
+    private bool bornAgressive;
+
     /// <summary>Largest bite, in the player's health (1 is full).</summary>
     public float damageMax;
 
@@ -170,10 +173,51 @@ public class Bot : Component
         snd = GetComponent<SoundSource>();
         targetRotation = Transform.Rotation;
         maxHealth = health;
+        bornAgressive = isAgressive;
         if (healthBarTemplate is null)
             return;
         bar = Engine.Spawn(healthBarTemplate, Vector3.Zero, Quaternion.Identity).GetComponent<BotHealthUI>();
         bar?.UpdateHealthBar(health / maxHealth, healthPoint);
+    }
+
+    /// <summary>Takes the animal out of the world: hidden, silent, its body gone from the physics and its bar down.</summary>
+    public void Retire()
+    {
+        Object.SetActive(false);
+        if (bar)
+            bar!.Object.SetActive(false);
+    }
+
+    /// <summary>
+    /// Brings a retired animal back, where it was placed, as a freshly made one: full health, calm
+    /// as its kind, standing idle in its first pose, at rest, its body solid, its full bar showing.
+    /// </summary>
+    public void Renew()
+    {
+        health = (int)maxHealth;
+        isActive = true;
+        isAgressive = bornAgressive;
+        isPanicState = false;
+        _botState = BotState.IDLE;
+        timer = 0f;
+        currentSpeed = 0f;
+        target = null;
+        direction = Vector3.Zero;
+        targetRotation = Transform.Rotation;
+        anim?.Rewind();
+        if (snd is not null)
+            snd.Clip = null;
+        if (GetComponent<Collider>() is { } body)
+            body.Enabled = true;
+        if (m_rigidbody is not null)
+        {
+            m_rigidbody.IsKinematic = false;
+            m_rigidbody.Velocity = Vector3.Zero;
+            m_rigidbody.AngularVelocity = Vector3.Zero;
+        }
+
+        Object.SetActive(true);
+        bar?.UpdateHealthBar(1f, healthPoint);
     }
 
     protected override void OnUpdate()

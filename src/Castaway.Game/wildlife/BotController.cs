@@ -1,4 +1,5 @@
 using System.Numerics;
+using Castaway.Engine.Animation;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
@@ -8,7 +9,9 @@ namespace Castaway;
 /// <summary>
 /// Keeps the island's animals around the player: every few seconds it tries to put one on the
 /// plateau in a band of distances around the player, and every few seconds it removes those left
-/// far behind. It also forgets an animal that died.
+/// far behind. It also forgets an animal that died. The animals it made itself are not destroyed
+/// when removed but put aside, hidden, and the next arrival of their species is one of them, put
+/// back as new: arrivals in play then build nothing.
 /// </summary>
 public partial class BotController : Component
 {
@@ -24,6 +27,9 @@ public partial class BotController : Component
     private const float RabbitCircle = 10f;
     private const float RabbitRayLength = 500f;
 
+    /// <summary>Seconds a removed animal stays in view before it is put aside.</summary>
+    private const float RemovalDelay = 0.1f;
+
     public float MAX_RADIUS = 150f;
 
     public float MIN_RADIUS = 50f;
@@ -31,6 +37,9 @@ public partial class BotController : Component
     public float DELETE_RADIUS_SQR = 200f;
 
     public int MAX_BOT = 30;
+
+    /// <summary>Animals of each species made hidden when play starts, for the first arrivals.</summary>
+    public int sparePerSpecies;
 
     /// <summary>Animals counted as alive; moves with <see cref="bots"/>.</summary>
     public int botNum;
@@ -55,8 +64,61 @@ public partial class BotController : Component
 
     private readonly List<int> farIndices = [];
 
-    /// <summary>Has the animal remove itself a moment later.</summary>
-    public void DeleteBot(SceneObject bot) => bot.SendRequest(RequestNames.DeleteBot);
+    /// <summary>Every animal this spawner made, with its species' row.</summary>
+    private readonly Dictionary<SceneObject, BotTemplate> made = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Removed animals of each species, hidden until an arrival takes one back.</summary>
+    private readonly Dictionary<BotTemplate, Stack<SceneObject>> spare = new(ReferenceEqualityComparer.Instance);
+
+    /// <summary>Removed animals still in view, and the game time they are put aside at.</summary>
+    private readonly List<(SceneObject Animal, double DueAt)> leaving = [];
+
+    /// <summary>The animals put aside, hidden, for the next arrivals of their species.</summary>
+    public int SpareCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (Stack<SceneObject> animals in spare.Values)
+                count += animals.Count;
+            return count;
+        }
+    }
+
+    /// <summary>
+    /// Has the animal removed a moment later: one this spawner made is put aside for its species'
+    /// next arrival, any other removes itself.
+    /// </summary>
+    public void DeleteBot(SceneObject bot)
+    {
+        if (!made.ContainsKey(bot))
+        {
+            bot.SendRequest(RequestNames.DeleteBot);
+            return;
+        }
+
+        foreach ((SceneObject animal, _) in leaving)
+        {
+            if (animal == bot)
+                return;
+        }
+
+        leaving.Add((bot, Engine.Time.GameTime + RemovalDelay));
+    }
+
+    /// <summary>The spare animals of every species made up front, so the first arrivals build nothing either.</summary>
+    protected override void OnStart()
+    {
+        foreach (BotTemplate species in botTemplates)
+        {
+            for (int i = 0; i < sparePerSpecies; i++)
+            {
+                SceneObject animal = Make(species, Transform.Position, Quaternion.Identity);
+                animal.GetComponent<Animator>()?.Prepare();
+                PutAside(animal);
+            }
+        }
+    }
 
     /// <summary>Forgets a dead animal and has it removed; one this spawner did not make only goes away.</summary>
     public void DeleteFromList(SceneObject bot)
@@ -80,6 +142,7 @@ public partial class BotController : Component
 
     protected override void OnUpdate()
     {
+        PutAsideThoseDue();
         timer += Time.FrameTime;
         timerDistance += Time.FrameTime;
         if (timer > createBotTimeDelay && botNum < MAX_BOT)
@@ -148,11 +211,72 @@ public partial class BotController : Component
 
     private void PutBot(BotType botType, Vector3 position, Quaternion rotation)
     {
-        BotTemplate? entry = Array.Find(botTemplates, t => t.botType == botType);
-        if (entry is null)
+        // A loop: a lambda over the species would be a closure made on every arrival.
+        foreach (BotTemplate entry in botTemplates)
+        {
+            if (entry.botType != botType)
+                continue;
+            bots.Add(TakeSpare(entry, position, rotation) ?? Make(entry, position, rotation));
+            botNum++;
             return;
-        bots.Add(Engine.Spawn(entry.botObject, position, rotation));
-        botNum++;
+        }
+    }
+
+    private SceneObject Make(BotTemplate species, Vector3 position, Quaternion rotation)
+    {
+        SceneObject animal = Engine.Spawn(species.botObject, position, rotation);
+        made[animal] = species;
+        return animal;
+    }
+
+    /// <summary>A spare animal of the species placed and brought back as new, or null when none is left.</summary>
+    private SceneObject? TakeSpare(BotTemplate species, Vector3 position, Quaternion rotation)
+    {
+        if (!spare.TryGetValue(species, out Stack<SceneObject>? animals))
+            return null;
+        while (animals.TryPop(out SceneObject? animal))
+        {
+            if (animal.IsDestroyed)
+                continue;
+            animal.Transform.SetPositionAndRotation(position, rotation);
+            animal.GetComponent<Bot>()!.Renew();
+            return animal;
+        }
+
+        return null;
+    }
+
+    private void PutAsideThoseDue()
+    {
+        if (leaving.Count == 0)
+            return;
+        double now = Time.GameTime + 1e-6;
+        int kept = 0;
+        for (int i = 0; i < leaving.Count; i++)
+        {
+            (SceneObject animal, double dueAt) = leaving[i];
+            if (dueAt <= now)
+                PutAside(animal);
+            else
+                leaving[kept++] = leaving[i];
+        }
+
+        leaving.RemoveRange(kept, leaving.Count - kept);
+    }
+
+    private void PutAside(SceneObject animal)
+    {
+        if (animal.IsDestroyed)
+        {
+            made.Remove(animal);
+            return;
+        }
+
+        animal.GetComponent<Bot>()!.Retire();
+        BotTemplate species = made[animal];
+        if (!spare.TryGetValue(species, out Stack<SceneObject>? animals))
+            spare[species] = animals = new Stack<SceneObject>(MAX_BOT);
+        animals.Push(animal);
     }
 
     /// <summary>Removes every animal beyond the removal distance; each removal shifts the later entries down by one.</summary>

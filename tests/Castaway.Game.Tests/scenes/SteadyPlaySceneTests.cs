@@ -18,46 +18,68 @@ public sealed class SteadyPlaySceneTests
     /// <summary>One round: forward up the beach, a turn on the spot, back down, a turn the other way (kept, so the test itself allocates nothing).</summary>
     private static readonly (float Walk, float Turn)[] Round = [(1f, 0f), (0f, 1.5f), (-1f, 0f), (0f, -1.5f)];
 
-    [Fact]
-    public void WalkingAndTurningWithAnimalsAroundAllocatesNothingOnceWarm()
+    /// <summary>
+    /// With the spawner at work animals keep arriving far off and being removed as left behind
+    /// (every few seconds here rather than every few minutes): the removed ones wait hidden for
+    /// the next arrivals of their kind, so an arrival builds no new animal.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WalkingAndTurningWithAnimalsAroundAllocatesNothingOnceWarm(bool arrivals)
     {
         using var host = new HeadlessHost();
         GameScenes.Register(host.Engine);
         host.LoadScene(GameScenes.Game);
         PlaceAnimalsAhead(host, [BotType.BOAR, BotType.GOAT, BotType.LIONESS, BotType.LION, BotType.BEAR, BotType.RABBIT]);
-        // New animals are new objects, not garbage of a frame: the spawner waits for this test.
         BotController spawner = GameManager.Instance.botController!;
-        spawner.createBotTimeDelay = Never;
-        spawner.distanceCheckTimeDelay = Never;
+        spawner.createBotTimeDelay = arrivals ? 2f : Never;
+        spawner.distanceCheckTimeDelay = arrivals ? 0.5f : Never;
+        // Arrivals land 50 m off or more, so each is gone again at the next check.
+        spawner.DELETE_RADIUS_SQR = 40f * 40f;
         PhysicsWorld physics = host.Engine.Physics();
 
         // The warm-up: the bodies of the freshly loaded island fall asleep (the physics library
         // then shrinks its pair table, once), and the rounds' firsts have happened (a footstep, a
-        // landing, the most voices sounding at once), so lists and pools have reached their size.
+        // landing, the most voices sounding at once, the most animals away at once), so lists and
+        // pools have reached their size.
         host.RunSeconds(5f);
         for (int i = 0; i < 4; i++)
-            WalkARound(host);
+            WalkARound(host, spawner);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         long libraryBefore = physics.LibraryAllocatedBytes;
-        WalkARound(host);
-        WalkARound(host);
+        (int came, int went) = WalkARound(host, spawner);
+        (int cameToo, int wentToo) = WalkARound(host, spawner);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         long library = physics.LibraryAllocatedBytes - libraryBefore;
 
         // The physics library's contact bookkeeping grows a little now and then; it is not ours to change.
-        Assert.Equal(0, allocated - library);
-        Assert.InRange(library, 0, 4096);
+        // An arrival still costs a few hundred bytes the first time its spare animal is in play.
+        Assert.InRange(allocated - library, 0, arrivals ? 1024 : 0);
+        if (!arrivals)
+            Assert.InRange(library, 0, 4096);
+        Assert.Equal(arrivals, came + cameToo > 0 && went + wentToo > 0);
     }
 
-    private static void WalkARound(HeadlessHost host)
+    /// <summary>One round of frames; how often the spawner's count of animals went up and down meanwhile.</summary>
+    private static (int Came, int Went) WalkARound(HeadlessHost host, BotController spawner)
     {
+        int came = 0, went = 0;
         foreach ((float walk, float turn) in Round)
         {
             host.Input.SetDeviceAxis(InputNames.Vertical, walk);
             host.Input.SetDeviceAxis(InputNames.MouseX, turn);
-            host.RunFrames(90);
+            for (int frame = 0; frame < 90; frame++)
+            {
+                int count = spawner.botNum;
+                host.RunFrame();
+                came += spawner.botNum > count ? 1 : 0;
+                went += spawner.botNum < count ? 1 : 0;
+            }
         }
+
+        return (came, went);
     }
 
     /// <summary>Animals in a row on the ground far enough ahead that they graze and wander rather than fight.</summary>

@@ -139,6 +139,57 @@ public class BotControllerSceneTests
         Assert.Equal([own.Object], rig.Spawner.bots);
     }
 
+    /// <summary>
+    /// An animal the spawner made and removed (killed, or left behind after a campfire calmed it
+    /// mid-run) is out of the world while it waits, and comes back at the next boar arrival as a
+    /// fresh one: the same object, placed, idle, fierce again, solid, at full health with a full bar.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARemovedAnimalComesBackAtTheNextArrivalOfItsKindAsANewOne(bool killed)
+    {
+        using var rig = new WildlifeRig();
+        rig.Spawner.groundLayer = 0;
+        rig.Spawner.botTemplates = [.. rig.Spawner.botTemplates.Where(t => t.botType == BotType.BOAR)];
+        Slab(rig, 10f);
+        rig.Rig.Host.RunUntil(() => { SpawnPass(rig); return rig.Spawner.botNum == 1; }, "a boar arrives", maxFrames: 400);
+        Bot boar = rig.Spawner.bots[0].GetComponent<Bot>()!;
+        rig.RunSeconds(0.5f);
+        (boar.isAgressive, boar.isPanicState, boar.currentSpeed, boar.botState) = (false, true, 3f, BotState.RUN);
+        if (killed)
+        {
+            boar.Damage(100);
+        }
+        else
+        {
+            rig.Spawner.DELETE_RADIUS_SQR = 0f;
+            rig.Spawner.timerDistance = rig.Spawner.distanceCheckTimeDelay + 1f;
+            rig.Rig.Host.RunFrame();
+            rig.Spawner.DELETE_RADIUS_SQR = 1e9f;
+        }
+
+        rig.RunSeconds(0.15f);
+        Vector3 left = boar.Transform.Position;
+        Assert.Equal((0, false, false, 1), (rig.Spawner.botNum, boar.Object.ActiveInHierarchy, boar.bar!.Object.ActiveSelf, rig.Spawner.SpareCount));
+        Assert.False(rig.Engine.Physics().Raycast(left + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out _, 10f, 1 << Layers.Animal));
+
+        rig.Rig.Host.RunUntil(() => { SpawnPass(rig); return rig.Spawner.botNum == 1; }, "a boar arrives again", maxFrames: 400);
+
+        Assert.Same(boar.Object, rig.Spawner.bots[0]);
+        Assert.Equal(0, rig.Spawner.SpareCount);
+        Assert.Equal((boar.maxHealth, true, true, false), (boar.health, boar.isActive, boar.isAgressive, boar.isPanicState));
+        Assert.Equal((BotState.IDLE, 0f, null), (boar.botState, boar.currentSpeed, boar.target));
+        Assert.Same(boar.anim!.Layers[0].Idle, boar.anim.Layers[0].Current);
+        Assert.Equal((true, true, 1f), (boar.Object.ActiveInHierarchy, boar.bar.Object.ActiveSelf, boar.bar.barProgress.FillAmount));
+        Assert.Equal(10.1f, boar.Transform.Position.Y, 0.01f);
+        RigidBody body = boar.GetComponent<RigidBody>()!;
+        Assert.Equal((true, false, Vector3.Zero), (boar.GetComponent<BoxCollider>()!.Enabled, body.IsKinematic, body.Velocity));
+        Vector3 at = boar.Transform.Position;
+        Assert.True(rig.Engine.Physics().Raycast(at + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit, 10f, 1 << Layers.Animal));
+        Assert.Same(boar.Object, hit.Object);
+    }
+
     [Fact]
     public void TheNearOriginRabbitNeverLandsInsideTheIslandsGround()
     {

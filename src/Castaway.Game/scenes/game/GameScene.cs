@@ -22,6 +22,9 @@ public static class GameScene
     /// <summary>Game hours per second: a whole day lasts eight minutes.</summary>
     public const float DaySpeed = 0.05f;
 
+    /// <summary>Hidden animals of each species made at the start, for the first arrivals.</summary>
+    public const int SparePerSpecies = 2;
+
     public static void Build(GameEngine engine)
     {
         GameContent content = GameContent.Shared;
@@ -42,6 +45,7 @@ public static class GameScene
         AdsManagerObject.Place(engine, Platform.GamePlatform.Of(engine));
         AnimalTemplates.BuildCanvas(engine);
         manager.botController = BuildSpawner(engine, player.Transform, content);
+        manager.botController.sparePerSpecies = SparePerSpecies;
     }
 
     /// <summary>The animal spawner with the species table and the authored distances and intervals.</summary>

@@ -17,10 +17,13 @@ public sealed class Animator : Component
     private const int MaxPassesPerFrame = 16;
 
     private readonly List<AnimatorLayer> layers = [];
-    private readonly HashSet<string> triggers = [];
-    private readonly List<string> consumed = [];
-    private readonly Dictionary<string, float> floats = [];
-    private readonly Dictionary<string, bool> bools = [];
+    // Room for a few of each from the start: an animal's first charge in the middle of play grows nothing.
+    private const int ParameterRoom = 4;
+
+    private readonly HashSet<string> triggers = new(ParameterRoom);
+    private readonly List<string> consumed = new(ParameterRoom);
+    private readonly Dictionary<string, float> floats = new(ParameterRoom);
+    private readonly Dictionary<string, bool> bools = new(ParameterRoom);
     private readonly Dictionary<string, int> nodeByPath = [];
     private readonly List<Transform> nodes = [];
     private readonly List<NodePose> rest = [];

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castaway.Engine.Objects;
+using Castaway.Engine.Timing;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -20,12 +21,21 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
     // Rebuilding the tree pays off once a whole scene's static colliders went in at once.
     private const int StaticShapesWorthOptimising = 1000;
 
+    // Moving bodies and their shapes are the player, the animals and what is carried: room for a
+    // full island of them from the start, so an arrival in the middle of play grows no list.
+    private const int MovingRoom = 64;
+
+    // The physics library keeps ended contacts for reuse, but makes new ones whenever more begin
+    // in a step than it has kept (a few hundred bytes a minute of walking): this many bodies
+    // touching in every pair at the start leave it 276 to reuse.
+    private const int WarmUpBodies = 24;
+
     private readonly World world;
     private readonly List<PhysicsBody> bodies = [];
-    private readonly List<PhysicsBody> movingBodies = [];
+    private readonly List<PhysicsBody> movingBodies = new(MovingRoom);
     private readonly List<PhysicsBody> movedStatics = [];
     private readonly Action<PhysicsBody> queueMovedStatic;
-    private readonly List<RigidBodyShape> movingShapes = [];
+    private readonly List<RigidBodyShape> movingShapes = new(MovingRoom);
     private readonly List<Collider> triggers = [];
     private readonly TriggerTracker tracker = new();
     private readonly QueryFilter filter = new();
@@ -48,6 +58,26 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             NarrowPhaseFilter = new TriangleEdgeCollisionFilter(),
             BroadPhaseFilter = new ColliderPairFilter(),
         };
+        WarmUpContacts();
+    }
+
+    /// <summary>
+    /// Bodies heaped in one place far below the island touch one another in every pair for a
+    /// step, then leave: the library keeps their contacts for the ones play begins.
+    /// </summary>
+    private void WarmUpContacts()
+    {
+        var heap = new JBody[WarmUpBodies];
+        for (int i = 0; i < heap.Length; i++)
+        {
+            heap[i] = world.CreateRigidBody();
+            heap[i].AddShape(new SphereShape(1f));
+            heap[i].Position = new JVector(0f, -10000f, 0f);
+        }
+
+        world.Step(EngineTime.PhysicsStep, multiThread: false);
+        foreach (JBody body in heap)
+            world.Remove(body);
     }
 
     public Vector3 Gravity

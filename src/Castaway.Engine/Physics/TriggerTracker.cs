@@ -6,10 +6,14 @@ internal sealed class TriggerTracker
     // Room for a busy scene's overlaps from the start, so the first wade into the sea in the middle of play grows nothing.
     private const int Room = 32;
 
+    // The runtime makes a type's default comparer the first time one is asked for: made here, not
+    // at the first overlap to end in the middle of play.
+    private static readonly EqualityComparer<TriggerPair> SamePair = EqualityComparer<TriggerPair>.Default;
+
     private List<TriggerPair> previous = new(Room);
     private List<TriggerPair> current = new(Room);
-    private HashSet<TriggerPair> previousSet = new(Room);
-    private HashSet<TriggerPair> currentSet = new(Room);
+    private HashSet<TriggerPair> previousSet = new(Room, SamePair);
+    private HashSet<TriggerPair> currentSet = new(Room, SamePair);
 
     public List<TriggerPair> Entered { get; } = new(Room);
 

@@ -17,7 +17,9 @@ public class Bot : Component
     private const string PlayerTag = "Player";
     private const int KillGold = 100;
     private const float PanicSpeedFactor = 1.5f;
-    private const float RemovalDelay = 0.1f;
+
+    /// <summary>Seconds a removed animal stays in view before it goes.</summary>
+    public const float RemovalDelay = 0.1f;
 
     /// <summary>One idle call in this many state changes.</summary>
     private const int IdleCallOdds = 30;

@@ -27,9 +27,6 @@ public partial class BotController : Component
     private const float RabbitCircle = 10f;
     private const float RabbitRayLength = 500f;
 
-    /// <summary>Seconds a removed animal stays in view before it is put aside.</summary>
-    private const float RemovalDelay = 0.1f;
-
     public float MAX_RADIUS = 150f;
 
     public float MIN_RADIUS = 50f;
@@ -103,12 +100,13 @@ public partial class BotController : Component
                 return;
         }
 
-        leaving.Add((bot, Engine.Time.GameTime + RemovalDelay));
+        leaving.Add((bot, Engine.Time.GameTime + Bot.RemovalDelay));
     }
 
-    /// <summary>The spare animals of every species made up front, so the first arrivals build nothing either.</summary>
+    /// <summary>Room for the most animals at once, and the spare animals of every species made up front, so the first arrivals build nothing either.</summary>
     protected override void OnStart()
     {
+        bots.EnsureCapacity(MAX_BOT);
         foreach (BotTemplate species in botTemplates)
         {
             for (int i = 0; i < sparePerSpecies; i++)

@@ -54,11 +54,11 @@ public sealed class SteadyPlaySceneTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         long library = physics.LibraryAllocatedBytes - libraryBefore;
 
-        // The physics library's contact bookkeeping grows a little now and then; it is not ours to change.
-        // An arrival still costs a few hundred bytes the first time its spare animal is in play.
-        Assert.InRange(allocated - library, 0, arrivals ? 1024 : 0);
-        if (!arrivals)
-            Assert.InRange(library, 0, 4096);
+        // With arrivals every few seconds the physics library still makes a little room now and
+        // then as the newcomers' contacts begin (the game's own pace shows none): its share is
+        // told apart, and ours is nothing either way.
+        Assert.Equal(0, allocated - library);
+        Assert.InRange(library, 0, arrivals ? 4096 : 0);
         Assert.Equal(arrivals, came + cameToo > 0 && went + wentToo > 0);
     }
 

@@ -99,7 +99,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
             engine.Log.Warning("No sound device: the game runs silently.");
         using var scene = new SceneRenderer(engine);
         using var ui = new UiRenderer(engine, fonts);
-        PrepareReleases();
+        PrepareNativeCalls();
         using StreamWriter? recording = options.RecordPath is null ? null : new StreamWriter(options.RecordPath);
         using StreamWriter? timing = options.TimingPath is null ? null : new StreamWriter(options.TimingPath);
         FrameAllocationMeter? allocations = timing is null ? null : new FrameAllocationMeter(TimingWarmUpFrames);
@@ -184,13 +184,19 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
     }
 
     /// <summary>
-    /// Sets up the native calls that free GPU copies: the caches first free one well into play,
-    /// and a native call's first use builds its marshalling, which would be garbage of that frame.
+    /// Sets up the native calls that wait for something to show up in play: the caches first free
+    /// a GPU copy well into play, and the contact shadows and chips first draw when an animal
+    /// comes near or a tool strikes. A native call's first use builds its marshalling, which
+    /// would be garbage of that frame.
     /// </summary>
-    private static void PrepareReleases()
+    private static void PrepareNativeCalls()
     {
         Marshal.Prelink(typeof(Raylib).GetMethod(nameof(Raylib.UnloadMesh), [typeof(Mesh)])!);
         Marshal.Prelink(typeof(Raylib).GetMethod(nameof(Raylib.UnloadTexture), [typeof(Texture2D)])!);
+        Marshal.Prelink(typeof(Raylib).GetMethod(nameof(Raylib.UpdateMeshBuffer), [typeof(Mesh), typeof(int), typeof(void*), typeof(int), typeof(int)])!);
+        Marshal.Prelink(typeof(Rlgl).GetMethod(nameof(Rlgl.DrawRenderBatchActive), Type.EmptyTypes)!);
+        Marshal.Prelink(typeof(Rlgl).GetMethod(nameof(Rlgl.DisableDepthMask), Type.EmptyTypes)!);
+        Marshal.Prelink(typeof(Rlgl).GetMethod(nameof(Rlgl.EnableDepthMask), Type.EmptyTypes)!);
     }
 
     /// <summary>How long the player waited from starting the program to seeing the first frame.</summary>

@@ -31,7 +31,8 @@ internal sealed class ShadowPass : IDisposable
 
     private readonly DynamicTriangles patches = new(MaxShadows * RimPoints * 3);
     private readonly Vector3[] ring = new Vector3[RimPoints];
-    private readonly List<ContactShadow> shadows = [];
+    // Room for every animal's and the player's shadow from the start: the first to arrive grows nothing.
+    private readonly List<ContactShadow> shadows = new(64);
 
     /// <summary>Draws the shadows near the eye over <paramref name="ground"/> (flat patches without one) with the scenery's material (its light set); true when any were drawn.</summary>
     public bool Draw(GameEngine engine, HeightField? ground, in SceneLighting light, Frustum frustum, LitMaterial lit)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Castaway.Engine.Objects;
-using Castaway.Engine.Timing;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -27,10 +26,14 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
 
     // The physics library keeps ended contacts for reuse, but makes new ones whenever more begin
     // in a step than it has kept (a few hundred bytes a minute of walking): this many bodies
-    // touching in every pair at the start leave it 276 to reuse.
+    // touching in every pair for one step leave it 276 to reuse. That step comes half a second
+    // into play rather than at the start: its first run costs some 60 ms the player would
+    // otherwise wait for the first frame.
     private const int WarmUpBodies = 24;
+    private const int WarmUpAtStep = 30;
 
     private readonly World world;
+    private int stepsTaken;
     private readonly List<PhysicsBody> bodies = [];
     private readonly List<PhysicsBody> movingBodies = new(MovingRoom);
     private readonly List<PhysicsBody> movedStatics = [];
@@ -58,26 +61,6 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             NarrowPhaseFilter = new TriangleEdgeCollisionFilter(),
             BroadPhaseFilter = new ColliderPairFilter(),
         };
-        WarmUpContacts();
-    }
-
-    /// <summary>
-    /// Bodies heaped in one place far below the island touch one another in every pair for a
-    /// step, then leave: the library keeps their contacts for the ones play begins.
-    /// </summary>
-    private void WarmUpContacts()
-    {
-        var heap = new JBody[WarmUpBodies];
-        for (int i = 0; i < heap.Length; i++)
-        {
-            heap[i] = world.CreateRigidBody();
-            heap[i].AddShape(new SphereShape(1f));
-            heap[i].Position = new JVector(0f, -10000f, 0f);
-        }
-
-        world.Step(EngineTime.PhysicsStep, multiThread: false);
-        foreach (JBody body in heap)
-            world.Remove(body);
     }
 
     public Vector3 Gravity
@@ -196,9 +179,15 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
         movedStatics.Clear();
         foreach (PhysicsBody body in movingBodies)
             TakePoseFromTransform(body, step);
+        JBody[]? heap = stepsTaken++ == WarmUpAtStep ? HeapFarBelow() : null;
         long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step(step, multiThread: false);
         LibraryAllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        if (heap is not null)
+        {
+            foreach (JBody body in heap)
+                world.Remove(body);
+        }
         foreach (PhysicsBody body in movingBodies)
         {
             GivePoseToTransform(body);
@@ -397,6 +386,23 @@ public sealed class PhysicsWorld : IEngineModule, IDisposable
             if (PhysicsBody.ColliderOf(proxy) is { } collider)
                 yield return collider;
         }
+    }
+
+    /// <summary>
+    /// Bodies heaped in one place far below the island, for one step: they touch one another in
+    /// every pair and leave, and the library keeps their contacts for the ones play begins.
+    /// </summary>
+    private JBody[] HeapFarBelow()
+    {
+        var heap = new JBody[WarmUpBodies];
+        for (int i = 0; i < heap.Length; i++)
+        {
+            heap[i] = world.CreateRigidBody();
+            heap[i].AddShape(new SphereShape(1f));
+            heap[i].Position = new JVector(0f, -10000f, 0f);
+        }
+
+        return heap;
     }
 
     private PhysicsBody CreateBody(Transform transform, RigidBody? owner, bool kinematic)

@@ -38,6 +38,9 @@ public partial class BotController : Component
     /// <summary>Animals of each species made hidden when play starts, for the first arrivals.</summary>
     public int sparePerSpecies;
 
+    private int sparesToMake;
+    private bool pastFirstFrame;
+
     /// <summary>Animals counted as alive; moves with <see cref="bots"/>.</summary>
     public int botNum;
 
@@ -103,19 +106,11 @@ public partial class BotController : Component
         leaving.Add((bot, Engine.Time.GameTime + Bot.RemovalDelay));
     }
 
-    /// <summary>Room for the most animals at once, and the spare animals of every species made up front, so the first arrivals build nothing either.</summary>
+    /// <summary>Room for the most animals at once, and the spare animals of every species to make, so the first arrivals build nothing either.</summary>
     protected override void OnStart()
     {
         bots.EnsureCapacity(MAX_BOT);
-        foreach (BotTemplate species in botTemplates)
-        {
-            for (int i = 0; i < sparePerSpecies; i++)
-            {
-                SceneObject animal = Make(species, Transform.Position, Quaternion.Identity);
-                animal.GetComponent<Animator>()?.Prepare();
-                PutAside(animal);
-            }
-        }
+        sparesToMake = botTemplates.Length * sparePerSpecies;
     }
 
     /// <summary>Forgets a dead animal and has it removed; one this spawner did not make only goes away.</summary>
@@ -140,6 +135,7 @@ public partial class BotController : Component
 
     protected override void OnUpdate()
     {
+        MakeASpare();
         PutAsideThoseDue();
         timer += Time.FrameTime;
         timerDistance += Time.FrameTime;
@@ -218,6 +214,26 @@ public partial class BotController : Component
             botNum++;
             return;
         }
+    }
+
+    /// <summary>
+    /// One spare animal a frame from the second frame on: the player waits for the first frame,
+    /// and a dozen animals at once, with the collection they can bring on, would delay it.
+    /// </summary>
+    private void MakeASpare()
+    {
+        if (sparesToMake == 0)
+            return;
+        if (!pastFirstFrame)
+        {
+            pastFirstFrame = true;
+            return;
+        }
+
+        sparesToMake--;
+        SceneObject animal = Make(botTemplates[sparesToMake % botTemplates.Length], Transform.Position, Quaternion.Identity);
+        animal.GetComponent<Animator>()?.Prepare();
+        PutAside(animal);
     }
 
     private SceneObject Make(BotTemplate species, Vector3 position, Quaternion rotation)

@@ -4,7 +4,7 @@ using System.Text;
 namespace Castaway.Desktop;
 
 /// <summary>
-/// The GLSL files built into this assembly from the Shaders folder, read once on first use: a
+/// The GLSL files built into this assembly from the Shaders folder beside it, read once on first use: a
 /// line <c>#include "name"</c> stands for that file's text, and a pass may ask for one
 /// <c>#define</c> after the <c>#version</c> line to pick a variant of a shader.
 /// </summary>

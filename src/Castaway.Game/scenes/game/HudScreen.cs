@@ -98,7 +98,11 @@ public static class HudScreen
         UiImage ring = UiKit.Panel(hud, "toilet", Toilet, UiPalette.Panel, 32f);
         UiImage countdown = UiKit.Fill(ring.Object, "toiletFill").AddComponent(new UiImage
         {
-            Colour = UiPalette.Accent, FillMethod = FillMethod.Radial360, FillAmount = 0f, CornerRadius = 32f, RaycastTarget = false,
+            Colour = UiPalette.Accent,
+            FillMethod = FillMethod.Radial360,
+            FillAmount = 0f,
+            CornerRadius = 32f,
+            RaycastTarget = false,
         });
         UiImage disc = UiKit.Panel(ring.Object, "toiletIcon", UiKit.Centre, Vector2.Zero, new Vector2(52f, 52f), Colour.White, 0f);
         disc.Picture = NeedIcons.Toilet();

@@ -44,7 +44,7 @@ public sealed class GameEngine : IDisposable
         Calls = new DelayedCalls(this);
         Scenes = new SceneManager(this);
         Templates = new TemplateLibrary();
-        Instances = new InstanceRegistry();
+        Instances = new InstanceRegistry(Log, () => Scenes.ActiveSceneName, options.DevelopmentBuild || rethrow);
     }
 
     /// <summary>
@@ -265,6 +265,10 @@ public sealed class GameEngine : IDisposable
         {
             callback(component);
         }
+        catch (MissingManagerException) when (!rethrow && !Instances.FailsLoudly)
+        {
+            // Reported once by the registry: a release build passes over the callback quietly.
+        }
         catch (Exception e) when (!rethrow)
         {
             Log.Exception(component.ToString(), e);
@@ -278,6 +282,10 @@ public sealed class GameEngine : IDisposable
         {
             step();
             return true;
+        }
+        catch (MissingManagerException) when (!rethrow && !Instances.FailsLoudly)
+        {
+            return false;
         }
         catch (Exception e) when (!rethrow)
         {

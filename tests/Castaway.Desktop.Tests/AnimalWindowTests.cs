@@ -1,3 +1,5 @@
+using Castaway.Engine.Maths;
+
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The animals in a real window: the species under their health bars, a boar that charges and falls to the sword, an arrow in a bear.</summary>
@@ -47,7 +49,8 @@ public sealed class AnimalWindowTests(GameWindowFixture game)
         Assert.Equal(2, run.Output.Split('\n').Count(line => line.Trim().EndsWith(AddedLine, StringComparison.Ordinal)));
         Screenshot image = Screenshot.Load(shot);
         // The feed under the vitals lists the gold and the loot in white.
-        int text = image.Count(20, 140, 160, 80, p => p.R > 225 && p.G > 225 && p.B > 225);
+        Rect feed = WindowSpot.MessageColumn;
+        int text = image.Count(new Rect(feed.X, feed.Y, 160f, 80f), p => p.R > 225 && p.G > 225 && p.B > 225);
         Assert.True(text > 200, $"the feed shows {text} white pixels");
     }
 

@@ -1,3 +1,4 @@
+using Castaway.Engine.Maths;
 using Castaway.Engine.UI;
 
 namespace Castaway.Desktop.Tests;
@@ -37,6 +38,9 @@ public sealed class Screenshot(Picture picture)
     }
 
     /// <summary>How many different colours the picture holds (a blank frame has one or two).</summary>
+    /// <inheritdoc cref="Count(int, int, int, int, Func{ValueTuple{int, int, int}, bool})"/>
+    public int Count(Rect area, Func<(int R, int G, int B), bool> test) => Count((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height, test);
+
     public int DistinctColours()
     {
         var seen = new HashSet<int>();

@@ -1,3 +1,5 @@
+using Castaway.Engine.Maths;
+
 namespace Castaway.Desktop.Tests;
 
 /// <summary>
@@ -38,12 +40,17 @@ public sealed class StrikeWindowTests(GameWindowFixture game)
         Assert.Equal(2, run.Output.Split('\n').Count(line => line.TrimEnd().EndsWith(AddedLine, StringComparison.Ordinal)));
         Screenshot image = Screenshot.Load(shot);
         // The feed's white lines under the vitals ("+ 2 Timber", the gold) stand out against the sky.
-        int text = image.Count(20, 170, 110, 50, p => p.R > 225 && p.G > 225 && p.B > 225);
+        Rect second = WindowSpot.MessageLine(1);
+        int text = image.Count(new Rect(second.X, second.Y + 2f, 110f, 50f), p => p.R > 225 && p.G > 225 && p.B > 225);
         Assert.True(text > 150, $"the feed shows {text} white pixels");
     }
 
     /// <summary>The label over the view names the node in sight: white letters in its box.</summary>
-    private static bool ShowsNodeLabel(Screenshot shot) => shot.Count(560, 88, 160, 24, p => p.R > 225 && p.G > 225 && p.B > 225) > 40;
+    private static bool ShowsNodeLabel(Screenshot shot)
+    {
+        Rect label = WindowSpot.ResourceText;
+        return shot.Count(new Rect(label.Center.X - 80f, label.Center.Y - 12f, 160f, 24f), p => p.R > 225 && p.G > 225 && p.B > 225) > 40;
+    }
 
     [Theory]
     [InlineData("--at-rock", "5", 1)]
@@ -65,7 +72,8 @@ public sealed class StrikeWindowTests(GameWindowFixture game)
         Screenshot after = live.Screenshot();
         Assert.Equal(newEntries, live.Output.Split('\n').Count(line => line.Trim().EndsWith(AddedLine, StringComparison.Ordinal)));
         Assert.False(ShowsNodeLabel(after), "the worn-out node is still named");
-        int feed = after.Count(20, 140, 110, 50, p => p.R > 180 && p.G > 180 && p.B > 180);
+        Rect first = WindowSpot.MessageLine(0);
+        int feed = after.Count(new Rect(first.X, first.Y, 110f, 50f), p => p.R > 180 && p.G > 180 && p.B > 180);
         Assert.True(feed > 150, $"the feed shows {feed} light pixels");
     }
 }

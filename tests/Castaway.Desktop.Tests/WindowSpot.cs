@@ -17,6 +17,12 @@ internal static class WindowSpot
 
     public static Rect EnergyBar => HudScreen.VitalsBar(HudScreen.EnergyRow).Within(Vitals);
 
+    public static readonly Rect MessageColumn = HudScreen.MessageColumn.OnScreen;
+
+    public static Rect ResourceText => HudScreen.ResourceText.Within(HudScreen.ResourcePanel.OnScreen);
+
+    public static Rect MessageLine(int line) => HudScreen.MessageLine(line).Within(MessageColumn);
+
     public static Rect HudButton(int slot) => HudScreen.HudButton(slot).OnScreen;
 
     public static Rect PlayerTab(int tab) => GamePanel.Tab(tab).Within(PanelFrame);

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Castaway.Engine;
 using Castaway.Engine.Audio;
 using Castaway.Engine.Input;
 using Castaway.Engine.Maths;
@@ -162,7 +161,7 @@ public partial class GameManager : Component
     private bool pointerWanted;
 
     /// <summary>The GameManager of the scene that is running, registered while it exists.</summary>
-    public static GameManager Instance => GameEngine.Current?.Instances.Get<GameManager>()!;
+    public static GameManager Instance => InstanceRegistry.RequireCurrent<GameManager>();
 
     /// <summary>True once the player has died in this scene.</summary>
     public bool IsDead => isDie;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Castaway.Engine;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 using Castaway.Engine.UI;
@@ -27,7 +26,7 @@ public partial class ResourceManager : Component
     private const string BoatTag = "Boat";
 
     /// <summary>The ResourceManager of the scene that is running, registered while it exists.</summary>
-    public static ResourceManager Instance => GameEngine.Current?.Instances.Get<ResourceManager>()!;
+    public static ResourceManager Instance => InstanceRegistry.RequireCurrent<ResourceManager>();
 
     /// <summary>The node in sight within <paramref name="distance"/>, if it can be struck.</summary>
     public Res? GetResFromRay(float distance) =>

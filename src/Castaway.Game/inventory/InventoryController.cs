@@ -1,5 +1,4 @@
 using System.Globalization;
-using Castaway.Engine;
 using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
 
@@ -22,7 +21,7 @@ public class InventoryController : Component
     public UiImage? weaponImg;
 
     /// <summary>The InventoryController of the scene that is running, registered while it exists.</summary>
-    public static InventoryController Instance => GameEngine.Current?.Instances.Get<InventoryController>()!;
+    public static InventoryController Instance => InstanceRegistry.RequireCurrent<InventoryController>();
 
     /// <summary>Adds to the entry of the kind, or appends one; the grid is not refreshed.</summary>
     public void AddItem(ResType resType, int num)

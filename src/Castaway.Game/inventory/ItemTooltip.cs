@@ -21,7 +21,7 @@ public class ItemTooltip : Component
     protected override void OnUpdate()
     {
         ResType kind = HoveredKind();
-        if (kind == ResType.NONE || ResourceManager.Instance?.GetResourceItem(kind) is not { } item)
+        if (kind == ResType.NONE || ResourceManager.Instance.GetResourceItem(kind) is not { } item)
         {
             if (card.Object.ActiveSelf)
                 card.Object.SetActive(false);
@@ -52,7 +52,7 @@ public class ItemTooltip : Component
         {
             if (t.Object.GetComponent<InventoryCell>() is { } cell)
                 return cell.resType;
-            if (ResourceManager.Instance?.SlotResult(t.Object) is { } made and not ResType.NONE)
+            if (ResourceManager.Instance.SlotResult(t.Object) is { } made and not ResType.NONE)
                 return made;
         }
 

@@ -1,4 +1,3 @@
-using Castaway.Engine;
 using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
 using Castaway.Platform;
@@ -68,7 +67,7 @@ public class QSAdsManager : Component
     public static event Action? InterstitialCompleted;
 
     /// <summary>The surviving instance; null before the first one is created.</summary>
-    public static QSAdsManager? Instance => GameEngine.Current?.Instances.Get<QSAdsManager>();
+    public static QSAdsManager? Instance => InstanceRegistry.TryGetCurrent<QSAdsManager>();
 
     public static bool IsAvailableRewarded => Instance?.IsAvailableRewardedAds ?? false;
 
@@ -123,7 +122,7 @@ public class QSAdsManager : Component
 
     protected override void OnCreate()
     {
-        if (Engine.Instances.Get<QSAdsManager>() is not { } first)
+        if (Engine.Instances.TryGet<QSAdsManager>() is not { } first)
         {
             Object.KeepAcrossScenes = true;
             Engine.Instances.Register(this);

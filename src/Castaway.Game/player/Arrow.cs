@@ -36,14 +36,10 @@ public class Arrow : Component
     protected override void OnStart()
     {
         Transform.Forward = Flight;
-        // The scene controller's camera aims the shot; without one the arrow keeps the bow's line.
-        GameManager? manager = GameManager.Instance;
-        if (manager is not null)
-        {
-            Transform eye = manager.mainCamera.Transform;
-            if (Engine.Physics().Raycast(eye.Position + eye.Forward, eye.Forward, out RaycastHit hit, AimRange, ResourceManager.AimLayers, TriggerQuery.Include))
-                Transform.Forward = Transform.Position - hit.Point;
-        }
+        // The main camera aims the shot: the arrow flies at what the crosshair covers; with nothing in range it keeps the bow's line.
+        Transform eye = GameManager.Instance.mainCamera.Transform;
+        if (Engine.Physics().Raycast(eye.Position + eye.Forward, eye.Forward, out RaycastHit hit, AimRange, ResourceManager.AimLayers, TriggerQuery.Include))
+            Transform.Forward = Transform.Position - hit.Point;
 
         // A positive turn about the own x axis tips the forward axis down, so the flight goes up.
         Transform.Rotate(Vector3.UnitX, LaunchLift);

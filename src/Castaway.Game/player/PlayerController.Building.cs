@@ -124,8 +124,7 @@ public partial class PlayerController
 
         if (Time.FrameCount % 2 == 1 || !IsBuilding)
             return;
-        if (IsScenePlayer)
-            GameManager.Instance.btnAction.Picture = GameManager.Instance.btnCraft;
+        GameManager.Instance.btnAction.Picture = GameManager.Instance.btnCraft;
         isCanBuild = !NeedsSupport(build_resItem!.resType);
         Transform eye = playerCamera.Transform;
         Vector3 place = eye.Position + (eye.Forward * BuildReach);

@@ -6,8 +6,6 @@ public partial class PlayerController
     /// <summary>Strikes the node in sight with the held weapon; with the fishing pole, casts instead.</summary>
     public void GetResource()
     {
-        if (!IsScenePlayer)
-            return;
         if (currentWeapon == Weapon.FISHPOLE)
         {
             Cast();
@@ -42,8 +40,6 @@ public partial class PlayerController
 
     partial void CheckItemInfo()
     {
-        if (!IsScenePlayer)
-            return;
         float reach = GetCurrentWeaponObject()?.damageDistance ?? actionDistance;
         Res? node = ResourceManager.Instance.GetResFromRay(reach);
         if (node is null)

@@ -97,9 +97,7 @@ public partial class PlayerController
     // The energy left after paying decides how high the body jumps.
     private void Jump()
     {
-        // The bare player of the body controller's scenes has no scene controller around it.
-        GameManager? manager = GameManager.Instance;
-        manager?.sndJump.Play();
+        GameManager.Instance.sndJump.Play();
         player.energy = MathF.Max(player.energy - JumpCost, 0f);
         Object.SendRequest(RequestNames.SetJumpForce, player.energy);
     }

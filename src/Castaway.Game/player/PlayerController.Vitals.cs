@@ -140,10 +140,9 @@ public partial class PlayerController
         if (barHP.FillAmount != MathUtil.Clamp01(player.hp) && !_txtHPIsShaked)
             StartRoutine(TxtHPShake());
         barHP.FillAmount = player.hp;
-        // The bare player of the body controller's scenes has no scene controller around it.
-        GameManager? manager = GameManager.Instance;
-        if (player.hp > 0.5f && manager is not null && manager.sndHeartbeat.IsPlaying)
-            manager.sndHeartbeat.Stop();
+        SoundSource heartbeat = GameManager.Instance.sndHeartbeat;
+        if (player.hp > 0.5f && heartbeat.IsPlaying)
+            heartbeat.Stop();
     }
 
     /// <summary>"1234567" becomes "1,234,567".</summary>

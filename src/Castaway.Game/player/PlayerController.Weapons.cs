@@ -71,15 +71,13 @@ public partial class PlayerController
         actionDistance = entry.damageDistance;
         weaponForce = entry.weaponForce;
 
-        InventoryController? inventory = IsScenePlayer ? InventoryController.Instance : null;
-        if (inventory?.weaponImg is { } weaponIcon)
+        if (InventoryController.Instance.weaponImg is { } weaponIcon)
         {
             weaponIcon.Object.SetActive(entry.weaponType != Weapon.ARM);
             weaponIcon.Picture = entry.sprite;
         }
 
-        if (IsScenePlayer)
-            GameManager.Instance.btnAction.Picture = entry.sprite;
+        GameManager.Instance.btnAction.Picture = entry.sprite;
     }
 
     public void SetDefaultWeapon() => SetWeapon(Weapon.ARM);
@@ -91,8 +89,7 @@ public partial class PlayerController
         if (entry is null || entry.num <= 0)
             return;
         entry.num--;
-        Camera camera = IsScenePlayer ? GameManager.Instance.mainCamera : playerCamera;
-        entry.Fire(camera.Transform.Forward);
+        entry.Fire(GameManager.Instance.mainCamera.Transform.Forward);
         player.energy = MathF.Max(player.energy - FireEnergyCost, 0f);
         StartRoutine(Delay(entry.delay));
     }
@@ -129,7 +126,7 @@ public partial class PlayerController
             return;
         found[0].Object.SendRequest(RequestNames.Damage, weaponForce);
         // A fist has no blade to ring: it lands with a thump of its own.
-        if (currentWeapon == Weapon.ARM && IsScenePlayer)
+        if (currentWeapon == Weapon.ARM)
             GameManager.Instance.sndPunch.Play();
     }
 
@@ -140,19 +137,6 @@ public partial class PlayerController
         foreach (WeaponObject entry in weapons)
             entry.Player = this;
         EnableWeapon(Weapon.ARM);
-    }
-
-    /// <summary>
-    /// The player the scene controller knows; a bare player of a test scene without screens
-    /// must not reach into the managers another scene left registered.
-    /// </summary>
-    private bool IsScenePlayer
-    {
-        get
-        {
-            GameManager? manager = GameManager.Instance;
-            return manager is not null && manager.playerController == this;
-        }
     }
 
     private void WeaponAction()

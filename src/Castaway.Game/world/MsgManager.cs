@@ -1,4 +1,3 @@
-using Castaway.Engine;
 using Castaway.Engine.Input;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
@@ -26,7 +25,7 @@ public class MsgManager : Component
     public UiText[] msgText = [];
 
     /// <summary>The MsgManager of the scene that is running, registered while it exists.</summary>
-    public static MsgManager Instance => GameEngine.Current?.Instances.Get<MsgManager>()!;
+    public static MsgManager Instance => InstanceRegistry.RequireCurrent<MsgManager>();
 
     /// <summary>Appends a message; it shows from the next frame.</summary>
     public void AddMsg(string msg)

@@ -54,9 +54,7 @@ public class WeatherController : Component
         timeGame += 12f;
         Log.Warning("TIME SKIPPED");
         // The menu's clock has no scene controller to play the transition.
-        GameManager manager = GameManager.Instance;
-        if (manager)
-            manager.Sleep();
+        InstanceRegistry.TryGetCurrent<GameManager>()?.Sleep();
     }
 
     protected override void OnStart()

@@ -1,3 +1,4 @@
+using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.Objects;
 
@@ -7,7 +8,9 @@ public class InstanceRegistrySceneTests
 {
     private sealed class Manager : Component
     {
-        public static Manager? Instance => GameEngine.Current?.Instances.Get<Manager>();
+        public static Manager? Instance => InstanceRegistry.TryGetCurrent<Manager>();
+
+        public static Manager Required => InstanceRegistry.RequireCurrent<Manager>();
 
         /// <summary>What the manager saw as the current one during its own first frame.</summary>
         public Manager? SeenAtStart { get; private set; }
@@ -17,6 +20,18 @@ public class InstanceRegistrySceneTests
         protected override void OnStart() => SeenAtStart = Instance;
 
         protected override void OnDestroyed() => Engine.Instances.Clear(this);
+    }
+
+    /// <summary>Asks for the manager every frame and counts the frames it got one.</summary>
+    private sealed class NeedsManager : Component
+    {
+        public int Served { get; private set; }
+
+        protected override void OnUpdate()
+        {
+            _ = Manager.Required;
+            Served++;
+        }
     }
 
     private static Manager Place(HeadlessHost host)
@@ -86,5 +101,35 @@ public class InstanceRegistrySceneTests
         host.LoadScene("without");
 
         Assert.Null(Manager.Instance);
+    }
+
+    [Fact]
+    public void ARequiredManagerThatIsMissingFailsNamingItsTypeAndTheScene()
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Scenes.Register("bare", engine => engine.CreateObject("Needs").AddComponent<NeedsManager>());
+        host.LoadScene("bare");
+
+        var direct = Assert.Throws<MissingManagerException>(() => Manager.Required);
+        var inFrame = Assert.Throws<MissingManagerException>(() => host.RunFrame());
+
+        Assert.Equal("No Manager in the scene \"bare\": its builder did not place one.", direct.Message);
+        Assert.Equal((typeof(Manager), "bare"), (inFrame.ManagerType, inFrame.SceneName));
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 4)]
+    public void WithoutTheManagerTheGameRunsOnReportingItOnceInARelease(bool developmentBuild, int reports)
+    {
+        using var engine = new GameEngine(new EngineOptions { LogToConsole = false, DevelopmentBuild = developmentBuild });
+        engine.Scenes.Register("bare", e => e.CreateObject("Needs").AddComponent<NeedsManager>());
+        engine.Scenes.LoadNow("bare");
+        for (int i = 0; i < 4; i++)
+            engine.RunFrame(0.02f);
+        NeedsManager needs = engine.AllObjects.Single(o => o.Name == "Needs").GetComponent<NeedsManager>()!;
+        int reported = engine.Log.Entries.Count(e => e.Level == LogLevel.Error && e.Text.Contains("No Manager in the scene \"bare\"", StringComparison.Ordinal));
+
+        Assert.Equal((4, 0, reports), (engine.Time.FrameCount, needs.Served, reported));
     }
 }

@@ -22,6 +22,8 @@ public sealed class GameScreensLayoutSceneTests
         { "canvasGame", "hpBar", HudScreen.VitalsBar(HudScreen.HealthRow).Within(VitalsPanel) },
         { "canvasGame", "energyBar", HudScreen.VitalsBar(HudScreen.EnergyRow).Within(VitalsPanel) },
         { "canvasGame", "goldPanel", HudScreen.Gold.OnScreen },
+        { "canvasGame", "msg1", HudScreen.MessageLine(1).Within(HudScreen.MessageColumn.OnScreen) },
+        { "canvasGame", "resInfoText", HudScreen.ResourceText.Within(HudScreen.ResourcePanel.OnScreen) },
         { "canvasGame", "toilet", HudScreen.Toilet.OnScreen },
         { "canvasGame", "useButton", HudScreen.UseButton.OnScreen },
         { "canvasGame", "btnPlayer", HudScreen.HudButton(HudScreen.PlayerSlot).OnScreen },

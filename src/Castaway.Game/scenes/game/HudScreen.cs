@@ -34,6 +34,15 @@ public static class HudScreen
     /// <summary>The toilet need on the left, below the message column.</summary>
     public static readonly Placement Toilet = new(UiKit.TopLeft, new Vector2(20f, 320f), new Vector2(64f, 64f));
 
+    /// <summary>The message column on the left, below the vitals.</summary>
+    public static readonly Placement MessageColumn = new(UiKit.TopLeft, new Vector2(20f, 140f), new Vector2(520f, MessageLines * 28f));
+
+    /// <summary>The resource label's panel at the top middle, naming the node in sight.</summary>
+    public static readonly Placement ResourcePanel = new(UiKit.Top, new Vector2(0f, 80f), new Vector2(340f, 66f));
+
+    /// <summary>The resource label's text, inside <see cref="ResourcePanel"/>.</summary>
+    public static readonly Placement ResourceText = new(UiKit.Top, new Vector2(0f, 6f), new Vector2(320f, 28f));
+
     /// <summary>Left of the jump control and below the look pad, which would otherwise catch its clicks.</summary>
     public static readonly Placement UseButton = new(UiKit.BottomRight, new Vector2(-300f, -110f), new Vector2(96f, 96f));
 
@@ -41,6 +50,9 @@ public static class HudScreen
 
     /// <summary>The bar of vitals row <paramref name="row"/>, inside <see cref="Vitals"/>.</summary>
     public static Placement VitalsBar(int row) => new(UiKit.TopLeft, new Vector2(96f, 17f + (row * 32f)), new Vector2(188f, 16f));
+
+    /// <summary>Message line <paramref name="line"/>, counted from the top, inside <see cref="MessageColumn"/>.</summary>
+    public static Placement MessageLine(int line) => new(UiKit.TopLeft, new Vector2(0f, line * 28f), new Vector2(520f, 26f));
 
     /// <summary>The round button in place <paramref name="slot"/> of the top-right row.</summary>
     public static Placement HudButton(int slot) => new(UiKit.TopRight, new Vector2(-16f - (slot * 76f), 84f), new Vector2(64f, 64f));
@@ -86,7 +98,11 @@ public static class HudScreen
         UiImage ring = UiKit.Panel(hud, "toilet", Toilet, UiPalette.Panel, 32f);
         UiImage countdown = UiKit.Fill(ring.Object, "toiletFill").AddComponent(new UiImage
         {
-            Colour = UiPalette.Accent, FillMethod = FillMethod.Radial360, FillAmount = 0f, CornerRadius = 32f, RaycastTarget = false,
+            Colour = UiPalette.Accent,
+            FillMethod = FillMethod.Radial360,
+            FillAmount = 0f,
+            CornerRadius = 32f,
+            RaycastTarget = false,
         });
         UiImage disc = UiKit.Panel(ring.Object, "toiletIcon", UiKit.Centre, Vector2.Zero, new Vector2(52f, 52f), Colour.White, 0f);
         disc.Picture = NeedIcons.Toilet();
@@ -154,12 +170,12 @@ public static class HudScreen
 
     private static void Messages(SceneObject hud)
     {
-        SceneObject column = UiKit.Group(hud, "msgColumn", UiKit.TopLeft, new Vector2(20f, 140f), new Vector2(520f, MessageLines * 28f));
+        SceneObject column = UiKit.Group(hud, "msgColumn", MessageColumn);
         var lines = new UiText[MessageLines];
         for (int i = 0; i < MessageLines; i++)
         {
-            lines[i] = UiKit.Label(column, $"msg{i}", "", UiKit.TopLeft, new Vector2(0f, i * 28f), new Vector2(520f, 26f),
-                UiPalette.BodyText - 2f, TextAlignment.Left);
+            Placement line = MessageLine(i);
+            lines[i] = UiKit.Label(column, $"msg{i}", "", line.Anchor, line.Position, line.Size, UiPalette.BodyText - 2f, TextAlignment.Left);
         }
 
         column.AddComponent(new MsgManager { msgText = lines });
@@ -167,9 +183,9 @@ public static class HudScreen
 
     private static void ResourceLabel(SceneObject hud, GameManager manager)
     {
-        UiImage panel = UiKit.Panel(hud, "objectInfo", UiKit.Top, new Vector2(0f, 80f), new Vector2(340f, 66f), UiPalette.Panel, 12f);
+        UiImage panel = UiKit.Panel(hud, "objectInfo", ResourcePanel, UiPalette.Panel, 12f);
         panel.RaycastTarget = false;
-        manager.resInfoText = UiKit.Label(panel.Object, "resInfoText", "", UiKit.Top, new Vector2(0f, 6f), new Vector2(320f, 28f));
+        manager.resInfoText = UiKit.Label(panel.Object, "resInfoText", "", ResourceText.Anchor, ResourceText.Position, ResourceText.Size);
         manager.resInfoProgress = UiKit.Bar(panel.Object, "resInfoProgress", UiKit.Bottom, new Vector2(0f, -12f), new Vector2(300f, 12f), UiPalette.Accent);
         panel.Object.SetActive(false);
         manager.panelInfoRes = panel.Object;

@@ -6,35 +6,6 @@ namespace Castaway.Desktop;
 /// <summary>A GLSL program with its uniform locations looked up once, and the shared light and fog uniforms.</summary>
 internal sealed class ShaderProgram : IDisposable
 {
-    /// <summary>The light and fog uniforms every lit shader declares.</summary>
-    public const string LightingUniforms = """
-        uniform vec3 sunDirection;
-        uniform vec3 sunColour;
-        uniform vec3 ambient;
-        uniform vec3 viewPos;
-        uniform vec3 fogColour;
-        uniform float fogStart;
-        uniform float fogEnd;
-        uniform float fogOn;
-
-        vec3 applyFog(vec3 colour, vec3 worldPos)
-        {
-            float f = fogOn * clamp((length(worldPos - viewPos) - fogStart) / max(fogEnd - fogStart, 0.0001), 0.0, 1.0);
-            return mix(colour, fogColour, f);
-        }
-        """;
-
-    /// <summary>A pixel shader that only takes the colour its corners worked out (flat-lit scenery, the sky's gradient).</summary>
-    public const string CornerColourFragment = """
-        #version 330
-        in vec4 fragColour;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColour;
-        }
-        """;
-
     private readonly Dictionary<string, int> locations = [];
 
     public ShaderProgram(string? vertexSource, string fragmentSource)

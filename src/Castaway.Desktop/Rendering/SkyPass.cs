@@ -20,139 +20,6 @@ namespace Castaway.Desktop;
 /// </summary>
 internal sealed class SkyPass : IDisposable
 {
-    private const string GradientVertexSource = """
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        uniform vec3 skyTop;
-        uniform vec3 skyHorizon;
-        uniform vec3 toSun;
-        uniform vec3 sunTint;
-        uniform float sunOn;
-        uniform float moonOn;
-        uniform vec3 fogTint;
-        uniform float fogOn;
-        out vec4 fragColour;
-        void main()
-        {
-            vec3 dir = normalize(vertexPosition);
-            float h = clamp(dir.y, 0.0, 1.0);
-            vec3 colour = mix(skyHorizon, skyTop, pow(h, 0.6));
-            colour = mix(colour, fogTint, fogOn * (1.0 - smoothstep(0.0, 0.18, h)));
-            float d = max(dot(dir, toSun), 0.0);
-            float d2 = d * d;
-            colour = min(colour + sunOn * sunTint * (d2 * d2 * d2 * 0.12), vec3(1.0));
-            // The moon's wide halo lightens its side of the sky.
-            float m = max(-dot(dir, toSun), 0.0);
-            float m2 = m * m;
-            colour += moonOn * MOON_TINT * (m2 * m2 * m * 0.10);
-            fragColour = vec4(colour, 1.0);
-            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
-        }
-        """;
-
-    /// <summary>A square patch of sky round a direction, its corners' view directions passed on.</summary>
-    private const string PatchVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        uniform mat4 mvp;
-        uniform vec3 patchCentre;
-        uniform vec3 patchRight;
-        uniform vec3 patchUp;
-        out vec3 fragDir;
-        void main()
-        {
-            fragDir = patchCentre + vertexPosition.x * patchRight + vertexPosition.y * patchUp;
-            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
-        }
-        """;
-
-    /// <summary>
-    /// The sharp glows and the discs. Powers of the cosine to the view direction are worked out by
-    /// repeated squaring: a general power costs a logarithm and an exponential per pixel.
-    /// </summary>
-    private const string PatchFragmentSource = """
-        in vec3 fragDir;
-        uniform vec3 toSun;
-        uniform vec3 sunTint;
-        uniform float moonOn;
-        uniform vec3 moonSide;
-        uniform vec3 moonLift;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 dir = normalize(fragDir);
-        #if defined(SUN_GLOW) || defined(SUN_DISC)
-            float d = max(dot(dir, toSun), 0.0);
-        #else
-            float d = max(-dot(dir, toSun), 0.0);
-        #endif
-            float d2 = d * d, d4 = d2 * d2, d8 = d4 * d4, d16 = d8 * d8, d32 = d16 * d16;
-            float d64 = d32 * d32, d128 = d64 * d64, d256 = d128 * d128;
-        #if defined(SUN_GLOW)
-            // Added to the sky: d^48 and d^400.
-            finalColor = vec4(sunTint * ((d32 * d16) * 0.25 + (d256 * d128 * d16) * 0.3), 1.0);
-        #elif defined(SUN_DISC)
-            finalColor = vec4(mix(sunTint, vec3(1.0, 1.0, 0.97), 0.6), smoothstep(0.9985, 0.9992, d));
-        #elif defined(MOON_GLOW)
-            // Added to the sky: d^80 and d^900.
-            finalColor = vec4(moonOn * MOON_TINT * ((d64 * d16) * 0.12 + (d256 * d256 * d256 * d128 * d4) * 0.25), 1.0);
-        #else
-            // A pale disc with darker seas on it.
-            vec2 q = vec2(dot(dir, moonSide), dot(dir, moonLift)) / 0.04;
-            float seas = smoothstep(0.28, 0.22, length(q - vec2(-0.25, 0.2))) + smoothstep(0.2, 0.14, length(q - vec2(0.3, -0.15)));
-            vec3 moonFace = vec3(0.93, 0.94, 0.98) - clamp(seas, 0.0, 1.0) * vec3(0.16, 0.15, 0.11);
-            finalColor = vec4(moonFace, moonOn * smoothstep(0.99905, 0.9992, d));
-        #endif
-        }
-        """;
-
-    private const string MoonTint = "#define MOON_TINT vec3(0.55, 0.65, 0.9)\n";
-
-    private const string DomeVertexSource = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        out vec4 fragColor;
-        out vec3 fragDir;
-        void main()
-        {
-            fragColor = vertexColor;
-            fragDir = vec3(matModel * vec4(vertexPosition, 1.0));
-            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
-        }
-        """;
-
-    private const string DomeFragmentSource = """
-        #version 330
-        in vec4 fragColor;
-        in vec3 fragDir;
-        uniform vec4 colDiffuse;
-        uniform float unlit;
-        uniform float darkness;
-        uniform vec3 skyLight;
-        uniform vec3 skyHorizon;
-        out vec4 finalColor;
-        void main()
-        {
-            vec3 dir = normalize(fragDir);
-            vec4 base = fragColor * colDiffuse;
-            if (unlit > 0.5)
-            {
-                // A star shines by the dark of the sky; its tint's alpha sets how brightly, and it
-                // sinks into the haze near the horizon.
-                float shine = darkness * clamp(0.35 + colDiffuse.a * 1.3, 0.0, 1.0) * smoothstep(0.02, 0.2, dir.y);
-                finalColor = vec4(fragColor.rgb * colDiffuse.rgb, fragColor.a * shine);
-            }
-            else
-            {
-                vec3 lit = mix(base.rgb * skyLight, skyHorizon, 0.6 * (1.0 - smoothstep(0.05, 0.45, dir.y)));
-                finalColor = vec4(lit, base.a * 0.92);
-            }
-        }
-        """;
-
     /// <summary>Further than any sky mesh reaches from its centre.</summary>
     private const float DomeReach = 1000f;
 
@@ -169,12 +36,12 @@ internal sealed class SkyPass : IDisposable
         [Colour.White, Colour.White, Colour.White, Colour.White],
         [0, 1, 2, 0, 2, 3]);
 
-    private readonly ShaderProgram gradient = new("#version 330\n" + MoonTint + GradientVertexSource, ShaderProgram.CornerColourFragment);
+    private readonly ShaderProgram gradient = new(ShaderSource.Get("sky_gradient.vs"), ShaderSource.Get("corner_colour.fs"));
     private readonly ShaderProgram sunGlow = PatchProgram("SUN_GLOW");
     private readonly ShaderProgram sunDisc = PatchProgram("SUN_DISC");
     private readonly ShaderProgram moonGlow = PatchProgram("MOON_GLOW");
     private readonly ShaderProgram moonDisc = PatchProgram("MOON_DISC");
-    private readonly ShaderProgram domes = new(DomeVertexSource, DomeFragmentSource);
+    private readonly ShaderProgram domes = new(ShaderSource.Get("sky_dome.vs"), ShaderSource.Get("sky_dome.fs"));
     private readonly GameEngine engine;
     private Material material;
     private Material domeMaterial;
@@ -259,7 +126,7 @@ internal sealed class SkyPass : IDisposable
         Vector3.Normalize(Vector3.Cross(direction, MathF.Abs(direction.Y) > 0.9f ? Vector3.UnitX : Vector3.UnitY));
 
     private static ShaderProgram PatchProgram(string part) =>
-        new(PatchVertexSource, "#version 330\n#define " + part + "\n" + MoonTint + PatchFragmentSource);
+        new(ShaderSource.Get("sky_patch.vs"), ShaderSource.Get("sky_patch.fs", define: part));
 
     private void DrawMesh(Raylib_cs.Mesh mesh, ShaderProgram program, Matrix4x4 world)
     {

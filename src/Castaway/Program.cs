@@ -6,6 +6,9 @@ using Castaway.Platform;
 using Castaway.Scenes;
 using Castaway.Settings;
 
+// A release build unpacks the raylib it carries into the cache folder the first time it is needed.
+NativeLibraryCache.Install(typeof(GameVersion).Assembly, CacheFolder.ForThisVersion);
+
 (CommandLine? options, string? error) = CommandLine.Parse(args);
 if (options is null)
     return Refuse($"{error} (try --help)");

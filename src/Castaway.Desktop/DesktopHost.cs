@@ -134,6 +134,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         {
             recording?.Write(InputScript.FormatHeader(options.Seed, options.Scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
             engine.Ui.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            options.BeforeFirstScene?.Invoke();
             engine.Scenes.LoadNow(options.Scene);
             for (int frame = 0; !Raylib.WindowShouldClose() && !engine.QuitRequested && (options.Frames is not { } limit || frame < limit); frame++)
             {

@@ -58,15 +58,6 @@ try
     if ((options.Scene ?? replay?.Scene) is { } asked && !GameScenes.Names.Contains(asked))
         return Refuse($"no scene named '{asked}' (scenes: {string.Join(", ", GameScenes.Names)})");
 
-    try
-    {
-        _ = Castaway.Content.GameContent.Shared;
-    }
-    catch (Castaway.Content.ContentException e)
-    {
-        return Refuse($"a data table cannot be used: {e.Message}");
-    }
-
     instance = InstanceLock.TryTake(folders.Data);
     if (instance is null)
         return Refuse($"the game is already running on the data folder {folders.Data}", exitCode: 1);
@@ -79,6 +70,10 @@ catch (Exception e)
 }
 
 using InstanceLock heldLock = instance;
+
+// The tables are read and the meshes, icons and sounds made while the window opens (a good part
+// of the start-up); the first scene waits for them, and a bad table stops the run in one line.
+Task<Castaway.Content.GameContent> content = Task.Run(() => Castaway.Content.GameContent.Shared);
 
 // A replay brings its own seed, scene and window size unless the command line says otherwise.
 int seed = options.Seed ?? replay?.Seed ?? 1;
@@ -158,10 +153,16 @@ var host = new DesktopHost(engine, new DesktopOptions
     RecordPath = options.RecordPath,
     Replay = replay,
     TimingPath = options.TimingPath,
+    BeforeFirstScene = () => content.GetAwaiter().GetResult(),
 });
 try
 {
     host.Run();
+}
+catch (Castaway.Content.ContentException e)
+{
+    engine.Log.Detail(e.Message);
+    return Refuse($"a data table cannot be used: {e.Message}");
 }
 catch (WindowUnavailableException e)
 {

@@ -74,7 +74,9 @@ internal sealed class FrameFile : IDisposable
 
     private void Stop(IOException e)
     {
-        log.Warning($"Stopped writing {what} to {path}: {e.Message.TrimEnd('.')}; the game goes on without it.");
+        // The runtime's message names the file again ("No space left on device : '/path'"); the warning names it once.
+        string reason = e.Message.Replace($" : '{path}'", "", StringComparison.Ordinal).TrimEnd('.');
+        log.Warning($"Stopped writing {what} to {path}: {reason}; the game goes on without it.");
         TextWriter failed = writer!;
         writer = null;
         try

@@ -6,6 +6,8 @@ using Castaway.Platform;
 using Castaway.Scenes;
 using Castaway.Settings;
 
+ParentConsole.Borrow();
+
 // A release build unpacks the raylib it carries into the cache folder the first time it is needed.
 NativeLibraryCache.Install(typeof(GameVersion).Assembly, CacheFolder.ForThisVersion);
 

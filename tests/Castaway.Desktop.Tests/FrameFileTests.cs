@@ -16,7 +16,7 @@ public sealed class FrameFileTests
         private void Take()
         {
             if (Lines == linesTaken)
-                throw new IOException("No space left on device");
+                throw new IOException("No space left on device : '/full/rec.txt'");
             Lines++;
         }
     }

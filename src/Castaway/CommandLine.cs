@@ -94,7 +94,17 @@ public sealed record CommandLine
             return (null, parse.Errors[0].Message);
 
         // Of --at-tree and --at-rock the later one wins.
-        int LastIndex(Option option) => parse.Tokens.Select((t, i) => (t, i)).LastOrDefault(x => option.Name == x.t.Value.Split('=')[0], (null!, -1)).Item2;
+        int LastIndex(Option option)
+        {
+            for (int i = args.Count - 1; i >= 0; i--)
+            {
+                if (args[i] == option.Name || args[i].StartsWith(option.Name + "=", StringComparison.Ordinal))
+                    return i;
+            }
+
+            return -1;
+        }
+
         bool atTree = parse.GetValue(syntax.AtTree) && LastIndex(syntax.AtTree) > LastIndex(syntax.AtRock);
         bool atRock = parse.GetValue(syntax.AtRock) && !atTree;
         var options = new CommandLine

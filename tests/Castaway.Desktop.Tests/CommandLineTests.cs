@@ -57,6 +57,17 @@ public sealed class CommandLineTests
         Assert.Equal((60, -4, "@shot.PNG"), (options!.Frames, options.Seed, options.ScreenshotPath));
     }
 
+    [Theory]
+    [InlineData(new[] { "--at-tree", "--at-rock" }, false, true)]
+    [InlineData(new[] { "--at-rock", "--at-tree=true" }, true, false)]
+    [InlineData(new[] { "--at-tree" }, true, false)]
+    public void Of_the_tree_and_the_rock_start_the_later_one_wins(string[] args, bool tree, bool rock)
+    {
+        (CommandLine? options, _) = CommandLine.Parse(args);
+
+        Assert.Equal((tree, rock), (options!.AtTree, options.AtRock));
+    }
+
     [Fact]
     public void The_help_lists_every_option_the_parser_takes()
     {

@@ -22,7 +22,8 @@ public sealed class ReleaseArchiveWindowTests(GameWindowFixture game)
         string home = game.PathFor("home-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(prefix);
         Directory.CreateDirectory(home);
-        Run("tar", ["-xzf", Archive(), "-C", prefix, "--strip-components=1"], new Dictionary<string, string>());
+        string archive = Archive();
+        Run("tar", ["-xzf", archive, "-C", prefix, "--strip-components=1"], new Dictionary<string, string>());
 
         string[] installed = [.. Directory.GetFiles(prefix, "*", SearchOption.AllDirectories).Select(f => Path.GetRelativePath(prefix, f)).Order()];
         Assert.Equal(["bin/castaway"], installed.Where(f => f.StartsWith("bin/", StringComparison.Ordinal)));
@@ -32,6 +33,10 @@ public sealed class ReleaseArchiveWindowTests(GameWindowFixture game)
         foreach (int size in WindowIcon.PackageSizes)
             Assert.Contains($"share/icons/hicolor/{size}x{size}/apps/{AppId}.png", installed);
         Assert.DoesNotContain(installed, f => f.EndsWith(".dll", StringComparison.Ordinal) || f.EndsWith(".dylib", StringComparison.Ordinal) || f.EndsWith(".so", StringComparison.Ordinal));
+
+        // The version set once in the build names the archive and the metainfo's release.
+        Assert.Contains($"castaway-{GameVersion.Text}-linux-x64", Path.GetFileName(archive), StringComparison.Ordinal);
+        Assert.Contains($"<release version=\"{GameVersion.Text}\"", File.ReadAllText(Path.Combine(prefix, "share", "metainfo", AppId + ".metainfo.xml")), StringComparison.Ordinal);
 
         string command = File.ReadAllLines(Path.Combine(prefix, "share", "applications", AppId + ".desktop"))
             .Single(l => l.StartsWith("Exec=", StringComparison.Ordinal))["Exec=".Length..];

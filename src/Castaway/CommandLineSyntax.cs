@@ -12,7 +12,7 @@ namespace Castaway.App;
 internal sealed class CommandLineSyntax
 {
     /// <summary>The most buildings --base raises: more than the plateau ahead holds.</summary>
-    public const int MostBaseBuildings = 5000;
+    private const int MostBaseBuildings = 5000;
 
     /// <summary>The widest or tallest window asked for.</summary>
     private const int MostPixels = 16384;

@@ -36,6 +36,9 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
     /// </summary>
     public const int TimingWarmUpFrames = 240;
 
+    /// <summary>What a player without a display is told.</summary>
+    public const string NoDisplay = "no display: set DISPLAY, or start the game from a desktop session";
+
     private readonly DeviceInput devices = new();
     private readonly FrameStats stats = new();
     private readonly HostNotice notice = new();
@@ -47,7 +50,17 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
     private bool appliedVSync;
     private int appliedFrameRateCap;
 
-    /// <summary>Opens the window, runs until it closes or the frame limit is reached, and shuts down cleanly.</summary>
+    /// <summary>
+    /// Why no window can open here, as one line, or null when one may: on Linux the window
+    /// library needs an X display (a Wayland session runs one for it).
+    /// </summary>
+    public static string? DisplayProblem(Func<string, string?> environment) =>
+        OperatingSystem.IsLinux() && string.IsNullOrEmpty(environment("DISPLAY")) ? NoDisplay : null;
+
+    /// <summary>
+    /// Opens the window, runs until it closes or the frame limit is reached, and shuts down cleanly.
+    /// A window that cannot open throws <see cref="WindowUnavailableException"/> before anything else is drawn.
+    /// </summary>
     public void Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -56,8 +69,18 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (window.VSync ? ConfigFlags.VSyncHint : 0));
         // The driver's name comes at information level while the window opens; it goes to the log file.
         Raylib.SetTraceLogLevel(TraceLogLevel.Info);
+        // Why a window fails to open goes to the log file; the player gets one line.
+        NativeLog.QuietWarnings = true;
         Raylib.InitWindow(options.Width, options.Height, "Castaway");
+        NativeLog.QuietWarnings = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsWindowReady())
+        {
+            NativeLog.Stop();
+            throw new WindowUnavailableException(DisplayProblem(Environment.GetEnvironmentVariable)
+                ?? $"no window could be opened on display {Environment.GetEnvironmentVariable("DISPLAY")}: the log says why");
+        }
+
         window.Renderer = NativeLog.Renderer;
         try
         {
@@ -100,8 +123,8 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         using var scene = new SceneRenderer(engine);
         using var ui = new UiRenderer(engine, fonts);
         PrepareNativeCalls();
-        using StreamWriter? recording = options.RecordPath is null ? null : new StreamWriter(options.RecordPath);
-        using StreamWriter? timing = options.TimingPath is null ? null : new StreamWriter(options.TimingPath);
+        using FrameFile? recording = options.RecordPath is null ? null : new FrameFile("the recording", options.RecordPath, engine.Log);
+        using FrameFile? timing = options.TimingPath is null ? null : new FrameFile("the frame times", options.TimingPath, engine.Log);
         FrameAllocationMeter? allocations = timing is null ? null : new FrameAllocationMeter(TimingWarmUpFrames);
         var loadLeftovers = new LoadLeftovers();
         if (!options.Mute)
@@ -111,6 +134,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         {
             recording?.Write(InputScript.FormatHeader(options.Seed, options.Scene, Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
             engine.Ui.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            options.BeforeFirstScene?.Invoke();
             engine.Scenes.LoadNow(options.Scene);
             for (int frame = 0; !Raylib.WindowShouldClose() && !engine.QuitRequested && (options.Frames is not { } limit || frame < limit); frame++)
             {
@@ -175,7 +199,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
     }
 
     /// <summary>One line of the timing file: the frame's milliseconds, formatted on the stack so the line leaves no string behind.</summary>
-    private static void WriteFrameTime(StreamWriter timing, float seconds)
+    private static void WriteFrameTime(FrameFile timing, float seconds)
     {
         // Room for any float with three decimals.
         Span<char> text = stackalloc char[64];

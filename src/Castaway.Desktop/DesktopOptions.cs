@@ -8,6 +8,12 @@ public sealed record DesktopOptions
     /// <summary>Folder for screenshots taken with F12 (the pictures folder, or the data folder).</summary>
     public required string ScreenshotFolder { get; init; }
 
+    /// <summary>
+    /// Called once the window is open, just before the first scene loads: the game waits here
+    /// for what it made while the window opened. What it throws ends the run.
+    /// </summary>
+    public Action? BeforeFirstScene { get; init; }
+
     /// <summary>Leave the sound device closed: the sound model keeps time silently.</summary>
     public bool Mute { get; init; }
 

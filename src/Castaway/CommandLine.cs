@@ -1,48 +1,15 @@
-using Castaway.Desktop;
+using System.CommandLine;
+using System.CommandLine.Help;
 
 namespace Castaway.App;
 
 /// <summary>The executable's options, parsed and checked.</summary>
 public sealed record CommandLine
 {
-    public const string Usage = """
-        Castaway: survive on an island.
+    private static readonly Lazy<CommandLineSyntax> Syntax = new(() => new CommandLineSyntax());
 
-        Usage: Castaway [options]
-          --scene NAME       open this scene first (menu, game, intro, prototype)
-          --skip-intro       open the menu, even on the first launch
-          --continue         go straight into the saved game
-          --frames N         run N frames, then quit
-          --screenshot PATH  write the last frame to PATH as a PNG (with --frames)
-          --data-dir DIR     keep saves, logs, screenshots and settings together in DIR (portable)
-          --config FILE      read and write the settings in FILE instead of the usual settings.json
-          --mute             no sound this run (the volume settings stay as they are)
-          --seed N           seed of the random source
-          --clock HOURS      start the game's clock at this hour (0 to 24; 0 sunrise, 6 noon, 11.5 is sunset, 18 midnight)
-          --at-tree          in the game scene, start facing the nearest tree's trunk
-          --at-rock          in the game scene, start looking down at the nearest rock
-          --dev              a development build, as Debug builds are: F9 starter kit, stand-in ads,
-                             F10 raises a small hut ahead of the player
-          --animals LIST     with --dev, in the game scene: line up animals in front of the player,
-                             side-on (all, or species names such as BOAR,GOAT); a single one faces you
-          --base N           with --dev, in the game scene: raise a player's base of N buildings (furnished
-                             huts in rows either side of the way ahead, around the plateau 70 m on)
-          --bare-island      with --dev, in the game scene: draw only the ground, the seabed, the sea
-                             and the sky (the render benchmark's baseline)
-          --windowed         open a window instead of filling the screen
-          --width N          window width in pixels (default 1280)
-          --height N         window height in pixels (default 720)
-          --record FILE      write each frame's time and input to FILE
-          --replay FILE      play back a recording: its seed, scene, frame times and input
-          --timing FILE      write each frame's real duration in milliseconds to FILE
-          --version          print the game's version
-          --help             show this text and the folders this run would use
-
-        Keys: F11 full screen, F3 frames per second, F4 collider wireframes, F12 screenshot into the screenshots folder (below).
-        """;
-
-    /// <summary>The most buildings --base raises: more than the plateau ahead holds.</summary>
-    private const int MostBaseBuildings = 5000;
+    /// <summary>The help: every option with its value and what it does, generated from the options themselves.</summary>
+    public static string Usage => Syntax.Value.HelpText();
 
     public string? Scene { get; init; }
 
@@ -104,91 +71,69 @@ public sealed record CommandLine
     /// <summary>The settings file asked for with --config; null for the usual one.</summary>
     public string? ConfigPath { get; init; }
 
-    /// <summary>Parses the arguments; unknown options and bad values give an error text instead.</summary>
+    /// <summary>
+    /// Parses the arguments by the usual rules (--option value or --option=value, "--" ends the
+    /// options); an unknown option, a bad value or a value that is really another option gives one
+    /// line of error instead, with the nearest option's name when the unknown one looks like a typo.
+    /// </summary>
     public static (CommandLine? Options, string? Error) Parse(IReadOnlyList<string> args)
     {
-        var options = new CommandLine();
-        for (int i = 0; i < args.Count; i++)
+        CommandLineSyntax syntax = Syntax.Value;
+        ParseResult parse = syntax.Parse(args);
+        if (parse.UnmatchedTokens.Count > 0)
         {
-            string arg = args[i];
-            string? Next() => i + 1 < args.Count ? args[++i] : null;
-            switch (arg)
-            {
-                case "--help" or "-h":
-                    options = options with { Help = true };
-                    break;
-                case "--scene":
-                    options = options with { Scene = Next() ?? "" };
-                    if (options.Scene.Length == 0)
-                        return (null, "--scene needs a scene name");
-                    break;
-                case "--frames":
-                    if (!int.TryParse(Next(), out int frames) || frames < 1)
-                        return (null, "--frames needs a positive whole number");
-                    options = options with { Frames = frames };
-                    break;
-                case "--seed":
-                    if (!int.TryParse(Next(), out int seed))
-                        return (null, "--seed needs a whole number");
-                    options = options with { Seed = seed };
-                    break;
-                case "--clock":
-                    if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float hours)
-                        || hours is not (>= 0f and <= 24f))
-                        return (null, "--clock needs an hour from 0 to 24");
-                    options = options with { Clock = hours };
-                    break;
-                case "--skip-intro":
-                    options = options with { SkipIntro = true };
-                    break;
-                case "--continue":
-                    options = options with { Continue = true };
-                    break;
-                case "--at-tree":
-                    options = options with { AtTree = true, AtRock = false };
-                    break;
-                case "--at-rock":
-                    options = options with { AtRock = true, AtTree = false };
-                    break;
-                case "--bare-island":
-                    options = options with { BareIsland = true };
-                    break;
-                case "--animals":
-                    IReadOnlyList<BotType>? species = ParseSpecies(Next());
-                    if (species is null)
-                        return (null, "--animals needs 'all' or species names separated by commas: " + string.Join(",", Enum.GetNames<BotType>()));
-                    options = options with { Animals = species };
-                    break;
-                case "--base":
-                    if (!int.TryParse(Next(), out int buildings) || buildings is < 1 or > MostBaseBuildings)
-                        return (null, $"--base needs a whole number of buildings from 1 to {MostBaseBuildings}");
-                    options = options with { BaseBuildings = buildings };
-                    break;
-                case "--version":
-                    options = options with { Version = true };
-                    break;
-                case "--mute":
-                    options = options with { Mute = true };
-                    break;
-                case "--dev":
-                    options = options with { Development = true };
-                    break;
-                case "--windowed":
-                    options = options with { Windowed = true };
-                    break;
-                case "--width" or "--height":
-                    int least = arg == "--width" ? DesktopHost.MinimumWidth : DesktopHost.MinimumHeight;
-                    if (!int.TryParse(Next(), out int pixels) || pixels < least || pixels > 16384)
-                        return (null, $"{arg} needs a whole number of pixels from {least} to 16384");
-                    options = arg == "--width" ? options with { Width = pixels } : options with { Height = pixels };
-                    break;
-                default:
-                    string? error = ParsePath(arg, Next, ref options);
-                    if (error is not null)
-                        return (null, error);
-                    break;
-            }
+            string unknown = parse.UnmatchedTokens[0];
+            if (!unknown.StartsWith('-'))
+                return (null, $"'{unknown}' is not an option (the game takes no other arguments)");
+            return (null, NearestOption.To(unknown.Split('=')[0], syntax.Names) is { } nearest
+                ? $"unknown option '{unknown}': did you mean {nearest}?"
+                : $"unknown option '{unknown}'");
         }
+
+        if (parse.Errors.Count > 0)
+            return (null, parse.Errors[0].Message);
+
+        // Of --at-tree and --at-rock the later one wins.
+        int LastIndex(Option option)
+        {
+            for (int i = args.Count - 1; i >= 0; i--)
+            {
+                if (args[i] == option.Name || args[i].StartsWith(option.Name + "=", StringComparison.Ordinal))
+                    return i;
+            }
+
+            return -1;
+        }
+
+        bool atTree = parse.GetValue(syntax.AtTree) && LastIndex(syntax.AtTree) > LastIndex(syntax.AtRock);
+        bool atRock = parse.GetValue(syntax.AtRock) && !atTree;
+        var options = new CommandLine
+        {
+            Help = parse.GetResult(syntax.Root.Options.OfType<HelpOption>().Single()) is not null,
+            Scene = parse.GetValue(syntax.Scene),
+            SkipIntro = parse.GetValue(syntax.SkipIntro),
+            Continue = parse.GetValue(syntax.Continue),
+            Frames = parse.GetValue(syntax.Frames),
+            ScreenshotPath = parse.GetValue(syntax.Screenshot),
+            DataDir = parse.GetValue(syntax.DataDir),
+            ConfigPath = parse.GetValue(syntax.Config),
+            Mute = parse.GetValue(syntax.Mute),
+            Seed = parse.GetValue(syntax.Seed),
+            Clock = parse.GetValue(syntax.Clock),
+            AtTree = atTree,
+            AtRock = atRock,
+            Development = parse.GetValue(syntax.Development),
+            Animals = parse.GetValue(syntax.Animals) ?? [],
+            BaseBuildings = parse.GetValue(syntax.Base) ?? 0,
+            BareIsland = parse.GetValue(syntax.BareIsland),
+            Windowed = parse.GetValue(syntax.Windowed),
+            Width = parse.GetValue(syntax.Width),
+            Height = parse.GetValue(syntax.Height),
+            RecordPath = parse.GetValue(syntax.Record),
+            ReplayPath = parse.GetValue(syntax.Replay),
+            TimingPath = parse.GetValue(syntax.Timing),
+            Version = parse.GetValue(syntax.Version),
+        };
 
         if (options.Animals.Count > 0 && !options.Development)
             return (null, "--animals is a development aid: add --dev");
@@ -199,43 +144,5 @@ public sealed record CommandLine
         if (options.ScreenshotPath is not null && options.Frames is null)
             return (null, "--screenshot needs --frames (the shot is the last frame)");
         return (options, null);
-    }
-
-    /// <summary>"all" or a comma-separated list of species names; null when a name is not a species.</summary>
-    private static IReadOnlyList<BotType>? ParseSpecies(string? list)
-    {
-        if (string.IsNullOrWhiteSpace(list))
-            return null;
-        if (list == "all")
-            return Enum.GetValues<BotType>();
-        var species = new List<BotType>();
-        foreach (string name in list.Split(',', StringSplitOptions.TrimEntries))
-        {
-            if (!Enum.TryParse(name, ignoreCase: false, out BotType type) || !Enum.IsDefined(type))
-                return null;
-            species.Add(type);
-        }
-
-        return species;
-    }
-
-    /// <summary>The options that take a file or folder; an error text for an unknown option or a missing path.</summary>
-    private static string? ParsePath(string arg, Func<string?> next, ref CommandLine options)
-    {
-        if (arg is not ("--data-dir" or "--config" or "--screenshot" or "--record" or "--replay" or "--timing"))
-            return $"unknown option '{arg}'";
-        string? path = next();
-        if (string.IsNullOrWhiteSpace(path))
-            return $"{arg} needs a {(arg == "--data-dir" ? "folder" : "file")}";
-        options = arg switch
-        {
-            "--data-dir" => options with { DataDir = path },
-            "--config" => options with { ConfigPath = path },
-            "--screenshot" => options with { ScreenshotPath = path },
-            "--record" => options with { RecordPath = path },
-            "--replay" => options with { ReplayPath = path },
-            _ => options with { TimingPath = path },
-        };
-        return null;
     }
 }

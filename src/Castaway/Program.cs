@@ -6,12 +6,19 @@ using Castaway.Platform;
 using Castaway.Scenes;
 using Castaway.Settings;
 
+ParentConsole.Borrow();
+
+// A release build unpacks the raylib it carries into the cache folder the first time it is needed.
+NativeLibraryCache.Install(typeof(GameVersion).Assembly, CacheFolder.ForThisVersion);
+
 (CommandLine? options, string? error) = CommandLine.Parse(args);
 if (options is null)
+    return Refuse($"{error} (try --help)");
+
+if (options.Version)
 {
-    Console.Error.WriteLine($"Castaway: {error}");
-    Console.Error.WriteLine(CommandLine.Usage);
-    return 2;
+    Console.WriteLine($"Castaway {GameVersion.Text}");
+    return 0;
 }
 
 GameFolders folders = GameFolders.Resolve(options.DataDir, options.ConfigPath);
@@ -23,46 +30,52 @@ if (options.Help)
     return 0;
 }
 
-if (options.Version)
-{
-    Console.WriteLine($"Castaway {GameVersion.Text}");
-    return 0;
-}
-
+// Everything that can refuse the run does so before the engine opens the log, so a refused run
+// leaves the last real game's log where it was. Whatever goes wrong unexpectedly here is
+// reported as a crash is, with no log to quote.
+InstanceLock? instance;
 InputScript? replay = null;
-if (options.ReplayPath is { } replayPath)
-{
-    try
-    {
-        replay = InputScript.Load(replayPath);
-    }
-    catch (FormatException e)
-    {
-        Console.Error.WriteLine($"Castaway: cannot replay {e.Message}");
-        return 2;
-    }
-    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-    {
-        Console.Error.WriteLine($"Castaway: cannot replay {replayPath}: {e.Message}");
-        return 2;
-    }
-}
-
-if (OutputPaths.Problem(options, folders.Data) is { } unwritable)
-{
-    Console.Error.WriteLine($"Castaway: {unwritable}");
-    return 2;
-}
-
 try
 {
-    _ = Castaway.Content.GameContent.Shared;
+    if (OutputPaths.Problem(options, folders.Data) is { } unwritable)
+        return Refuse(unwritable);
+    if (DesktopHost.DisplayProblem(Environment.GetEnvironmentVariable) is { } noDisplay)
+        return Refuse(noDisplay, exitCode: 1);
+    if (options.ReplayPath is { } replayPath)
+    {
+        try
+        {
+            replay = InputScript.Load(replayPath);
+        }
+        catch (FormatException e)
+        {
+            return Refuse($"cannot replay {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse($"cannot replay {replayPath}: {e.Message}");
+        }
+    }
+
+    if ((options.Scene ?? replay?.Scene) is { } asked && !GameScenes.Names.Contains(asked))
+        return Refuse($"no scene named '{asked}' (scenes: {string.Join(", ", GameScenes.Names)})");
+
+    instance = InstanceLock.TryTake(folders.Data);
+    if (instance is null)
+        return Refuse($"the game is already running on the data folder {folders.Data}", exitCode: 1);
 }
-catch (Castaway.Content.ContentException e)
+catch (Exception e)
 {
-    Console.Error.WriteLine($"Castaway: a data table cannot be used: {e.Message}");
-    return 2;
+    Console.Error.WriteLine($"Castaway {GameVersion.Text} stopped before it started: {e.GetType().Name}: {e.Message}");
+    Console.Error.WriteLine(CrashReport.Notice(CrashReport.Write(folders.Logs, e, "", [])));
+    return 1;
 }
+
+using InstanceLock heldLock = instance;
+
+// The tables are read and the meshes, icons and sounds made while the window opens (a good part
+// of the start-up); the first scene waits for them, and a bad table stops the run in one line.
+Task<Castaway.Content.GameContent> content = Task.Run(() => Castaway.Content.GameContent.Shared);
 
 // A replay brings its own seed, scene and window size unless the command line says otherwise.
 int seed = options.Seed ?? replay?.Seed ?? 1;
@@ -73,11 +86,6 @@ SettingsModule settings = engine.AddModule(new SettingsModule(engine, GameSettin
 engine.AddModule(GamePlatform.Desktop(engine, MonetisationSettings.Read(folders.Settings, engine.Log), new DesktopPictureDecoder()));
 GameScenes.Register(engine);
 string scene = LaunchScene.Choose(options, replay?.Scene, engine.Prefs);
-if (!engine.Scenes.IsRegistered(scene))
-{
-    Console.Error.WriteLine($"Castaway: no scene named '{scene}' (scenes: {string.Join(", ", engine.Scenes.Names)})");
-    return 2;
-}
 
 engine.Log.Info(engine.Log.FilePath is { } logFile
     ? $"Castaway {GameVersion.Text}: this run's log is {logFile}; the last run's is {Castaway.Engine.Diagnostics.EngineLog.PreviousPathOf(logFile)}"
@@ -147,18 +155,27 @@ var host = new DesktopHost(engine, new DesktopOptions
     RecordPath = options.RecordPath,
     Replay = replay,
     TimingPath = options.TimingPath,
+    BeforeFirstScene = () => content.GetAwaiter().GetResult(),
 });
 try
 {
     host.Run();
 }
+catch (Castaway.Content.ContentException e)
+{
+    engine.Log.Detail(e.Message);
+    return Refuse($"a data table cannot be used: {e.Message}");
+}
+catch (WindowUnavailableException e)
+{
+    engine.Log.Detail(e.Message);
+    Console.Error.WriteLine($"Castaway: {e.Message}");
+    return 1;
+}
 catch (Exception e)
 {
     engine.Log.Exception($"Castaway {GameVersion.Text} stopped", e);
-    string? report = CrashReport.Write(folders.Logs, e, engine.Window.Renderer, engine.Log.Entries);
-    engine.Log.Error(report is null
-        ? "Castaway stopped unexpectedly, and no crash report could be written; the log holds what happened."
-        : $"Castaway stopped unexpectedly. A crash report was written to {report}: please attach it to your bug report.");
+    engine.Log.Error(CrashReport.Notice(CrashReport.Write(folders.Logs, e, engine.Window.Renderer, engine.Log.Entries)));
     return 1;
 }
 
@@ -168,3 +185,10 @@ if (options.Frames is null && replay is null && !options.Windowed && options.Wid
     settings.RememberWindow();
 
 return 0;
+
+// One line on the error stream, and the exit code: 2 for input the game refuses, 1 for a run that cannot go on here.
+static int Refuse(string reason, int exitCode = 2)
+{
+    Console.Error.WriteLine($"Castaway: {reason}");
+    return exitCode;
+}

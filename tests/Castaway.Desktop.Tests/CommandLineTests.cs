@@ -20,6 +20,14 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--replay" }, "--replay needs a file")]
     [InlineData(new[] { "--screenshot", "x.png" }, "--screenshot needs --frames")]
     [InlineData(new[] { "--fullscreen" }, "unknown option '--fullscreen'")]
+    [InlineData(new[] { "--scen", "game" }, "unknown option '--scen': did you mean --scene?")]
+    [InlineData(new[] { "--frams=60" }, "unknown option '--frams=60': did you mean --frames?")]
+    [InlineData(new[] { "--windowed", "game" }, "'game' is not an option")]
+    [InlineData(new[] { "--", "game" }, "'game' is not an option")]
+    [InlineData(new[] { "--record", "--windowed" }, "--record needs a file")]
+    [InlineData(new[] { "--timing=--windowed" }, "--timing needs a file, not the option '--windowed'")]
+    [InlineData(new[] { "--data-dir", "a", "b" }, "'b' is not an option")]
+    [InlineData(new[] { "--frames", "1", "--screenshot", "shot.jpg" }, "--screenshot writes a PNG: name a file ending in .png, not 'shot.jpg'")]
     [InlineData(new[] { "--dev", "--animals", "BOAR,DRAGON" }, "--animals needs 'all' or species names")]
     [InlineData(new[] { "--animals", "BOAR" }, "--animals is a development aid: add --dev")]
     [InlineData(new[] { "--dev", "--base", "0" }, "--base needs a whole number of buildings from 1")]
@@ -31,6 +39,47 @@ public sealed class CommandLineTests
 
         Assert.Null(options);
         Assert.StartsWith(reason, error);
+    }
+
+    public static TheoryData<string[]> SpellingsOfOneRun => new()
+    {
+        { ["--frames=60", "--seed=-4", "--screenshot=@shot.PNG"] },
+        { ["--frames", "30", "--frames", "60", "--seed", "-4", "--screenshot", "@shot.PNG", "--"] },
+    };
+
+    [Theory]
+    [MemberData(nameof(SpellingsOfOneRun))]
+    public void Values_follow_a_space_or_an_equals_sign_and_a_later_option_wins(string[] args)
+    {
+        (CommandLine? options, string? error) = CommandLine.Parse(args);
+
+        Assert.True(error is null, error);
+        Assert.Equal((60, -4, "@shot.PNG"), (options!.Frames, options.Seed, options.ScreenshotPath));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--at-tree", "--at-rock" }, false, true)]
+    [InlineData(new[] { "--at-rock", "--at-tree=true" }, true, false)]
+    [InlineData(new[] { "--at-tree" }, true, false)]
+    public void Of_the_tree_and_the_rock_start_the_later_one_wins(string[] args, bool tree, bool rock)
+    {
+        (CommandLine? options, _) = CommandLine.Parse(args);
+
+        Assert.Equal((tree, rock), (options!.AtTree, options.AtRock));
+    }
+
+    [Fact]
+    public void The_help_lists_every_option_the_parser_takes()
+    {
+        foreach (Match option in Regex.Matches(CommandLine.Usage, @"^\s+(--[a-z-]+)", RegexOptions.Multiline))
+        {
+            string name = option.Groups[1].Value;
+            (_, string? error) = CommandLine.Parse([name, "x"]);
+            Assert.False(error is not null && error.StartsWith("unknown option", StringComparison.Ordinal), $"{name} is in the help but refused: {error}");
+        }
+
+        Assert.Contains("--skip-intro", CommandLine.Usage, StringComparison.Ordinal);
+        Assert.Contains("--help", CommandLine.Usage, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -44,15 +44,22 @@ public sealed class CrashReportTests
     }
 
     [Fact]
-    public void TheReportIsWrittenBesideTheLog()
+    public void EachCrashKeepsItsOwnTimeStampedReportAndOnlyTheNewestFewStay()
     {
         string folder = Directory.CreateTempSubdirectory("castaway-crash-").FullName;
         try
         {
-            string? path = CrashReport.Write(Path.Combine(folder, "logs"), Thrown(), "", []);
+            string logs = Path.Combine(folder, "logs");
+            var first = new DateTimeOffset(2027, 1, 3, 22, 45, 12, TimeSpan.Zero);
+            // Two in the same second, then one a minute for the rest.
+            var written = new List<string?> { CrashReport.Write(logs, Thrown(), "", [], first), CrashReport.Write(logs, Thrown(), "", [], first) };
+            for (int minute = 1; minute <= CrashReport.Kept + 1; minute++)
+                written.Add(CrashReport.Write(logs, Thrown(), "", [], first.AddMinutes(minute)));
 
-            Assert.Equal(Path.Combine(folder, "logs", CrashReport.FileName), path);
-            Assert.Contains("Renderer: (no window was open)", File.ReadAllText(path!), StringComparison.Ordinal);
+            Assert.Equal(Path.Combine(logs, "castaway-crash-20270103-224512.txt"), written[0]);
+            Assert.Equal(Path.Combine(logs, "castaway-crash-20270103-224512-2.txt"), written[1]);
+            Assert.Equal(written.TakeLast(CrashReport.Kept).Order(), Directory.GetFiles(logs).Order());
+            Assert.Contains("Renderer: (no window was open)", File.ReadAllText(written[^1]!), StringComparison.Ordinal);
         }
         finally
         {

@@ -16,7 +16,7 @@ public sealed class DesktopRunTests(GameWindowFixture game)
         string data = game.PathFor("help-data");
         GameRun help = game.RunIn(data, "--help");
         Assert.True(help.ExitCode == 0, help.ToString());
-        foreach (string text in new[] { "--version", "--mute", "--config FILE", "Folders of this run:", $"saves        {data}", $"logs         {data}",
+        foreach (string text in new[] { "--version", "--mute", "--config <FILE>", "Folders of this run:", $"saves        {data}", $"logs         {data}",
                      $"screenshots  {data}", $"settings     {Path.Combine(data, "settings.json")}" })
             Assert.Contains(text, help.Output, StringComparison.Ordinal);
     }

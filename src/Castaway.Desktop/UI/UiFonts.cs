@@ -6,12 +6,14 @@ namespace Castaway.Desktop;
 
 /// <summary>
 /// DejaVu Sans in two atlas sizes (sharp small labels and large titles), with Latin-1 and the
-/// few symbols the game writes; raylib's own font, with one warning in the log, when the file is
-/// missing, damaged (checked before raylib reads it) or unreadable.
+/// few symbols the game writes. The font is built into the game and read from memory, so every
+/// system draws the same letters and no font file from outside is ever handed to raylib's font
+/// reader; raylib's own font stands in, with one warning, only if the built-in one fails to load.
 /// </summary>
 internal sealed class UiFonts : IDisposable
 {
-    public const string DejaVuSansPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
+    /// <summary>The name the font is built into the game under.</summary>
+    public const string ResourceName = "DejaVuSans.ttf";
 
     private const int SmallAtlas = 24;
     private const int LargeAtlas = 64;
@@ -20,26 +22,18 @@ internal sealed class UiFonts : IDisposable
     private readonly Font small;
     private readonly Font large;
 
-    public UiFonts(EngineLog log, string path = DejaVuSansPath)
+    public UiFonts(EngineLog log)
     {
-        string? problem = File.Exists(path) ? TrueTypeFile.Problem(path) : "is not there";
-        if (problem is null)
+        byte[] font = ShippedFont();
+        int[] codepoints = [.. Codepoints];
+        small = Raylib.LoadFontFromMemory(".ttf", font, SmallAtlas, codepoints, codepoints.Length);
+        large = Raylib.LoadFontFromMemory(".ttf", font, LargeAtlas, codepoints, codepoints.Length);
+        IsTrueType = Raylib.IsFontValid(small) && Raylib.IsFontValid(large);
+        if (!IsTrueType)
         {
-            int[] codepoints = Codepoints();
-            small = Raylib.LoadFontEx(path, SmallAtlas, codepoints, codepoints.Length);
-            large = Raylib.LoadFontEx(path, LargeAtlas, codepoints, codepoints.Length);
-            IsTrueType = Raylib.IsFontValid(small) && Raylib.IsFontValid(large);
-            if (!IsTrueType)
-            {
-                problem = "could not be loaded";
-                UnloadIfValid(small);
-                UnloadIfValid(large);
-            }
-        }
-
-        if (problem is not null)
-        {
-            log.Warning($"Font {path} {problem}; using the built-in font.");
+            UnloadIfValid(small);
+            UnloadIfValid(large);
+            log.Warning($"The game's font {ResourceName} could not be loaded; using raylib's built-in font.");
             small = Raylib.GetFontDefault();
             large = small;
             return;
@@ -82,7 +76,20 @@ internal sealed class UiFonts : IDisposable
             Raylib.UnloadFont(font);
     }
 
-    private static int[] Codepoints()
+    /// <summary>The font file built into the game.</summary>
+    internal static byte[] ShippedFont()
+    {
+        using Stream stream = typeof(UiFonts).Assembly.GetManifestResourceStream(ResourceName)
+            ?? throw new InvalidOperationException($"the game was built without its font {ResourceName}");
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
+
+    /// <summary>Every character the atlases hold: printable ASCII, Latin-1 and the symbols the game writes.</summary>
+    internal static IReadOnlyList<int> Codepoints { get; } = BuildCodepoints();
+
+    private static int[] BuildCodepoints()
     {
         var codepoints = new List<int>();
         for (int c = 32; c < 127; c++)

@@ -32,13 +32,13 @@ public sealed record ContentTables(
             : throw new ContentException($"{file}: $: the table file is missing");
 
         var tables = new ContentTables(
-            TableReader.Read<CatalogTable>(CatalogTable.File, Text(CatalogTable.File)),
-            TableReader.Read<RecipeTable>(RecipeTable.File, Text(RecipeTable.File)),
-            TableReader.Read<WeaponTable>(WeaponTable.File, Text(WeaponTable.File)),
-            TableReader.Read<AnimalTable>(AnimalTable.File, Text(AnimalTable.File)),
-            TableReader.Read<TutorialTable>(TutorialTable.File, Text(TutorialTable.File)),
-            TableReader.Read<IslandTable>(IslandTable.File, Text(IslandTable.File)),
-            TableReader.Read<LayerTable>(LayerTable.File, Text(LayerTable.File)));
+            TableReader.Read(CatalogTable.File, Text(CatalogTable.File), TableJsonContext.Default.CatalogTable),
+            TableReader.Read(RecipeTable.File, Text(RecipeTable.File), TableJsonContext.Default.RecipeTable),
+            TableReader.Read(WeaponTable.File, Text(WeaponTable.File), TableJsonContext.Default.WeaponTable),
+            TableReader.Read(AnimalTable.File, Text(AnimalTable.File), TableJsonContext.Default.AnimalTable),
+            TableReader.Read(TutorialTable.File, Text(TutorialTable.File), TableJsonContext.Default.TutorialTable),
+            TableReader.Read(IslandTable.File, Text(IslandTable.File), TableJsonContext.Default.IslandTable),
+            TableReader.Read(LayerTable.File, Text(LayerTable.File), TableJsonContext.Default.LayerTable));
         tables.Catalog.Validate(new TableCheck(CatalogTable.File), references);
         tables.Recipes.Validate(new TableCheck(RecipeTable.File));
         tables.Weapons.Validate(new TableCheck(WeaponTable.File), references);

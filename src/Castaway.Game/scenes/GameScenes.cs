@@ -11,6 +11,9 @@ public static class GameScenes
 
     public const string Intro = "intro";
 
+    /// <summary>Every scene <see cref="Register"/> registers, so a name can be checked before an engine exists.</summary>
+    public static IReadOnlyList<string> Names { get; } = [Menu, Game, Prototype, Intro];
+
     public static void Register(GameEngine engine)
     {
         engine.Scenes.Register(Menu, Scenes.Menu.MenuScene.Build);

@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 using System.Text.RegularExpressions;
 
 namespace Castaway.Content.Tables;
@@ -13,14 +13,13 @@ namespace Castaway.Content.Tables;
 /// </summary>
 internal static partial class TableReader
 {
-    private static readonly JsonSerializerOptions Options = CreateOptions();
-
-    public static T Read<T>(string file, string json)
+    /// <summary>Reads <paramref name="json"/> (the text of <paramref name="file"/>) as the table <paramref name="type"/> describes.</summary>
+    public static T Read<T>(string file, string json, JsonTypeInfo<T> type)
     {
         CheckText(file, json);
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new ContentException($"{file}: $: the file holds no table");
+            return JsonSerializer.Deserialize(json, type) ?? throw new ContentException($"{file}: $: the file holds no table");
         }
         catch (JsonException e)
         {
@@ -119,19 +118,6 @@ internal static partial class TableReader
     {
         int position = message.IndexOf(" LineNumber:", StringComparison.Ordinal);
         return (position < 0 ? message : message[..position]).TrimEnd('.', ' ');
-    }
-
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var options = new JsonSerializerOptions
-        {
-            PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-            RespectRequiredConstructorParameters = true,
-            RespectNullableAnnotations = true,
-        };
-        options.Converters.Add(new ExactEnumConverterFactory());
-        return options;
     }
 
     [GeneratedRegex("missing required properties including: '([^']+)'")]

@@ -1,0 +1,91 @@
+using Castaway.Engine.Diagnostics;
+
+namespace Castaway.Desktop;
+
+/// <summary>
+/// A file the host writes a line to every frame (the recording, the frame times). When the disk
+/// refuses a write (full, gone, taken away) the game goes on: one warning says what stopped, and
+/// nothing more is written to that file.
+/// </summary>
+internal sealed class FrameFile : IDisposable
+{
+    private readonly string what;
+    private readonly string path;
+    private readonly EngineLog log;
+    private TextWriter? writer;
+
+    /// <summary>Creates (or empties) the file at <paramref name="path"/>; <paramref name="what"/> names what it holds in the warning ("the recording").</summary>
+    public FrameFile(string what, string path, EngineLog log)
+        : this(what, path, new StreamWriter(path), log)
+    {
+    }
+
+    /// <summary>A frame file that writes through <paramref name="writer"/> (a test's stand-in for the disk).</summary>
+    internal FrameFile(string what, string path, TextWriter writer, EngineLog log)
+    {
+        this.what = what;
+        this.path = path;
+        this.writer = writer;
+        this.log = log;
+    }
+
+    /// <summary>False once a write has failed.</summary>
+    public bool IsWriting => writer is not null;
+
+    public void Write(string text) => Guard(w => w.Write(text));
+
+    public void WriteLine(string text) => Guard(w => w.WriteLine(text));
+
+    /// <summary>A line from a span, for the frame times: no string is made.</summary>
+    public void WriteLine(ReadOnlySpan<char> text)
+    {
+        if (writer is null)
+            return;
+        try
+        {
+            writer.WriteLine(text);
+        }
+        catch (IOException e)
+        {
+            Stop(e);
+        }
+    }
+
+    public void Dispose()
+    {
+        Guard(w => w.Flush());
+        writer?.Dispose();
+        writer = null;
+    }
+
+    private void Guard(Action<TextWriter> write)
+    {
+        if (writer is null)
+            return;
+        try
+        {
+            write(writer);
+        }
+        catch (IOException e)
+        {
+            Stop(e);
+        }
+    }
+
+    private void Stop(IOException e)
+    {
+        // The runtime's message names the file again ("No space left on device : '/path'"); the warning names it once.
+        string reason = e.Message.Replace($" : '{path}'", "", StringComparison.Ordinal).TrimEnd('.');
+        log.Warning($"Stopped writing {what} to {path}: {reason}; the game goes on without it.");
+        TextWriter failed = writer!;
+        writer = null;
+        try
+        {
+            failed.Dispose();
+        }
+        catch (IOException)
+        {
+            // What was left in its buffer cannot be written either.
+        }
+    }
+}

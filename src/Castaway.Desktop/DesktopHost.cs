@@ -59,6 +59,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         Raylib.InitWindow(options.Width, options.Height, "Castaway");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         window.Renderer = NativeLog.Renderer;
+        engine.Log.Info("Graphics driver: " + (window.Renderer.Length > 0 ? window.Renderer : "(not reported)"));
         try
         {
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);

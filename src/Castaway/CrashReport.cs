@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 using Castaway.Engine.Diagnostics;
+using Castaway.Engine.Storage;
 
 namespace Castaway.App;
 
@@ -46,7 +47,8 @@ public static class CrashReport
         try
         {
             Directory.CreateDirectory(folder);
-            File.WriteAllText(path, Compose(exception, renderer, log, TimeProvider.System.GetLocalNow()));
+            // A new file renamed into place: a link planted under the report's name is replaced, not written through.
+            AtomicFile.Replace(path, Encoding.UTF8.GetBytes(Compose(exception, renderer, log, TimeProvider.System.GetLocalNow())));
             return path;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -29,6 +29,12 @@ if (options.Version)
     return 0;
 }
 
+if (options.ConfigPath is not null && GameSettingsFile.RefusalOfGiven(folders.Settings) is { } refusal)
+{
+    Console.Error.WriteLine($"Castaway: --config: {refusal}");
+    return 2;
+}
+
 InputScript? replay = null;
 if (options.ReplayPath is { } replayPath)
 {
@@ -75,7 +81,7 @@ GameScenes.Register(engine);
 string scene = LaunchScene.Choose(options, replay?.Scene, engine.Prefs);
 if (!engine.Scenes.IsRegistered(scene))
 {
-    Console.Error.WriteLine($"Castaway: no scene named '{scene}' (scenes: {string.Join(", ", engine.Scenes.Names)})");
+    Console.Error.WriteLine($"Castaway: no scene named '{Castaway.Engine.Diagnostics.Quoted.Of(scene)}' (scenes: {string.Join(", ", engine.Scenes.Names)})");
     return 2;
 }
 

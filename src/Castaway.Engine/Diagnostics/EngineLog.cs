@@ -35,7 +35,8 @@ public sealed class EngineLog : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
             if (File.Exists(filePath))
                 File.Move(filePath, PreviousPathOf(filePath), overwrite: true);
-            file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            // Created new, never opened through whatever was planted under the name.
+            file = new StreamWriter(Storage.AtomicFile.CreateNew(filePath, FileShare.Read)) { AutoFlush = true };
             FilePath = filePath;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

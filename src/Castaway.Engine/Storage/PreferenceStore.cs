@@ -157,7 +157,7 @@ public sealed class PreferenceStore
             if (bytes.Length > MaxFileBytes)
             {
                 keepOlderBackups = keepingBefore;
-                return Refuse(SaveProblem.TooLarge, $"Preferences not saved to {FilePath}: {ByteSize.Describe(bytes.Length)} is more than a store may hold ({ByteSize.Describe(MaxFileBytes)}).");
+                return Refuse(SaveProblem.TooLarge, $"Preferences not saved to {FilePath}: the store has grown beyond the {ByteSize.Describe(MaxFileBytes)} it may hold.");
             }
 
             if (previous is not null && previous.AsSpan().SequenceEqual(bytes))

@@ -22,9 +22,10 @@ public static class StrictJson
     /// <summary>Throws <see cref="JsonException"/> unless <paramref name="bytes"/> are one well-formed JSON value whose every name and text decodes.</summary>
     public static void Check(ReadOnlyMemory<byte> bytes)
     {
-        using JsonDocument document = JsonDocument.Parse(bytes, Options);
         try
         {
+            // The check for members named twice decodes the names already, so the parse itself may throw too.
+            using JsonDocument document = JsonDocument.Parse(bytes, Options);
             Walk(document.RootElement);
         }
         catch (InvalidOperationException e)

@@ -37,8 +37,8 @@ public sealed class HttpDownloaderTests : IDisposable
 
     // Over the cap whether or not the answer says how long it is; too slow; missing.
     [Theory]
-    [InlineData(1025, 0, true, "larger than 1024 bytes")]
-    [InlineData(5000, 0, false, "larger than 1024 bytes")]
+    [InlineData(1025, 0, true, "larger than 1 KB")]
+    [InlineData(5000, 0, false, "larger than 1 KB")]
     [InlineData(10, 5000, true, "took longer than 2 s")]
     [InlineData(-1, 0, true, "404")]
     public async Task AnAnswerBeyondALimitOrMissingIsDroppedWithAWarning(int size, int pauseMs, bool announced, string reason)

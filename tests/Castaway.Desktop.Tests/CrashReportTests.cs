@@ -59,4 +59,26 @@ public sealed class CrashReportTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void ALinkPlantedUnderTheReportsNameIsReplacedNotWrittenThrough()
+    {
+        string folder = Directory.CreateTempSubdirectory("castaway-crash-").FullName;
+        try
+        {
+            string victim = Path.Combine(folder, "victim.txt");
+            File.WriteAllText(victim, "keep me");
+            File.CreateSymbolicLink(Path.Combine(folder, CrashReport.FileName), victim);
+
+            string? path = CrashReport.Write(folder, Thrown(), "llvmpipe", []);
+
+            Assert.Equal("keep me", File.ReadAllText(victim));
+            Assert.Null(new FileInfo(path!).LinkTarget);
+            Assert.Contains("Renderer: llvmpipe", File.ReadAllText(path!), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

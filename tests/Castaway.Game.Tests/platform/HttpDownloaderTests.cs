@@ -74,4 +74,30 @@ public sealed class HttpDownloaderTests : IDisposable
         Assert.Equal("", await downloader.DownloadText(address));
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
     }
+
+    /// <summary>Every way a download can fail, with a password and a token in the address.</summary>
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("too large")]
+    [InlineData("too slow")]
+    [InlineData("nobody listening")]
+    public async Task AFailedDownloadLogsTheHostButNoPasswordOrToken(string failure)
+    {
+        // A server that is gone before the download starts, for the address nobody listens at.
+        var gone = new LoopbackServer();
+        LoopbackServer target = failure == "nobody listening" ? gone : server;
+        if (failure == "too large")
+            server.Serve("/list.txt", new byte[5000]);
+        if (failure == "too slow")
+            server.Serve("/list.txt", new byte[10], TimeSpan.FromMilliseconds(5000), true);
+        var address = new UriBuilder(target.Address("/list.txt")) { UserName = "promo", Password = "hunter2secret", Query = "token=s3cr3tT0ken" };
+        gone.Dispose();
+
+        Assert.Equal("", await downloader.DownloadText(address.Uri.AbsoluteUri));
+
+        LogEntry warning = Assert.Single(log.Entries);
+        Assert.Contains("from 127.0.0.1", warning.Text, StringComparison.Ordinal);
+        foreach (string secret in new[] { "hunter2secret", "s3cr3tT0ken", "promo", "/list.txt" })
+            Assert.DoesNotContain(secret, warning.Text, StringComparison.Ordinal);
+    }
 }

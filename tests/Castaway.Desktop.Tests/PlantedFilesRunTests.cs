@@ -98,6 +98,8 @@ public sealed class PlantedFilesRunTests(GameWindowFixture game)
         Assert.NotNull(new FileInfo(Path.Combine(data, "preferences.json")).LinkTarget);
         Assert.NotNull(new FileInfo(Path.Combine(data, "settings.json")).LinkTarget);
         Assert.Empty(Directory.EnumerateFileSystemEntries(data, "*.damaged*"));
+        Assert.False(Path.Exists(Path.Combine(data, "castaway.previous.log")) || new FileInfo(Path.Combine(data, "castaway.previous.log")).LinkTarget is not null,
+            "the planted log link is not kept as the previous log");
     }
 
     [Theory]

@@ -151,22 +151,22 @@ public sealed class PreferenceStore
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
             byte[]? previous = ReadPrevious(FilePath);
+            byte[] asBefore = Serialize(keepOlderBackups);
+            if (previous is not null && previous.AsSpan().SequenceEqual(asBefore))
+            {
+                // Nothing changed on disk: the backups keep the stores that really were different.
+                HasUnsavedChanges = false;
+                LastProblem = SaveProblem.None;
+                return true;
+            }
+
             int keepingBefore = keepOlderBackups;
             keepOlderBackups = Math.Max(0, keepingBefore - 1);
-            byte[] bytes = Serialize(keepOlderBackups);
+            byte[] bytes = keepingBefore > 0 ? Serialize(keepOlderBackups) : asBefore;
             if (bytes.Length > MaxFileBytes)
             {
                 keepOlderBackups = keepingBefore;
                 return Refuse(SaveProblem.TooLarge, $"Preferences not saved to {FilePath}: the store has grown beyond the {ByteSize.Describe(MaxFileBytes)} it may hold.");
-            }
-
-            if (previous is not null && previous.AsSpan().SequenceEqual(bytes))
-            {
-                // Nothing changed on disk: the backups keep the stores that really were different.
-                keepOlderBackups = keepingBefore;
-                HasUnsavedChanges = false;
-                LastProblem = SaveProblem.None;
-                return true;
             }
 
             try

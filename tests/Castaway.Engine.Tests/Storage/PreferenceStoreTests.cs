@@ -177,6 +177,9 @@ public sealed class PreferenceStoreTests : IDisposable
         for (int save = 1; save <= 3; save++)
         {
             PreferenceStore session = PreferenceStore.Open(StorePath, log);
+            // A flush of a value that did not change writes nothing, and counts for nothing.
+            session.SetInt("so_num", session.GetInt("so_num"));
+            Assert.True(session.Flush());
             session.SetInt("so_num", 100 + save);
             Assert.True(session.Flush());
             seen.Add(Backups());

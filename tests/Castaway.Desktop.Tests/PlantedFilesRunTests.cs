@@ -122,4 +122,43 @@ public sealed class PlantedFilesRunTests(GameWindowFixture game)
         Assert.True(log.Contains("Graphics driver: llvmpipe", StringComparison.Ordinal), log);
         Assert.False(File.Exists(Path.Combine(data, "castaway-crash.txt")));
     }
+
+    public static TheoryData<string, byte[]> DamagedSettings => new()
+    {
+        { "a member named twice", "{ \"fieldOfView\": 70, \"fieldOfView\": 90 }"u8.ToArray() },
+        { "bytes that are no UTF-8", [.. "{ \"windowMode\": \""u8, 0xFF, .. "\" }"u8] },
+        { "half a surrogate pair", "{ \"windowMode\": \"\\ud800\" }"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedSettings))]
+    public void A_settings_file_that_fails_to_read_is_moved_aside_and_the_game_starts(string what, byte[] content)
+    {
+        string data = game.ContinuedGameFolder();
+        File.WriteAllBytes(Path.Combine(data, "settings.json"), content);
+
+        GameRun run = game.RunIn(data, "--windowed", "--width", "640", "--height", "360", "--frames", "10");
+
+        Assert.True(run.ExitCode == 0, what + ": " + run);
+        Assert.Equal(content, File.ReadAllBytes(Path.Combine(data, "settings.json.damaged")));
+        Assert.Contains("Settings file was damaged", File.ReadAllText(Path.Combine(data, "castaway.log")), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Counts_of_two_billion_end_at_the_last_stored_entry_and_the_game_draws_its_frames()
+    {
+        string data = game.ContinuedGameFolder();
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """
+            {"format":1,"values":{"newgame":{"int":0},"so_num":{"int":2147483647},"invCount":{"int":2147483647},
+             "inv_t0":{"text":"MEAT_18"},"inv_n0":{"int":2}}}
+            """);
+
+        GameRun run = game.RunIn(data, "--continue", "--windowed", "--width", "640", "--height", "360", "--frames", "90");
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string log = File.ReadAllText(Path.Combine(data, "castaway.log"));
+        Assert.Contains("LOAD so_num is 2147483647, but no so_0type is stored: the saved objects end at 0", log, StringComparison.Ordinal);
+        Assert.Contains("LOAD invCount is 2147483647, but no inv_t1 is stored: the saved inventory ends at 1", log, StringComparison.Ordinal);
+        Assert.True(log.Length < 256 * 1024, $"a log of {log.Length} characters");
+    }
 }

@@ -25,12 +25,12 @@ public sealed class PlantedFilesRunTests(GameWindowFixture game)
 
     public static TheoryData<string, string> GivenConfigs => new()
     {
-        { "folder", "is a folder, not a file, not a settings file" },
-        { "pipe", "is a pipe, not a file, not a settings file" },
+        { "folder", "is a folder, not a settings file" },
+        { "pipe", "is a pipe, not a settings file" },
         { "text file", "is not a settings file: line 1 is not valid JSON" },
         { "a member named twice", "is not a settings file: " },
         { "link to settings", "is a link, not a settings file" },
-        { "/dev/null", "is a device, not a file, not a settings file" },
+        { "/dev/null", "is a device, not a settings file" },
     };
 
     [Theory]

@@ -22,9 +22,9 @@ public static class AtomicFile
     public static void Replace(string target, ReadOnlySpan<byte> bytes, Action<string, string>? rename = null)
     {
         string temporary = target + ".tmp";
-        WriteNew(temporary, bytes);
         try
         {
+            WriteNew(temporary, bytes);
             (rename ?? MoveOver)(temporary, target);
         }
         catch
@@ -57,15 +57,8 @@ public static class AtomicFile
         return new FileStream(path, FileMode.CreateNew, FileAccess.Write, share);
     }
 
-    /// <summary>Moves <paramref name="source"/> over <paramref name="target"/> and syncs the folder, so the rename is on the disk when this returns.</summary>
-    public static void MoveDurably(string source, string target)
-    {
-        MoveOver(source, target);
-        SyncFolder(Path.GetDirectoryName(Path.GetFullPath(target))!);
-    }
-
     /// <summary>Flushes the folder's own entries (new names, renames) to the disk; where the system has no way to, nothing happens.</summary>
-    public static void SyncFolder(string folder)
+    private static void SyncFolder(string folder)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
             return; // Windows commits a rename with the file's own metadata

@@ -45,7 +45,7 @@ public sealed class GameSettingsFile
         path = Path.GetFullPath(path);
         string? inTheWay = InTheWay(path);
         if (inTheWay is not null)
-            log.Warning($"Settings file {path} is {inTheWay}; the game leaves it as it is, starts with the default settings and saves none.");
+            log.Warning($"Settings file {path} is {inTheWay}, not a plain file; the game leaves it as it is, starts with the default settings and saves none.");
         JsonObject document = (inTheWay is null ? Read(path, log) : null) ?? [];
         return new GameSettingsFile(path, document, FromDocument(document, path, log), log, inTheWay);
     }
@@ -64,9 +64,7 @@ public sealed class GameSettingsFile
             return null;
         try
         {
-            byte[] bytes = UntrustedFile.ReadAllBytes(path, MonetisationSettings.MaxFileBytes);
-            StrictJson.Check(bytes);
-            return JsonNode.Parse(bytes, Nodes, StrictJson.Options) is JsonObject ? null : $"{path} does not hold a JSON object, so it is not a settings file";
+            return ParseStrictly(path) is JsonObject ? null : $"{path} does not hold a JSON object, so it is not a settings file";
         }
         catch (JsonException e)
         {
@@ -79,8 +77,15 @@ public sealed class GameSettingsFile
     }
 
     /// <summary>A link, or anything but a plain file, where the settings file belongs: the game neither reads nor writes it.</summary>
-    private static string? InTheWay(string path) =>
-        UntrustedFile.IsLink(path) ? "a link" : UntrustedFile.WhatElse(path) is { } other ? other + ", not a file" : null;
+    private static string? InTheWay(string path) => UntrustedFile.IsLink(path) ? "a link" : UntrustedFile.WhatElse(path);
+
+    /// <summary>The whole file as JSON, every name and text decoded; throws <see cref="JsonException"/> or <see cref="IOException"/> when it cannot be.</summary>
+    private static JsonNode? ParseStrictly(string path)
+    {
+        byte[] bytes = UntrustedFile.ReadAllBytes(path, MonetisationSettings.MaxFileBytes);
+        StrictJson.Check(bytes);
+        return JsonNode.Parse(bytes, Nodes, StrictJson.Options);
+    }
 
     private static string Why(JsonException e) => e.LineNumber is { } line ? $"line {line + 1} is not valid JSON" : e.Message;
 
@@ -167,9 +172,7 @@ public sealed class GameSettingsFile
             return null;
         try
         {
-            byte[] bytes = UntrustedFile.ReadAllBytes(path, MonetisationSettings.MaxFileBytes);
-            StrictJson.Check(bytes);
-            if (JsonNode.Parse(bytes, Nodes, StrictJson.Options) is JsonObject document)
+            if (ParseStrictly(path) is JsonObject document)
                 return document;
             log.Warning($"Settings file does not hold a JSON object; moved it to {DamagedFile.MoveAside(path)} and started with the default settings.");
         }

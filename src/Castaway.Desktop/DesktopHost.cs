@@ -82,6 +82,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         }
 
         window.Renderer = NativeLog.Renderer;
+        engine.Log.Info("Graphics driver: " + (window.Renderer.Length > 0 ? window.Renderer : "(not reported)"));
         try
         {
             Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);

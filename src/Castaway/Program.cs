@@ -37,6 +37,8 @@ InstanceLock? instance;
 InputScript? replay = null;
 try
 {
+    if (options.ConfigPath is not null && GameSettingsFile.RefusalOfGiven(folders.Settings) is { } refusal)
+        return Refuse($"--config: {refusal}");
     if (OutputPaths.Problem(options, folders.Data) is { } unwritable)
         return Refuse(unwritable);
     if (DesktopHost.DisplayProblem(Environment.GetEnvironmentVariable) is { } noDisplay)
@@ -58,7 +60,7 @@ try
     }
 
     if ((options.Scene ?? replay?.Scene) is { } asked && !GameScenes.Names.Contains(asked))
-        return Refuse($"no scene named '{asked}' (scenes: {string.Join(", ", GameScenes.Names)})");
+        return Refuse($"no scene named '{Castaway.Engine.Diagnostics.Quoted.Of(asked)}' (scenes: {string.Join(", ", GameScenes.Names)})");
 
     instance = InstanceLock.TryTake(folders.Data);
     if (instance is null)

@@ -10,6 +10,8 @@ public sealed class BadInputRunTests(GameWindowFixture game)
         { "", ["--replay", "/dev/zero"], "Castaway: cannot replay /dev/zero: /dev/zero is a device, not a regular file" },
         { "screen -5 -5", ["--replay", "{replay}"], "Castaway: cannot replay {replay}, line 1: the screen is 320 to 16384 pixels wide" },
         { "0.02 x2000000000", ["--replay", "{replay}"], "Castaway: cannot replay {replay}, line 1: a script holds at most 1000000 frames" },
+        { "0.02 | Mouse X 3e38", ["--replay", "{replay}"], "Castaway: cannot replay {replay}, line 1: Mouse X is 3e38, not from -1638.4 to 1638.4" },
+        { "0.02 | {2 MB field}", ["--replay", "{replay}"], "Castaway: cannot replay {replay}, line 1: '{its first 80 characters}… (2097152 characters)' is neither" },
         { "", ["--data-dir", "{file}"], "Castaway: the data folder cannot be used: {file} is a file, not a folder" },
         { "", ["--frames", "1", "--screenshot", "{file}/shot.png"], "Castaway: --screenshot: {file} is a file, not a folder" },
     };
@@ -21,8 +23,9 @@ public sealed class BadInputRunTests(GameWindowFixture game)
         string file = game.PathFor("file-" + Guid.NewGuid().ToString("N"));
         File.WriteAllText(file, "not a folder");
         string script = game.PathFor("replay-" + Guid.NewGuid().ToString("N") + ".txt");
-        File.WriteAllText(script, replay);
-        string Fill(string text) => text.Replace("{file}", file, StringComparison.Ordinal).Replace("{replay}", script, StringComparison.Ordinal);
+        File.WriteAllText(script, replay.Replace("{2 MB field}", new string('Q', 2 * 1024 * 1024), StringComparison.Ordinal));
+        string Fill(string text) => text.Replace("{file}", file, StringComparison.Ordinal).Replace("{replay}", script, StringComparison.Ordinal)
+            .Replace("{its first 80 characters}", new string('Q', 80), StringComparison.Ordinal);
         string[] filled = [.. args.Select(Fill)];
 
         // A later --data-dir wins, so the folder given here is the one the game sees.
@@ -31,6 +34,7 @@ public sealed class BadInputRunTests(GameWindowFixture game)
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.StartsWith(Fill(expected), run.Errors, StringComparison.Ordinal);
         Assert.DoesNotContain("   at ", run.Errors);
+        Assert.True(run.Errors.Length < 8192, $"{run.Errors.Length} characters on the error stream");
         Assert.Equal("", run.Output);
     }
 }

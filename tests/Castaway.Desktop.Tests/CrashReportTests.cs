@@ -66,4 +66,27 @@ public sealed class CrashReportTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Fact]
+    public void ALinkPlantedUnderTheReportsNameIsNotWrittenThrough()
+    {
+        string folder = Directory.CreateTempSubdirectory("castaway-crash-").FullName;
+        try
+        {
+            string victim = Path.Combine(folder, "victim.txt");
+            File.WriteAllText(victim, "keep me");
+            var when = new DateTimeOffset(2027, 1, 3, 22, 45, 12, TimeSpan.Zero);
+            File.CreateSymbolicLink(Path.Combine(folder, "castaway-crash-20270103-224512.txt"), victim);
+
+            string? path = CrashReport.Write(folder, Thrown(), "llvmpipe", [], when);
+
+            Assert.Equal("keep me", File.ReadAllText(victim));
+            Assert.Null(new FileInfo(path!).LinkTarget);
+            Assert.Contains("Renderer: llvmpipe", File.ReadAllText(path!), StringComparison.Ordinal);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

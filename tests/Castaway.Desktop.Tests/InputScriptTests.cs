@@ -73,11 +73,29 @@ public sealed class InputScriptTests
     [InlineData("0.02 | -1", "line 1: '-1' is neither")]
     [InlineData("0.02 | Digit1, Digit2", "line 1: 'Digit1, Digit2' is neither")]
     [InlineData("0.02 | digit1", "line 1: 'digit1' is neither")]
+    [InlineData("0.02 | Mouse X 3e38", "line 1: Mouse X is 3e38, not from -1638.4 to 1638.4")]
+    [InlineData("0.02 | Mouse Y -1e20", "line 1: Mouse Y is -1e20, not from -1638.4 to 1638.4")]
+    [InlineData("0.02 | Horizontal 5", "line 1: Horizontal is 5, not from -1 to 1")]
+    [InlineData("0.02 | Vertical -1.5", "line 1: Vertical is -1.5, not from -1 to 1")]
+    [InlineData("0.02 | pointer 1e30 5", "line 1: the pointer's x is 1e30, not from -16384 to 16384")]
     public void Malformed_lines_are_named(string text, string message)
     {
         FormatException e = Assert.Throws<FormatException>(() => InputScript.Parse(text, "bug.txt"));
 
         Assert.StartsWith("bug.txt, " + message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("0.02 | Mouse X ", "9", "' is not a number")]
+    [InlineData("0.02 | ", "Q", "' is neither the pointer")]
+    [InlineData("", "7", "' is not a number")]
+    public void A_huge_bad_field_is_quoted_in_at_most_eighty_characters(string before, string repeated, string reason)
+    {
+        string field = string.Concat(Enumerable.Repeat(repeated, 2 * 1024 * 1024 - 1)) + "x";
+        FormatException e = Assert.Throws<FormatException>(() => InputScript.Parse(before + field));
+
+        Assert.Contains(string.Concat(Enumerable.Repeat(repeated, 80)) + "… (2097152 characters)" + reason, e.Message, StringComparison.Ordinal);
+        Assert.True(e.Message.Length < 200, $"{e.Message.Length} characters");
     }
 
     [Theory]

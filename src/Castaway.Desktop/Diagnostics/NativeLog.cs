@@ -12,7 +12,8 @@ namespace Castaway.Desktop;
 /// </summary>
 internal static unsafe class NativeLog
 {
-    private const string RendererLine = "GL: Renderer:";
+    /// <summary>How raylib names the driver among the details under "GL: OpenGL device information:".</summary>
+    private const string RendererLine = "> Renderer:";
 
     /// <summary>How raylib indents the details of the sound device it has just opened.</summary>
     private const string AudioDetailLine = "    > ";
@@ -66,8 +67,9 @@ internal static unsafe class NativeLog
         try
         {
             string message = Logging.GetLogMessage((nint)text, (nint)args);
-            if (message.StartsWith(RendererLine, StringComparison.Ordinal))
-                Renderer = message[RendererLine.Length..].Trim();
+            string trimmed = message.TrimStart();
+            if (trimmed.StartsWith(RendererLine, StringComparison.Ordinal))
+                Renderer = trimmed[RendererLine.Length..].Trim();
             if (QuietWarnings && message.StartsWith(AudioDetailLine, StringComparison.Ordinal))
                 AudioDevice.Add(string.Join(' ', message[AudioDetailLine.Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)));
             // Start-up details (the driver, the extensions) go to the file only.

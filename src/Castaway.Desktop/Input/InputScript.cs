@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Input;
 using Castaway.Engine.Storage;
 
@@ -100,15 +101,27 @@ public sealed class InputScript
         return line.ToString();
     }
 
+    /// <summary>The largest look a frame's mouse axis may carry: the pointer crossing the widest screen in one frame.</summary>
+    public const float MaxMouseAxis = LargestScreenSide * InputModel.MouseAxisPerPixel;
+
     private static float Number(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)
             ? value
-            : throw new FormatException($"'{text}' is not a number");
+            : throw new FormatException($"'{Quoted.Of(text)}' is not a number");
+
+    /// <summary>A number from −<paramref name="limit"/> to <paramref name="limit"/>: a finite value beyond what a device gives would still throw the body off the map.</summary>
+    private static float Number(string text, float limit, string what)
+    {
+        float value = Number(text);
+        return MathF.Abs(value) <= limit
+            ? value
+            : throw new FormatException($"{what} is {Quoted.Of(text)}, not from {(-limit).ToString(CultureInfo.InvariantCulture)} to {limit.ToString(CultureInfo.InvariantCulture)}");
+    }
 
     private static int Whole(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value)
             ? value
-            : throw new FormatException($"'{text}' is not a whole number");
+            : throw new FormatException($"'{Quoted.Of(text)}' is not a whole number");
 
     private bool TryHeader(string line)
     {
@@ -146,10 +159,10 @@ public sealed class InputScript
         if (frameTime < 0f)
             throw new FormatException("a frame time cannot be negative");
         if (frameTime > DesktopHost.MaxFrameTime)
-            throw new FormatException($"a frame lasts at most {DesktopHost.MaxFrameTime.ToString(CultureInfo.InvariantCulture)} s, not {timing[0]}");
+            throw new FormatException($"a frame lasts at most {DesktopHost.MaxFrameTime.ToString(CultureInfo.InvariantCulture)} s, not {Quoted.Of(timing[0])}");
         int repeat = timing.Length == 2 && timing[1].StartsWith('x') ? Whole(timing[1][1..]) : 1;
         if (timing.Length == 2 && (!timing[1].StartsWith('x') || repeat < 1))
-            throw new FormatException($"'{timing[1]}' is not a repeat count such as x30");
+            throw new FormatException($"'{Quoted.Of(timing[1])}' is not a repeat count such as x30");
         if (repeat > MaxFrames - Frames.Count)
             throw new FormatException($"a script holds at most {MaxFrames} frames");
 
@@ -171,7 +184,7 @@ public sealed class InputScript
         {
             if (words.Length is < 3 or > 4 || (words.Length == 4 && words[3] != "down"))
                 throw new FormatException("the pointer field is 'pointer X Y' or 'pointer X Y down'");
-            frame.Pointer = new Vector2(Number(words[1]), Number(words[2]));
+            frame.Pointer = new Vector2(Number(words[1], LargestScreenSide, "the pointer's x"), Number(words[2], LargestScreenSide, "the pointer's y"));
             frame.PointerHeld = words.Length == 4;
             return;
         }
@@ -179,7 +192,7 @@ public sealed class InputScript
         string name = string.Join(' ', words[..^1]);
         if (words.Length > 1 && FrameInput.DeviceAxes.Contains(name))
         {
-            frame.Axes[name] = Number(words[^1]);
+            frame.Axes[name] = Number(words[^1], name is InputNames.MouseX or InputNames.MouseY ? MaxMouseAxis : 1f, name);
             return;
         }
 
@@ -189,6 +202,6 @@ public sealed class InputScript
         else if (KeysByName.TryGetValue(whole, out Key key))
             frame.Keys.Add(key);
         else
-            throw new FormatException($"'{whole}' is neither the pointer, a device axis with a value, a button nor a key");
+            throw new FormatException($"'{Quoted.Of(whole)}' is neither the pointer, a device axis with a value, a button nor a key");
     }
 }

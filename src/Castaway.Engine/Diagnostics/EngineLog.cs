@@ -33,9 +33,12 @@ public sealed class EngineLog : IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            if (File.Exists(filePath))
+            // Only a log the game wrote becomes the previous one; a link planted under its name is
+            // removed below (what it points at is left alone), anything else stops the log file.
+            if (File.Exists(filePath) && !Storage.UntrustedFile.IsLink(filePath) && Storage.UntrustedFile.WhatElse(filePath) is null)
                 File.Move(filePath, PreviousPathOf(filePath), overwrite: true);
-            file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            // Created new, never opened through whatever was planted under the name.
+            file = new StreamWriter(Storage.AtomicFile.CreateNew(filePath, FileShare.Read)) { AutoFlush = true };
             FilePath = filePath;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

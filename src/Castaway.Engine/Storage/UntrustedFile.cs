@@ -56,6 +56,19 @@ public static class UntrustedFile
         };
     }
 
+    /// <summary>True when <paramref name="path"/> itself is a symbolic link (to anything, or to nothing).</summary>
+    public static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget is not null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The whole file, refused when it is no regular file or holds more than <paramref name="limit"/> bytes.</summary>
     public static byte[] ReadAllBytes(string path, long limit)
     {
@@ -86,7 +99,7 @@ public static class UntrustedFile
     }
 
     private static FileRefusedException TooLarge(string path, long limit) =>
-        new(FileRefusal.TooLarge, $"{path} is larger than {limit / (1024 * 1024)} MB");
+        new(FileRefusal.TooLarge, $"{path} is larger than {ByteSize.Describe(limit)}");
 
     [DllImport("libc", EntryPoint = "statx", SetLastError = true, CharSet = CharSet.Ansi, BestFitMapping = false, ThrowOnUnmappableChar = true)]
     [DefaultDllImportSearchPaths(DllImportSearchPath.SafeDirectories)]

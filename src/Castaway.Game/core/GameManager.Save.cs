@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
+using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
+using Castaway.Engine.Storage;
 
 namespace Castaway;
 
@@ -18,6 +20,9 @@ public partial class GameManager
     private const string InventoryCountKey = "invCount";
     private const string InventoryKindPrefix = "inv_t";
     private const string InventoryAmountPrefix = "inv_n";
+
+    /// <summary>Told when the save was damaged and the game continues from a backup of it.</summary>
+    internal const string RescuedMessage = "The last save was damaged: continued from an earlier one";
 
     /// <summary>Game seconds after the first frame at which the profile and the inventory come back: after every component's first frame.</summary>
     private const float LoadPlayerStateDelay = 0.2f;
@@ -74,8 +79,19 @@ public partial class GameManager
 
         // The store said why in the log; the player must not believe the game is safe.
         ShowSavedScreen(false);
-        MsgManager.Instance.AddMsg("Not saved: the disk refused it");
+        MsgManager.Instance.AddMsg(NotSavedMessage(Prefs.LastProblem));
     }
+
+    /// <summary>What the player is told when a save did not reach the disk: the cause, in words they can act on.</summary>
+    internal static string NotSavedMessage(SaveProblem problem) => problem switch
+    {
+        SaveProblem.DiskFull => "Not saved: the disk is full",
+        SaveProblem.ReadOnly => "Not saved: the disk is read-only",
+        SaveProblem.NoPermission => "Not saved: the save folder may not be written",
+        SaveProblem.TooLarge => "Not saved: the save is larger than the game can store",
+        SaveProblem.InTheWay => "Not saved: something else is where the save goes",
+        _ => "Not saved: the disk refused it",
+    };
 
     private void SavePlayerState()
     {
@@ -118,21 +134,58 @@ public partial class GameManager
     private void ContinueSavedGame()
     {
         CallLater(nameof(LoadPlayerState), LoadPlayerStateDelay);
+        // The store found its file damaged at start-up and took the newest backup that reads.
+        if (Prefs.TakeRescueNotice() is not null)
+            MsgManager.Instance.AddMsg(RescuedMessage);
         GameLoad();
     }
 
+    /// <summary>
+    /// Spawns the saved world objects. The store is hand-editable, so the count is only believed
+    /// as far as the keys go (the first object without a type ends the list), and an object whose
+    /// position or angle is no number the game could have written is skipped with a warning
+    /// naming the key, once for all such objects.
+    /// </summary>
     private void GameLoad()
     {
         int count = Prefs.GetInt(ObjectCountKey);
+        var skipped = new WarningTally(Log);
         for (int i = 0; i < count; i++)
         {
             string key = ObjectKeyPrefix + Index(i);
+            if (!Prefs.HasKey(key + "type"))
+            {
+                Log.Warning($"LOAD {ObjectCountKey} is {Index(count)}, but no {key}type is stored: the saved objects end at {Index(i)}");
+                break;
+            }
+
             string name = Prefs.GetString(key + "type");
-            var position = new Vector3(Prefs.GetFloat(key + "px"), Prefs.GetFloat(key + "py"), Prefs.GetFloat(key + "pz"));
-            Quaternion rotation = Rotations.Euler(Prefs.GetFloat(key + "rx"), Prefs.GetFloat(key + "ry"), Prefs.GetFloat(key + "rz"));
+            if (StoredNumber(key + "px", PlayerProfileJson.MaxCoordinate, skipped) is not { } x
+                || StoredNumber(key + "py", PlayerProfileJson.MaxCoordinate, skipped) is not { } y
+                || StoredNumber(key + "pz", PlayerProfileJson.MaxCoordinate, skipped) is not { } z
+                || StoredNumber(key + "rx", PlayerProfileJson.MaxAngle, skipped) is not { } rx
+                || StoredNumber(key + "ry", PlayerProfileJson.MaxAngle, skipped) is not { } ry
+                || StoredNumber(key + "rz", PlayerProfileJson.MaxAngle, skipped) is not { } rz)
+            {
+                continue;
+            }
+
             Log.Info("LOAD " + name);
-            InstRes(name, position, rotation);
+            InstRes(name, new Vector3(x, y, z), Rotations.Euler(rx, ry, rz));
         }
+
+        skipped.Finish();
+    }
+
+    /// <summary>The float under <paramref name="key"/> (0 when absent), or null, with a warning, when it is not a number from −limit to limit.</summary>
+    private float? StoredNumber(string key, float limit, WarningTally skipped)
+    {
+        float value = Prefs.GetFloat(key);
+        if (float.IsFinite(value) && MathF.Abs(value) <= limit)
+            return value;
+        skipped.Warn("LOAD world objects skipped for a number out of range",
+            $"LOAD {key} is {value.ToString(CultureInfo.InvariantCulture)}, not a number from {(-limit).ToString(CultureInfo.InvariantCulture)} to {limit.ToString(CultureInfo.InvariantCulture)}: that object is skipped");
+        return null;
     }
 
     private void InstRes(string resType, Vector3 position, Quaternion rotation)
@@ -162,10 +215,25 @@ public partial class GameManager
         int count = Prefs.GetInt(InventoryCountKey);
         InventoryController inventory = InventoryController.Instance;
         ResourceItem[] catalog = ResourceManager.Instance.resources;
+        var skipped = new WarningTally(Log);
         for (int i = 0; i < count; i++)
         {
-            string name = Prefs.GetString(InventoryKindPrefix + Index(i));
-            int amount = Prefs.GetInt(InventoryAmountPrefix + Index(i));
+            string kindKey = InventoryKindPrefix + Index(i);
+            if (!Prefs.HasKey(kindKey))
+            {
+                Log.Warning($"LOAD {InventoryCountKey} is {Index(count)}, but no {kindKey} is stored: the saved inventory ends at {Index(i)}");
+                break;
+            }
+
+            string name = Prefs.GetString(kindKey);
+            string amountKey = InventoryAmountPrefix + Index(i);
+            int amount = Prefs.GetInt(amountKey);
+            if (amount < 0)
+            {
+                skipped.Warn("LOAD inventory entries skipped for a negative amount", $"LOAD {amountKey} is {Index(amount)}, not an amount: that entry is skipped");
+                continue;
+            }
+
             foreach (ResourceItem entry in catalog)
             {
                 if (entry.resType.ToString() == name)
@@ -173,6 +241,7 @@ public partial class GameManager
             }
         }
 
+        skipped.Finish();
         playerController.UpdateTxtGold();
         playerController.UpdatePlayerPanelStats();
     }
@@ -198,7 +267,7 @@ public partial class GameManager
         }
         catch (JsonException e)
         {
-            Log.Warning("LOAD profile: the stored one is damaged (" + e.Message + "), the player keeps a fresh one");
+            Log.Warning("LOAD " + ProfileKey + " skipped: " + e.Message + "; the player keeps a fresh one");
             return;
         }
 

@@ -1,16 +1,28 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Castaway.Engine.Diagnostics;
 
 namespace Castaway;
 
 /// <summary>
 /// The stored text of a <see cref="PlayerProfile"/>: one JSON object with the fourteen fields
 /// in their declaration order, vectors as objects of "x", "y" and "z", no indentation. Reading
-/// takes the members in any order and leaves a field whose member is missing as it was.
+/// takes the members in any order and leaves a field whose member is missing as it was, and
+/// refuses a number outside what the game can reach: stored text is hand-editable.
 /// </summary>
 public static class PlayerProfileJson
 {
+    /// <summary>The farthest a stored position may lie from the origin on any axis: far beyond the island and its sea.</summary>
+    public const float MaxCoordinate = 10_000f;
+
+    /// <summary>Stored Euler angles lie within a turn either way (the game writes 0 to 360).</summary>
+    public const float MaxAngle = 360f;
+
+    /// <summary>Vitals are fractions of 0 to 1; energy recovers in whole frames and may end a little above 1.</summary>
+    private const float MaxVital = 2f;
+
     public static string Write(PlayerProfile profile)
     {
         using var buffer = new MemoryStream();
@@ -61,22 +73,23 @@ public static class PlayerProfileJson
     private static void ReadMember(JsonProperty member, PlayerProfile into)
     {
         JsonElement value = member.Value;
-        switch (member.Name)
+        string name = member.Name;
+        switch (name)
         {
             case nameof(PlayerProfile.isUnderWater): into.isUnderWater = value.GetBoolean(); break;
-            case nameof(PlayerProfile.hp): into.hp = Finite(value); break;
-            case nameof(PlayerProfile.food): into.food = Finite(value); break;
-            case nameof(PlayerProfile.energy): into.energy = Finite(value); break;
-            case nameof(PlayerProfile.gold): into.gold = value.GetInt32(); break;
-            case nameof(PlayerProfile.xp): into.xp = value.GetInt32(); break;
-            case nameof(PlayerProfile.statTimerH): into.statTimerH = Finite(value); break;
-            case nameof(PlayerProfile.statKilled): into.statKilled = value.GetInt32(); break;
-            case nameof(PlayerProfile.statCraftedItems): into.statCraftedItems = value.GetInt32(); break;
-            case nameof(PlayerProfile.statWalked): into.statWalked = Finite(value); break;
-            case nameof(PlayerProfile.statTreesCut): into.statTreesCut = value.GetInt32(); break;
-            case nameof(PlayerProfile.statOreMined): into.statOreMined = value.GetInt32(); break;
-            case nameof(PlayerProfile.savedPosition): into.savedPosition = ReadVector(value, into.savedPosition); break;
-            case nameof(PlayerProfile.savedRotation): into.savedRotation = ReadVector(value, into.savedRotation); break;
+            case nameof(PlayerProfile.hp): into.hp = Number(value, name, 0f, MaxVital); break;
+            case nameof(PlayerProfile.food): into.food = Number(value, name, 0f, MaxVital); break;
+            case nameof(PlayerProfile.energy): into.energy = Number(value, name, 0f, MaxVital); break;
+            case nameof(PlayerProfile.gold): into.gold = Count(value, name); break;
+            case nameof(PlayerProfile.xp): into.xp = Count(value, name); break;
+            case nameof(PlayerProfile.statTimerH): into.statTimerH = Number(value, name, 0f, float.MaxValue); break;
+            case nameof(PlayerProfile.statKilled): into.statKilled = Count(value, name); break;
+            case nameof(PlayerProfile.statCraftedItems): into.statCraftedItems = Count(value, name); break;
+            case nameof(PlayerProfile.statWalked): into.statWalked = Number(value, name, 0f, float.MaxValue); break;
+            case nameof(PlayerProfile.statTreesCut): into.statTreesCut = Count(value, name); break;
+            case nameof(PlayerProfile.statOreMined): into.statOreMined = Count(value, name); break;
+            case nameof(PlayerProfile.savedPosition): into.savedPosition = ReadVector(value, name, into.savedPosition, MaxCoordinate); break;
+            case nameof(PlayerProfile.savedRotation): into.savedRotation = ReadVector(value, name, into.savedRotation, MaxAngle); break;
             default: break; // a member the game does not know is left alone
         }
     }
@@ -90,18 +103,18 @@ public static class PlayerProfileJson
         writer.WriteEndObject();
     }
 
-    private static Vector3 ReadVector(JsonElement value, Vector3 before)
+    private static Vector3 ReadVector(JsonElement value, string name, Vector3 before, float limit)
     {
         if (value.ValueKind != JsonValueKind.Object)
-            throw new JsonException("a saved vector is not an object of x, y and z");
+            throw new JsonException($"\"{name}\" is not an object of x, y and z");
         Vector3 v = before;
         foreach (JsonProperty axis in value.EnumerateObject())
         {
             switch (axis.Name)
             {
-                case "x": v.X = Finite(axis.Value); break;
-                case "y": v.Y = Finite(axis.Value); break;
-                case "z": v.Z = Finite(axis.Value); break;
+                case "x": v.X = Number(axis.Value, name + ".x", -limit, limit); break;
+                case "y": v.Y = Number(axis.Value, name + ".y", -limit, limit); break;
+                case "z": v.Z = Number(axis.Value, name + ".z", -limit, limit); break;
                 default: break;
             }
         }
@@ -110,9 +123,16 @@ public static class PlayerProfileJson
     }
 
     // A number too large for a float reads as infinity, which would throw the player off the map.
-    private static float Finite(JsonElement value)
+    private static float Number(JsonElement value, string name, float least, float most)
     {
         float f = value.GetSingle();
-        return float.IsFinite(f) ? f : throw new JsonException($"{value.GetRawText()} is beyond a float");
+        return float.IsFinite(f) && f >= least && f <= most
+            ? f
+            : throw new JsonException($"\"{name}\" is {Quoted.Of(value.GetRawText())}, not a number from {least.ToString(CultureInfo.InvariantCulture)} to {most.ToString(CultureInfo.InvariantCulture)}");
     }
+
+    private static int Count(JsonElement value, string name) =>
+        value.TryGetInt32(out int whole) && whole >= 0
+            ? whole
+            : throw new JsonException($"\"{name}\" is {Quoted.Of(value.GetRawText())}, not a whole number from 0 to {int.MaxValue.ToString(CultureInfo.InvariantCulture)}");
 }

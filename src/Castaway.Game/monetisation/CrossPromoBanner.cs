@@ -109,7 +109,7 @@ public partial class CrossPromoBanner : Component
             yield break;
         if (DecodeOpaque(bytes, picked.img) is not { } picture)
         {
-            Log.Warning($"Promotion banner not shown: {picked.img} is not a PNG or JPEG picture of at most {PictureHeader.MaxSide} pixels a side.");
+            Log.Warning($"Promotion banner not shown: the picture from {HostOf(picked.img)} is not a PNG or JPEG picture of at most {PictureHeader.MaxSide} pixels a side.");
             yield break;
         }
 
@@ -133,6 +133,10 @@ public partial class CrossPromoBanner : Component
             return null;
         }
     }
+
+    /// <summary>Only the host of an address goes into the log: the rest may carry a token.</summary>
+    private static string HostOf(string address) =>
+        Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) && uri.Host.Length > 0 ? uri.Host : "(no address)";
 
     /// <summary>The picture in <paramref name="file"/> as opaque RGB pixels, or null when it is not a picture we show.</summary>
     private Picture? DecodeOpaque(byte[] file, string name)

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using Castaway.Engine.Storage;
 
 namespace Castaway.Platform;
 
@@ -65,7 +66,8 @@ public sealed class HttpDownloader : IDownloader, IDisposable
             return null;
         }
 
-        string address = uri.AbsoluteUri;
+        // Only the host goes into a warning: the rest of the address may carry a password or a token.
+        string address = "from " + uri.Host;
 
         using var deadline = new CancellationTokenSource(limits.Timeout);
         try
@@ -74,32 +76,40 @@ public sealed class HttpDownloader : IDownloader, IDisposable
                 .ConfigureAwait(false);
             if (!answer.IsSuccessStatusCode)
             {
-                warn($"Download of {address} failed: {(int)answer.StatusCode} {answer.ReasonPhrase}");
+                warn($"Download {address} failed: {(int)answer.StatusCode} {answer.ReasonPhrase}");
                 return null;
             }
 
             if (answer.Content.Headers.ContentLength > limits.MaxBytes)
             {
-                warn($"Download of {address} dropped: it is larger than {limits.MaxBytes} bytes.");
+                warn($"Download {address} dropped: it is larger than {ByteSize.Describe(limits.MaxBytes)}.");
                 return null;
             }
 
             using Stream body = await answer.Content.ReadAsStreamAsync(deadline.Token).ConfigureAwait(false);
             byte[]? bytes = await ReadAtMost(body, limits.MaxBytes, deadline.Token).ConfigureAwait(false);
             if (bytes is null)
-                warn($"Download of {address} dropped: it is larger than {limits.MaxBytes} bytes.");
+                warn($"Download {address} dropped: it is larger than {ByteSize.Describe(limits.MaxBytes)}.");
             return bytes;
         }
         catch (OperationCanceledException)
         {
-            warn($"Download of {address} dropped: it took longer than {limits.Timeout.TotalSeconds:0.#} s.");
+            warn($"Download {address} dropped: it took longer than {limits.Timeout.TotalSeconds:0.#} s.");
         }
         catch (Exception e) when (e is HttpRequestException or IOException or InvalidOperationException)
         {
-            warn($"Download of {address} failed: {e.Message}");
+            warn($"Download {address} failed: {WithoutAddress(e.Message, uri)}");
         }
 
         return null;
+    }
+
+    /// <summary>A framework message with the address, and any password in it, cut down to the host.</summary>
+    private static string WithoutAddress(string message, Uri uri)
+    {
+        foreach (string whole in new[] { uri.OriginalString, uri.AbsoluteUri })
+            message = message.Replace(whole, uri.Host, StringComparison.Ordinal);
+        return uri.UserInfo.Length > 0 ? message.Replace(uri.UserInfo, "…", StringComparison.Ordinal) : message;
     }
 
     /// <summary>The whole stream, or null as soon as it brings more than <paramref name="maxBytes"/>.</summary>

@@ -1,6 +1,8 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Castaway.Engine.Diagnostics;
+using Castaway.Engine.Storage;
 
 namespace Castaway.Platform;
 
@@ -45,12 +47,7 @@ public sealed partial record MonetisationSettings
             return None;
         try
         {
-            using JsonDocument document = JsonDocument.Parse(text, new JsonDocumentOptions
-            {
-                AllowTrailingCommas = true,
-                CommentHandling = JsonCommentHandling.Skip,
-                MaxDepth = 16,
-            });
+            using JsonDocument document = JsonDocument.Parse(text, StrictJson.Options);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {
                 log.Warning($"Settings file {path} does not hold a JSON object; ads and the promotion banner stay off.");
@@ -83,18 +80,24 @@ public sealed partial record MonetisationSettings
 
     private static string? ReadText(string path, EngineLog log)
     {
+        // The settings reader has already said what is wrong with a link or a folder in the file's place.
+        if (UntrustedFile.IsLink(path) || UntrustedFile.WhatElse(path) is not null || !File.Exists(path))
+            return null;
         try
         {
-            var file = new FileInfo(path);
-            if (!file.Exists)
-                return null;
-            if (file.Length > MaxFileBytes)
-            {
-                log.Warning($"Settings file {path} is larger than {MaxFileBytes} bytes; ads and the promotion banner stay off.");
-                return null;
-            }
-
-            return File.ReadAllText(path);
+            byte[] bytes = UntrustedFile.ReadAllBytes(path, MaxFileBytes);
+            StrictJson.Check(bytes);
+            return Encoding.UTF8.GetString(bytes);
+        }
+        catch (FileRefusedException e)
+        {
+            log.Warning($"Settings file refused ({e.Message}); ads and the promotion banner stay off.");
+            return null;
+        }
+        catch (JsonException e)
+        {
+            log.Warning($"Settings file {path} is not valid JSON (line {e.LineNumber + 1}); ads and the promotion banner stay off.");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -11,20 +11,25 @@ namespace Castaway.Settings;
 /// <summary>
 /// The player's settings in settings.json, the file the ad configuration lives in too. Members
 /// the game does not know (the ad keys, a newer version's settings) are kept as they are when the
-/// file is written back; a missing or ill-typed member reads as its default. A file that is no
-/// JSON object, too large or no regular file is moved aside and logged once, and the defaults apply.
+/// file is written back; a missing or ill-typed member reads as its default. A plain file that
+/// cannot be read as settings (no JSON object, broken text, a member named twice, too large) is
+/// moved aside and logged once, and the defaults apply. Anything else where the file belongs (a
+/// link, a folder, a pipe, a device) is left as it is, logged, and never written through or replaced.
 /// </summary>
 public sealed class GameSettingsFile
 {
-    private static readonly JsonDocumentOptions Reading = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip, MaxDepth = 16 };
     private static readonly JsonNodeOptions Nodes = new() { PropertyNameCaseInsensitive = false };
 
     private readonly JsonObject document;
     private readonly EngineLog log;
 
-    private GameSettingsFile(string path, JsonObject document, GameSettings settings, EngineLog log)
+    /// <summary>What is where the file belongs instead of a plain file; null when the file may be written.</summary>
+    private readonly string? inTheWay;
+
+    private GameSettingsFile(string path, JsonObject document, GameSettings settings, EngineLog log, string? inTheWay)
     {
         FilePath = path;
+        this.inTheWay = inTheWay;
         this.document = document;
         this.log = log;
         Settings = settings;
@@ -38,9 +43,51 @@ public sealed class GameSettingsFile
     public static GameSettingsFile Open(string path, EngineLog log)
     {
         path = Path.GetFullPath(path);
-        JsonObject document = Read(path, log) ?? [];
-        return new GameSettingsFile(path, document, FromDocument(document, path, log), log);
+        string? inTheWay = InTheWay(path);
+        if (inTheWay is not null)
+            log.Warning($"Settings file {path} is {inTheWay}, not a plain file; the game leaves it as it is, starts with the default settings and saves none.");
+        JsonObject document = (inTheWay is null ? Read(path, log) : null) ?? [];
+        return new GameSettingsFile(path, document, FromDocument(document, path, log), log, inTheWay);
     }
+
+    /// <summary>
+    /// Why a settings file the player named (with --config) is not one the game will use, in one
+    /// line; null when it is: a plain file that reads as settings, or nothing yet (the game makes it).
+    /// The game never moves aside a file it was pointed at: it refuses it and lets the player choose.
+    /// </summary>
+    public static string? RefusalOfGiven(string path)
+    {
+        path = Path.GetFullPath(path);
+        if (InTheWay(path) is { } other)
+            return $"{path} is {other}, not a settings file";
+        if (!File.Exists(path))
+            return null;
+        try
+        {
+            return ParseStrictly(path) is JsonObject ? null : $"{path} does not hold a JSON object, so it is not a settings file";
+        }
+        catch (JsonException e)
+        {
+            return $"{path} is not a settings file: {Why(e)}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"{path} cannot be read: {e.Message}";
+        }
+    }
+
+    /// <summary>A link, or anything but a plain file, where the settings file belongs: the game neither reads nor writes it.</summary>
+    private static string? InTheWay(string path) => UntrustedFile.IsLink(path) ? "a link" : UntrustedFile.WhatElse(path);
+
+    /// <summary>The whole file as JSON, every name and text decoded; throws <see cref="JsonException"/> or <see cref="IOException"/> when it cannot be.</summary>
+    private static JsonNode? ParseStrictly(string path)
+    {
+        byte[] bytes = UntrustedFile.ReadAllBytes(path, MonetisationSettings.MaxFileBytes);
+        StrictJson.Check(bytes);
+        return JsonNode.Parse(bytes, Nodes, StrictJson.Options);
+    }
+
+    private static string Why(JsonException e) => e.LineNumber is { } line ? $"line {line + 1} is not valid JSON" : e.Message;
 
     /// <summary>
     /// Writes <paramref name="settings"/> (and the <paramref name="bindings"/>, when given) over
@@ -52,18 +99,16 @@ public sealed class GameSettingsFile
         WriteMembers(settings);
         if (bindings is not null)
             document[SettingsMembers.Bindings] = BindingsMember(bindings);
-        string temporary = FilePath + ".tmp";
+        if (inTheWay is not null)
+        {
+            log.Warning($"Settings not saved to {FilePath}: it is {inTheWay}, which the game neither writes through nor replaces.");
+            return false;
+        }
+
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            byte[] bytes = Encoding.UTF8.GetBytes(document.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, FilePath, overwrite: true);
+            AtomicFile.Replace(FilePath, Encoding.UTF8.GetBytes(document.ToJsonString(new JsonSerializerOptions { WriteIndented = true })));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -123,12 +168,11 @@ public sealed class GameSettingsFile
 
     private static JsonObject? Read(string path, EngineLog log)
     {
-        if (UntrustedFile.WhatElse(path) is null && !File.Exists(path))
+        if (!File.Exists(path))
             return null;
         try
         {
-            byte[] bytes = UntrustedFile.ReadAllBytes(path, MonetisationSettings.MaxFileBytes);
-            if (JsonNode.Parse(bytes, Nodes, Reading) is JsonObject document)
+            if (ParseStrictly(path) is JsonObject document)
                 return document;
             log.Warning($"Settings file does not hold a JSON object; moved it to {DamagedFile.MoveAside(path)} and started with the default settings.");
         }
@@ -138,10 +182,11 @@ public sealed class GameSettingsFile
         }
         catch (JsonException e)
         {
-            log.Warning($"Settings file was damaged (line {e.LineNumber + 1}); moved it to {DamagedFile.MoveAside(path)} and started with the default settings.");
+            log.Warning($"Settings file was damaged ({Why(e)}); moved it to {DamagedFile.MoveAside(path)} and started with the default settings.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Not the game's to move; a save replaces it.
             log.Warning($"Settings file could not be read ({e.Message}); starting with the default settings.");
         }
 
@@ -199,7 +244,7 @@ public sealed class GameSettingsFile
     private readonly struct MemberReader(JsonObject document, string path, EngineLog log)
     {
         public float Number(string name, float fallback) =>
-            Value(name) is { } v && v.GetValueKind() == JsonValueKind.Number ? v.GetValue<float>() : Warn(name, "a number", fallback);
+            Value(name) is { } v && v.GetValueKind() == JsonValueKind.Number && v.GetValue<float>() is var f && float.IsFinite(f) ? f : Warn(name, "a number within a float's range", fallback);
 
         public int Whole(string name, int fallback) =>
             Value(name) is { } v && v.GetValueKind() == JsonValueKind.Number && v.TryGetValue(out int whole) ? whole : Warn(name, "a whole number", fallback);

@@ -98,32 +98,144 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("Preferences backup not kept", StringComparison.Ordinal));
     }
 
-    [Theory]
-    [InlineData("{ this is not json")]
-    [InlineData("{\"format\":1,\"values\":{\"k\":{\"colour\":3}}}")]
-    [InlineData("{\"format\":99,\"values\":{}}")]
-    [InlineData("")]
-    public void ADamagedFileGivesAnEmptyStoreOneLogLineAndIsKeptAside(string damaged)
+    /// <summary>Damaged store files, each as bytes, since some are not text at all.</summary>
+    public static TheoryData<string, byte[]> DamagedStores => new()
     {
-        File.WriteAllText(StorePath, damaged);
+        { "not JSON", "{ this is not json"u8.ToArray() },
+        { "an unknown value type", "{\"format\":1,\"values\":{\"k\":{\"colour\":3}}}"u8.ToArray() },
+        { "an unknown format", "{\"format\":99,\"values\":{}}"u8.ToArray() },
+        { "empty", [] },
+        { "a key stored twice", "{\"format\":1,\"values\":{\"so_num\":{\"int\":1},\"so_num\":{\"int\":2}}}"u8.ToArray() },
+        { "bytes that are no UTF-8", [.. "{\"format\":1,\"values\":{\"so_0type\":{\"text\":\""u8, 0xC3, 0x28, .. "\"}}}"u8] },
+        { "half a surrogate pair", "{\"format\":1,\"values\":{\"so_0type\":{\"text\":\"\\ud800\"}}}"u8.ToArray() },
+        { "an integer beyond 32 bits", "{\"format\":1,\"values\":{\"so_num\":{\"int\":2147483648}}}"u8.ToArray() },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedStores))]
+    public void ADamagedFileWithoutBackupsGivesAnEmptyStoreOneLogLineAndIsKeptAside(string what, byte[] damaged)
+    {
+        File.WriteAllBytes(StorePath, damaged);
 
         PreferenceStore store = PreferenceStore.Open(StorePath, log);
 
-        Assert.Equal(0, store.Count);
+        Assert.True(store.Count == 0, what);
         LogEntry warning = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains("damaged", warning.Text);
-        Assert.Equal(damaged, File.ReadAllText(StorePath + ".damaged"));
+        Assert.Contains("no backup could be read", warning.Text);
+        Assert.Equal(damaged, File.ReadAllBytes(StorePath + ".damaged"));
         Assert.False(File.Exists(StorePath));
+        Assert.Null(store.TakeRescueNotice());
     }
 
-    /// <summary>Puts something other than a store file in the store's place.</summary>
-    public static TheoryData<string> SpecialFiles => ["pipe", "link to /dev/zero", "folder", "17 MB file"];
+    [Theory]
+    [MemberData(nameof(DamagedStores))]
+    public void ADamagedStoreContinuesTheNewestBackupThatReads(string what, byte[] damaged)
+    {
+        PreferenceStore saving = PreferenceStore.Open(StorePath, log);
+        foreach (int objects in new[] { 4, 5, 6 })
+        {
+            saving.SetInt("so_num", objects);
+            Assert.True(saving.Flush());
+        }
+
+        // The store and its newest backup are both damaged; the backup before them is whole.
+        File.WriteAllBytes(StorePath, damaged);
+        File.WriteAllBytes(PreferenceStore.BackupPath(StorePath, 1), damaged);
+
+        var reopenLog = new EngineLog();
+        PreferenceStore store = PreferenceStore.Open(StorePath, reopenLog);
+
+        Assert.True(store.GetInt("so_num") == 4, $"{what}: continued with so_num = {store.GetInt("so_num")}");
+        Assert.Equal(PreferenceStore.BackupPath(StorePath, 2), store.TakeRescueNotice());
+        Assert.Null(store.TakeRescueNotice());
+        LogEntry warning = Assert.Single(reopenLog.Entries);
+        Assert.Contains("continued from the backup " + PreferenceStore.BackupPath(StorePath, 2), warning.Text);
+        Assert.Equal(damaged, File.ReadAllBytes(StorePath + ".damaged"));
+    }
+
+    [Fact]
+    public void TheBackupsFromBeforeTheDamageStayUntilThePlayerHasSavedThreeTimesSince()
+    {
+        PreferenceStore saving = PreferenceStore.Open(StorePath, log);
+        for (int objects = 1; objects <= 4; objects++)
+        {
+            saving.SetInt("so_num", objects);
+            Assert.True(saving.Flush());
+        }
+
+        File.WriteAllText(StorePath, "{ damaged");
+        int[] Backups() => [.. Enumerable.Range(1, 10).Select(n => PreferenceStore.BackupPath(StorePath, n)).TakeWhile(File.Exists)
+            .Select(b => PreferenceStore.Open(b, new EngineLog()).GetInt("so_num"))];
+        Assert.Equal([3, 2, 1], Backups());
+
+        // The rescued store is written back when the game quits, then the player saves three times,
+        // each in a session of its own.
+        PreferenceStore.Open(StorePath, log).Flush();
+        var seen = new List<int[]>();
+        for (int save = 1; save <= 3; save++)
+        {
+            PreferenceStore session = PreferenceStore.Open(StorePath, log);
+            // A flush of a value that did not change writes nothing, and counts for nothing.
+            session.SetInt("so_num", session.GetInt("so_num"));
+            Assert.True(session.Flush());
+            session.SetInt("so_num", 100 + save);
+            Assert.True(session.Flush());
+            seen.Add(Backups());
+        }
+
+        Assert.Equal([3, 2, 1], seen[0][^3..]);
+        Assert.Equal([3, 2, 1], seen[1][^3..]);
+        Assert.Equal([102, 101, 3], seen[2]);
+        Assert.Equal(103, PreferenceStore.Open(StorePath, log).GetInt("so_num"));
+    }
+
+    [Fact]
+    public void AStoreTheGameCannotReadIsReplacedByTheNextSave()
+    {
+        PreferenceStore first = PreferenceStore.Open(StorePath, log);
+        first.SetInt("so_num", 2);
+        Assert.True(first.Flush());
+
+        // Root reads any file whatever its mode, so the refusal is the reader's.
+        byte[] Refuse(string path) => path == StorePath ? throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.") : File.ReadAllBytes(path);
+        PreferenceStore store = PreferenceStore.Open(StorePath, log, Refuse);
+        store.SetInt("so_num", 3);
+
+        Assert.True(store.Flush(), string.Join('\n', log.Entries.Select(e => e.Text)));
+        Assert.Equal(SaveProblem.None, store.LastProblem);
+        Assert.Equal(3, PreferenceStore.Open(StorePath, log).GetInt("so_num"));
+        Assert.False(File.Exists(StorePath + ".damaged"), "a file the game could not read is not the game's to move aside");
+    }
+
+    [Fact]
+    public void LinksPlantedUnderTheTemporaryNamesReceiveNothing()
+    {
+        PreferenceStore store = PreferenceStore.Open(StorePath, log);
+        store.SetInt("so_num", 1);
+        Assert.True(store.Flush());
+        string victim = Path.Combine(folder, "victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(StorePath + ".tmp", victim);
+        File.CreateSymbolicLink(PreferenceStore.BackupPath(StorePath, 1) + ".tmp", victim);
+
+        store.SetInt("so_num", 2);
+
+        Assert.True(store.Flush());
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal(2, PreferenceStore.Open(StorePath, log).GetInt("so_num"));
+        Assert.Equal(1, PreferenceStore.Open(PreferenceStore.BackupPath(StorePath, 1), log).GetInt("so_num"));
+    }
+
+    /// <summary>Puts something other than a plain store file in the store's place.</summary>
+    public static TheoryData<string> SpecialFiles => ["pipe", "link to /dev/zero", "link to a store elsewhere", "dangling link", "folder"];
 
     [Theory]
     [MemberData(nameof(SpecialFiles))]
-    public async Task AnythingButAModestRegularFileIsMovedAsideAndTheStoreStartsEmpty(string kind)
+    public async Task AnythingButAPlainFileIsLeftWhereItIsAndNothingIsWrittenThroughIt(string kind)
     {
+        string elsewhere = Path.Combine(folder, "elsewhere.json");
         switch (kind)
         {
             case "pipe":
@@ -133,15 +245,21 @@ public sealed class PreferenceStoreTests : IDisposable
             case "link to /dev/zero":
                 File.CreateSymbolicLink(StorePath, "/dev/zero");
                 break;
-            case "folder":
-                Directory.CreateDirectory(StorePath);
+            case "link to a store elsewhere":
+                PreferenceStore other = PreferenceStore.Open(elsewhere, log);
+                other.SetInt("so_num", 7);
+                other.Flush();
+                File.CreateSymbolicLink(StorePath, elsewhere);
+                break;
+            case "dangling link":
+                File.CreateSymbolicLink(StorePath, elsewhere);
                 break;
             default:
-                using (var big = new FileStream(StorePath, FileMode.CreateNew))
-                    big.SetLength(PreferenceStore.MaxFileBytes + (1024 * 1024));
+                Directory.CreateDirectory(StorePath);
                 break;
         }
 
+        byte[]? elsewhereBefore = File.Exists(elsewhere) ? File.ReadAllBytes(elsewhere) : null;
         // A pipe or a device read without care never ends; the store must answer at once.
         Task<PreferenceStore> opening = Task.Run(() => PreferenceStore.Open(StorePath, log));
         Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))));
@@ -150,11 +268,28 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(0, store.Count);
         LogEntry warning = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
-        Assert.StartsWith("Preferences file refused", warning.Text);
-        Assert.True(Path.Exists(StorePath + ".damaged"), warning.Text);
+        Assert.StartsWith("Preferences file " + StorePath + " is ", warning.Text);
+        store.SetInt("newgame", 1);
+        Assert.False(store.Flush());
+        Assert.Equal(SaveProblem.InTheWay, store.LastProblem);
+        Assert.False(Path.Exists(StorePath + ".damaged"), "nothing is renamed");
+        Assert.True(Path.Exists(StorePath) || UntrustedFile.IsLink(StorePath), "the thing in the store's place is still there");
+        Assert.Equal(elsewhereBefore, File.Exists(elsewhere) ? File.ReadAllBytes(elsewhere) : null);
+    }
+
+    [Fact]
+    public void AStoreTooLargeToReadIsMovedAsideLikeADamagedOne()
+    {
+        using (var big = new FileStream(StorePath, FileMode.CreateNew))
+            big.SetLength(PreferenceStore.MaxFileBytes + (1024 * 1024));
+
+        PreferenceStore store = PreferenceStore.Open(StorePath, log);
+
+        Assert.Equal(0, store.Count);
+        Assert.Contains("is larger than 16 MB", Assert.Single(log.Entries).Text);
+        Assert.True(File.Exists(StorePath + ".damaged"));
         store.SetInt("newgame", 1);
         Assert.True(store.Flush());
-        Assert.Equal(1, PreferenceStore.Open(StorePath, log).GetInt("newgame"));
     }
 
     [Fact]
@@ -167,7 +302,8 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetString("profile", new string('x', (int)PreferenceStore.MaxFileBytes));
 
         Assert.False(store.Flush());
-        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("more than a store may hold", StringComparison.Ordinal));
+        Assert.Equal(SaveProblem.TooLarge, store.LastProblem);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("the store has grown beyond the 16 MB it may hold", StringComparison.Ordinal));
         Assert.Equal(1, PreferenceStore.Open(StorePath, log).GetInt("havesave"));
     }
 

@@ -38,7 +38,7 @@ public class PlayerProfileJsonTests
     public void WhatIsWrittenIsReadBackExactly()
     {
         var written = new PlayerProfile { statWalked = 0.1f + 0.2f, savedRotation = new Vector3(359.99997f, 1e-7f, 123.456f) };
-        written.Init(0.3333333f, -0.01f, 1.0000001f, int.MaxValue, int.MinValue);
+        written.Init(0.3333333f, 0f, 1.0000001f, int.MaxValue, 0);
 
         var read = new PlayerProfile();
         PlayerProfileJson.Read(PlayerProfileJson.Write(written), read);
@@ -57,8 +57,26 @@ public class PlayerProfileJsonTests
     [InlineData("{\"isUnderWater\":0}")]
     [InlineData("{\"savedRotation\":[0,270,0]}")]
     [InlineData("{\"savedPosition\":{\"x\":\"12\"}}")]
+    [InlineData("{\"hp\":1e39}")]
+    [InlineData("{\"food\":1e309}")]
+    [InlineData("{\"energy\":-0.5}")]
+    [InlineData("{\"hp\":7}")]
+    [InlineData("{\"gold\":-1}")]
+    [InlineData("{\"statKilled\":-3}")]
+    [InlineData("{\"statWalked\":-1}")]
+    [InlineData("{\"savedPosition\":{\"x\":0,\"y\":3e38,\"z\":0}}")]
+    [InlineData("{\"savedPosition\":{\"x\":-20000}}")]
+    [InlineData("{\"savedRotation\":{\"y\":1e39}}")]
+    [InlineData("{\"savedRotation\":{\"x\":720}}")]
     public void ADamagedTextIsReportedAsSuch(string text)
     {
         Assert.ThrowsAny<JsonException>(() => PlayerProfileJson.Read(text, new PlayerProfile()));
+    }
+
+    [Fact]
+    public void ANumberOutOfRangeIsNamedAndQuotedShortly()
+    {
+        JsonException e = Assert.ThrowsAny<JsonException>(() => PlayerProfileJson.Read("{\"hp\":" + new string('9', 5000) + "}", new PlayerProfile()));
+        Assert.StartsWith("\"hp\" is " + new string('9', 80) + "… (5000 characters), not a number from 0 to 2", e.Message);
     }
 }

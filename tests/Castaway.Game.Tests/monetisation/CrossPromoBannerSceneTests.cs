@@ -190,7 +190,7 @@ public sealed class CrossPromoBannerSceneTests : IDisposable
         CrossPromoData.isCrossShowed = false;
         Assert.False(ShowsFrom(server.Address("/slow/{1}.txt")), "a slow server");
 
-        Assert.Equal(2, warnings.Count(w => w.StartsWith("Download of", StringComparison.Ordinal)));
+        Assert.Equal(2, warnings.Count(w => w.StartsWith("Download from", StringComparison.Ordinal)));
 
         // The downloads run on the wall clock: frames go on until the banner shows or a download is dropped.
         bool ShowsFrom(string template)

@@ -37,8 +37,8 @@ public sealed class HttpDownloaderTests : IDisposable
 
     // Over the cap whether or not the answer says how long it is; too slow; missing.
     [Theory]
-    [InlineData(1025, 0, true, "larger than 1024 bytes")]
-    [InlineData(5000, 0, false, "larger than 1024 bytes")]
+    [InlineData(1025, 0, true, "larger than 1 KB")]
+    [InlineData(5000, 0, false, "larger than 1 KB")]
     [InlineData(10, 5000, true, "took longer than 2 s")]
     [InlineData(-1, 0, true, "404")]
     public async Task AnAnswerBeyondALimitOrMissingIsDroppedWithAWarning(int size, int pauseMs, bool announced, string reason)
@@ -73,5 +73,31 @@ public sealed class HttpDownloaderTests : IDisposable
 
         Assert.Equal("", await downloader.DownloadText(address));
         Assert.Single(log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
+    /// <summary>Every way a download can fail, with a password and a token in the address.</summary>
+    [Theory]
+    [InlineData("missing")]
+    [InlineData("too large")]
+    [InlineData("too slow")]
+    [InlineData("nobody listening")]
+    public async Task AFailedDownloadLogsTheHostButNoPasswordOrToken(string failure)
+    {
+        // A server that is gone before the download starts, for the address nobody listens at.
+        var gone = new LoopbackServer();
+        LoopbackServer target = failure == "nobody listening" ? gone : server;
+        if (failure == "too large")
+            server.Serve("/list.txt", new byte[5000]);
+        if (failure == "too slow")
+            server.Serve("/list.txt", new byte[10], TimeSpan.FromMilliseconds(5000), true);
+        var address = new UriBuilder(target.Address("/list.txt")) { UserName = "promo", Password = "hunter2secret", Query = "token=s3cr3tT0ken" };
+        gone.Dispose();
+
+        Assert.Equal("", await downloader.DownloadText(address.Uri.AbsoluteUri));
+
+        LogEntry warning = Assert.Single(log.Entries);
+        Assert.Contains("from 127.0.0.1", warning.Text, StringComparison.Ordinal);
+        foreach (string secret in new[] { "hunter2secret", "s3cr3tT0ken", "promo", "/list.txt" })
+            Assert.DoesNotContain(secret, warning.Text, StringComparison.Ordinal);
     }
 }

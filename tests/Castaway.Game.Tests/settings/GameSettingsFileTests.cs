@@ -1,6 +1,7 @@
 using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.Input;
+using Castaway.Platform;
 using Castaway.Settings;
 
 namespace Castaway.Game.Tests.Settings;
@@ -52,34 +53,89 @@ public sealed class GameSettingsFileTests : IDisposable
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
 
-    [Theory]
-    [InlineData("{ \"fieldOfView\": ")]
-    [InlineData("[1, 2, 3]")]
-    [InlineData("\"just text\"")]
-    public void ADamagedFileIsMovedAsideOnceAndTheDefaultsApply(string content)
+    /// <summary>Every way the file can fail to read as settings, as bytes: some are not text.</summary>
+    public static TheoryData<string, byte[]> DamagedFiles => new()
     {
-        File.WriteAllText(FilePath, content);
+        { "cut short", "{ \"fieldOfView\": "u8.ToArray() },
+        { "an array", "[1, 2, 3]"u8.ToArray() },
+        { "a text", "\"just text\""u8.ToArray() },
+        { "a member named twice", "{ \"fieldOfView\": 70, \"fieldOfView\": 90 }"u8.ToArray() },
+        { "bytes that are no UTF-8", [.. "{ \"windowMode\": \""u8, 0xFF, 0xFE, .. "\" }"u8] },
+        { "half a surrogate pair in a value", "{ \"windowMode\": \"\\ud800\" }"u8.ToArray() },
+        { "half a surrogate pair in a name", "{ \"\\udc00x\": 1 }"u8.ToArray() },
+        { "half a surrogate pair in a binding", "{ \"bindings\": { \"Jump\": [\"\\ud800\"] } }"u8.ToArray() },
+        { "nested too deep", System.Text.Encoding.UTF8.GetBytes(new string('[', 40) + new string(']', 40)) },
+        { "70 KB", System.Text.Encoding.UTF8.GetBytes("{ \"x\": \"" + new string('a', 70 * 1024) + "\" }") },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedFiles))]
+    public void ADamagedFileIsMovedAsideOnceAndTheDefaultsApply(string what, byte[] content)
+    {
+        File.WriteAllBytes(FilePath, content);
+        // The ad settings are read from the same file: they must give up on it quietly too.
+        Assert.Equal(MonetisationSettings.None, MonetisationSettings.Read(FilePath, new EngineLog()));
 
         GameSettingsFile file = GameSettingsFile.Open(FilePath, log);
+        var bindings = new InputBindings();
+        file.ReadBindings(bindings);
 
         Assert.Equal(GameSettings.Defaults, file.Settings);
-        Assert.False(File.Exists(FilePath));
-        Assert.Equal(content, File.ReadAllText(FilePath + ".damaged"));
+        Assert.False(File.Exists(FilePath), what);
+        Assert.Equal(content, File.ReadAllBytes(FilePath + ".damaged"));
         LogEntry warning = Assert.Single(log.Entries);
         Assert.Equal(LogLevel.Warning, warning.Level);
         Assert.Contains(FilePath + ".damaged", warning.Text, StringComparison.Ordinal);
+        if (content.Length > MonetisationSettings.MaxFileBytes)
+            Assert.Contains("larger than 64 KB", warning.Text, StringComparison.Ordinal);
 
         Assert.True(file.Save(file.Settings));
         Assert.Equal(GameSettings.Defaults, GameSettingsFile.Open(FilePath, log).Settings);
     }
 
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("1e309")]
+    [InlineData("-1e39")]
+    public void ANumberBeyondAFloatFallsBackToTheDefault(string number)
+    {
+        File.WriteAllText(FilePath, $"{{ \"fieldOfView\": {number}, \"masterVolume\": {number}, \"mouseSensitivity\": 2 }}");
+
+        GameSettings read = GameSettingsFile.Open(FilePath, log).Settings;
+
+        Assert.Equal(GameSettings.Defaults with { MouseSensitivity = 2 }, read);
+        Assert.Equal(2, log.Entries.Count(e => e.Text.Contains("is not a number within a float's range", StringComparison.Ordinal)));
+    }
+
     [Fact]
-    public void AFolderInThePlaceOfTheFileIsMovedAside()
+    public void ALinkInThePlaceOfTheFileIsNeitherFollowedNorReplaced()
+    {
+        string elsewhere = FilePath + ".real";
+        File.WriteAllText(elsewhere, "{ \"headBob\": false }");
+        File.CreateSymbolicLink(FilePath, elsewhere);
+
+        GameSettingsFile file = GameSettingsFile.Open(FilePath, log);
+
+        Assert.Equal(GameSettings.Defaults, file.Settings);
+        Assert.False(file.Save(GameSettings.Defaults with { FieldOfView = 90 }));
+        Assert.Equal("{ \"headBob\": false }", File.ReadAllText(elsewhere));
+        Assert.Equal(elsewhere, new FileInfo(FilePath).LinkTarget);
+        Assert.Contains(log.Entries, e => e.Text.Contains("is a link", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AFolderInThePlaceOfTheFileIsLeftAloneAndNothingIsSavedIntoIt()
     {
         Directory.CreateDirectory(FilePath);
 
-        Assert.Equal(GameSettings.Defaults, GameSettingsFile.Open(FilePath, log).Settings);
-        Assert.True(Directory.Exists(FilePath + ".damaged"));
+        GameSettingsFile file = GameSettingsFile.Open(FilePath, log);
+
+        Assert.Equal(GameSettings.Defaults, file.Settings);
+        Assert.False(file.Save(GameSettings.Defaults with { HeadBob = false }));
+        Assert.True(Directory.Exists(FilePath));
+        Assert.Empty(Directory.EnumerateFileSystemEntries(FilePath));
+        Assert.False(Path.Exists(FilePath + ".damaged"));
+        Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning));
     }
 
     [Fact]

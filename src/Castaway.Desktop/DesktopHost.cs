@@ -101,7 +101,8 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         using var ui = new UiRenderer(engine, fonts);
         PrepareNativeCalls();
         using StreamWriter? recording = options.RecordPath is null ? null : new StreamWriter(options.RecordPath);
-        using StreamWriter? timing = options.TimingPath is null ? null : new StreamWriter(options.TimingPath);
+        // Each line goes out as its frame ends: a test playing the live game waits on the frames drawn.
+        using StreamWriter? timing = options.TimingPath is null ? null : new StreamWriter(options.TimingPath) { AutoFlush = true };
         FrameAllocationMeter? allocations = timing is null ? null : new FrameAllocationMeter(TimingWarmUpFrames);
         var loadLeftovers = new LoadLeftovers();
         if (!options.Mute)

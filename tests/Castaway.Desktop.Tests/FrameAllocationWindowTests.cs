@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The real game in its window, drawing the island with grazing animals in view: once warm, its frames leave no garbage.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class FrameAllocationWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class FrameAllocationWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     [Fact]
     public void Frames_after_the_warm_up_allocate_nothing_outside_the_physics_library()

@@ -91,7 +91,7 @@ public sealed class InputScript
                 line.Append(" | ").Append(button);
         }
 
-        foreach (Key key in Enum.GetValues<Key>())
+        foreach (Key key in FrameInput.AllKeys)
         {
             if (frame.Keys.Contains(key))
                 line.Append(" | ").Append(key);

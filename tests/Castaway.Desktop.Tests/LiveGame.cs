@@ -112,6 +112,9 @@ public sealed class LiveGame : IDisposable
         WaitFor(() => frameTimes.Read().Frames >= target, $"{count} more frames");
     }
 
+    /// <summary>Waits until the game has drawn frames up to this one, counted from 0 (this one included).</summary>
+    public void WaitForFrame(int frame) => WaitFor(() => frameTimes.Read().Frames > frame, $"frame {frame}");
+
     /// <summary>
     /// Waits until this many seconds of the game's own time have passed, counted as the game
     /// counts them: a frame longer than the longest the game takes counts as that.

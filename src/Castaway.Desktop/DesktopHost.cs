@@ -22,12 +22,6 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
     /// <summary>The longest frame the game is told about, in seconds.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    /// <summary>The smallest window, in pixels, the game is laid out for; the window cannot be made smaller.</summary>
-    public const int MinimumWidth = 320;
-
-    /// <inheritdoc cref="MinimumWidth"/>
-    public const int MinimumHeight = 240;
-
     /// <summary>
     /// Frames of a timed run (--timing) left out of its allocation figures: start-up, first
     /// uploads, tiered compilation, and the island settling. The freshly loaded island's bodies
@@ -61,7 +55,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         window.Renderer = NativeLog.Renderer;
         try
         {
-            Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+            Raylib.SetWindowMinSize(WindowModel.MinimumWidth, WindowModel.MinimumHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.SetOn();
             if (options.Windowed && window.Position is { } corner)

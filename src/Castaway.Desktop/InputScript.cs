@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Castaway.Engine.Hosting;
 using Castaway.Engine.Input;
 using Castaway.Engine.Storage;
 
@@ -26,9 +27,6 @@ public sealed class InputScript
 
     /// <summary>The most frames a script may hold: more than four hours at 60 frames a second.</summary>
     public const int MaxFrames = 1_000_000;
-
-    /// <summary>The widest or tallest screen a script may ask for, as on the command line.</summary>
-    public const int LargestScreenSide = 16384;
 
     private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>().ToDictionary(static k => k.ToString(), StringComparer.Ordinal);
 
@@ -123,10 +121,10 @@ public sealed class InputScript
                 return true;
             case "screen" when words.Length == 3:
                 (int width, int height) = (Whole(words[1]), Whole(words[2]));
-                if (width is < DesktopHost.MinimumWidth or > LargestScreenSide || height is < DesktopHost.MinimumHeight or > LargestScreenSide)
+                if (width is < WindowModel.MinimumWidth or > WindowModel.LargestSide || height is < WindowModel.MinimumHeight or > WindowModel.LargestSide)
                 {
                     throw new FormatException(
-                        $"the screen is {DesktopHost.MinimumWidth} to {LargestScreenSide} pixels wide and {DesktopHost.MinimumHeight} to {LargestScreenSide} high, not {width} × {height}");
+                        $"the screen is {WindowModel.MinimumWidth} to {WindowModel.LargestSide} pixels wide and {WindowModel.MinimumHeight} to {WindowModel.LargestSide} high, not {width} × {height}");
                 }
 
                 Screen = (width, height);

@@ -1,4 +1,4 @@
-using Castaway.Desktop;
+using Castaway.Engine.Hosting;
 
 namespace Castaway.App;
 
@@ -177,9 +177,9 @@ public sealed record CommandLine
                     options = options with { Windowed = true };
                     break;
                 case "--width" or "--height":
-                    int least = arg == "--width" ? DesktopHost.MinimumWidth : DesktopHost.MinimumHeight;
-                    if (!int.TryParse(Next(), out int pixels) || pixels < least || pixels > 16384)
-                        return (null, $"{arg} needs a whole number of pixels from {least} to 16384");
+                    int least = arg == "--width" ? WindowModel.MinimumWidth : WindowModel.MinimumHeight;
+                    if (!int.TryParse(Next(), out int pixels) || pixels < least || pixels > WindowModel.LargestSide)
+                        return (null, $"{arg} needs a whole number of pixels from {least} to {WindowModel.LargestSide}");
                     options = arg == "--width" ? options with { Width = pixels } : options with { Height = pixels };
                     break;
                 default:

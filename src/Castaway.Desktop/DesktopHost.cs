@@ -22,12 +22,6 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
     /// <summary>The longest frame the game is told about, in seconds.</summary>
     public const float MaxFrameTime = 0.1f;
 
-    /// <summary>The smallest window, in pixels, the game is laid out for; the window cannot be made smaller.</summary>
-    public const int MinimumWidth = 320;
-
-    /// <inheritdoc cref="MinimumWidth"/>
-    public const int MinimumHeight = 240;
-
     /// <summary>
     /// Frames of a timed run (--timing) left out of its allocation figures: start-up, first
     /// uploads, tiered compilation, and the island settling. The freshly loaded island's bodies
@@ -85,7 +79,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         engine.Log.Info("Graphics driver: " + (window.Renderer.Length > 0 ? window.Renderer : "(not reported)"));
         try
         {
-            Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+            Raylib.SetWindowMinSize(WindowModel.MinimumWidth, WindowModel.MinimumHeight);
             Raylib.SetExitKey(KeyboardKey.Null);
             WindowIcon.SetOn();
             if (options.Windowed && window.Position is { } corner)
@@ -125,7 +119,8 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         using var ui = new UiRenderer(engine, fonts);
         PrepareNativeCalls();
         using FrameFile? recording = options.RecordPath is null ? null : new FrameFile("the recording", options.RecordPath, engine.Log);
-        using FrameFile? timing = options.TimingPath is null ? null : new FrameFile("the frame times", options.TimingPath, engine.Log);
+        // Each frame time goes out as its frame ends: a test playing the live game waits on the frames drawn.
+        using FrameFile? timing = options.TimingPath is null ? null : new FrameFile("the frame times", options.TimingPath, engine.Log, flushEachLine: true);
         FrameAllocationMeter? allocations = timing is null ? null : new FrameAllocationMeter(TimingWarmUpFrames);
         var loadLeftovers = new LoadLeftovers();
         if (!options.Mute)

@@ -39,6 +39,6 @@ public sealed record DesktopOptions
     /// <summary>Input to feed instead of the devices, frame by frame; live input takes over after its last frame.</summary>
     public InputScript? Replay { get; init; }
 
-    /// <summary>Where each frame's real duration in milliseconds is written, one per line (for the benchmarks).</summary>
+    /// <summary>Where each frame's real duration in milliseconds is written, one line as each frame ends (for the benchmarks and the window tests).</summary>
     public string? TimingPath { get; init; }
 }

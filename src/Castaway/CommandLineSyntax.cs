@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using Castaway.Desktop;
+using Castaway.Engine.Hosting;
 
 namespace Castaway.App;
 
@@ -13,9 +13,6 @@ internal sealed class CommandLineSyntax
 {
     /// <summary>The most buildings --base raises: more than the plateau ahead holds.</summary>
     private const int MostBaseBuildings = 5000;
-
-    /// <summary>The widest or tallest window asked for.</summary>
-    private const int MostPixels = 16384;
 
     public CommandLineSyntax()
     {
@@ -72,11 +69,11 @@ internal sealed class CommandLineSyntax
 
     public Option<bool> Windowed { get; } = new("--windowed") { Description = "open a window instead of filling the screen" };
 
-    public Option<int?> Width { get; } = Whole("--width", "N", "window width in pixels (default 1280)", DesktopHost.MinimumWidth, MostPixels,
-        $"--width needs a whole number of pixels from {DesktopHost.MinimumWidth} to {MostPixels}");
+    public Option<int?> Width { get; } = Whole("--width", "N", "window width in pixels (default 1280)", WindowModel.MinimumWidth, WindowModel.LargestSide,
+        $"--width needs a whole number of pixels from {WindowModel.MinimumWidth} to {WindowModel.LargestSide}");
 
-    public Option<int?> Height { get; } = Whole("--height", "N", "window height in pixels (default 720)", DesktopHost.MinimumHeight, MostPixels,
-        $"--height needs a whole number of pixels from {DesktopHost.MinimumHeight} to {MostPixels}");
+    public Option<int?> Height { get; } = Whole("--height", "N", "window height in pixels (default 720)", WindowModel.MinimumHeight, WindowModel.LargestSide,
+        $"--height needs a whole number of pixels from {WindowModel.MinimumHeight} to {WindowModel.LargestSide}");
 
     public Option<string?> Record { get; } = FilePath("--record", "FILE", "write each frame's time and input to FILE", "file");
 

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The development build's stand-in for an interstitial, in a real window.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class AdsWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class AdsWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     /// <summary>A click on the stand-in's close button in the top right corner, and a moment after.</summary>
     public const string CloseTheAd = "0.016667 x3 | pointer 1169 58 down\n0.016667 x5 | pointer 1169 58\n0.016667 x20\n";

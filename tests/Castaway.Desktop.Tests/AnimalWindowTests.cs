@@ -3,8 +3,8 @@ using Castaway.Engine.Maths;
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The animals in a real window: the species under their health bars, a boar that charges and falls to the sword, an arrow in a bear.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class AnimalWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class AnimalWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     private const string AddedLine = "[info] Item was created and added";
 

@@ -1,8 +1,8 @@
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The game started with bad input: one clear line and exit code 2, before any window opens.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class BadInputRunTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class BadInputRunTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     public static TheoryData<string, string[], string> Runs => new()
     {

@@ -87,7 +87,7 @@ public sealed class CommandLineTests
     {
         (CommandLine? options, _) = CommandLine.Parse(["--width", "320", "--height", "240"]);
 
-        Assert.Equal((DesktopHost.MinimumWidth, DesktopHost.MinimumHeight), (options?.Width, options?.Height));
+        Assert.Equal((WindowModel.MinimumWidth, WindowModel.MinimumHeight), (options?.Width, options?.Height));
     }
 
     [Fact]

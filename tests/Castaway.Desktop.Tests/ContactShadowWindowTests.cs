@@ -1,8 +1,8 @@
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The ground under the player in a real window: a soft dark patch round the feet.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class ContactShadowWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class ContactShadowWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     [Fact]
     public void Looking_down_at_noon_the_sand_is_darker_under_the_feet_than_round_about()

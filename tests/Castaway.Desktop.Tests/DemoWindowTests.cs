@@ -3,8 +3,8 @@ using Castaway.Demo;
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The demo scene in a real window: what its screenshot shows, and a scripted click replayed exactly.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class DemoWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class DemoWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     private const string ClickScript = """
         seed 3

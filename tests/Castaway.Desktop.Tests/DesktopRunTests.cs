@@ -3,8 +3,8 @@ using Castaway.App;
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The desktop habits of a run: --version, the folders in --help, the window the settings file asks for.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class DesktopRunTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class DesktopRunTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     [Fact]
     public void VersionPrintsTheVersionAndHelpListsTheNewOptionsAndEveryFolder()

@@ -7,8 +7,8 @@ namespace Castaway.Desktop.Tests;
 /// and the click that locks the pointer never strike, presses shorter than a frame count, and
 /// F12 confirms its screenshot on screen.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class DeviceInputWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class DeviceInputWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     // The energy bar in a 1280 × 720 window: near its right end, and a little short of where one strike (a tenth) leaves it.
     private static readonly int EnergyRow = WindowSpot.Centre(WindowSpot.EnergyBar).Y;
@@ -35,30 +35,30 @@ public sealed class DeviceInputWindowTests(GameWindowFixture game)
     {
         using LiveGame live = Start();
         // Escape frees the pointer; the click into the view locks it again and only aims.
-        live.Tap("Escape", 60);
-        LiveGame.Wait(300);
-        live.Click(640, 360, 60);
-        LiveGame.Wait(300);
+        live.Tap("Escape");
+        live.WaitSeconds(0.3);
+        live.Click(640, 360);
+        live.WaitSeconds(0.3);
 
         // The panel frees the pointer; six clicks on its tabs, then the panel closes again.
-        live.Tap("Tab", 60);
-        LiveGame.Wait(300);
+        live.Tap("Tab");
+        live.WaitSeconds(0.3);
         for (int i = 0; i < 3; i++)
         {
-            live.Click(InventoryTab, TabRow, 60);
-            LiveGame.Wait(250);
-            live.Click(StatisticsTab, TabRow, 60);
-            LiveGame.Wait(250);
+            live.Click(InventoryTab, TabRow);
+            live.WaitSeconds(0.25);
+            live.Click(StatisticsTab, TabRow);
+            live.WaitSeconds(0.25);
         }
 
-        live.Tap("Tab", 60);
-        LiveGame.Wait(400);
+        live.Tap("Tab");
+        live.WaitSeconds(0.4);
         Screenshot before = live.Screenshot();
         Assert.True(Blue(before[FullEnd, EnergyRow]), $"clicks cost energy: {before[FullEnd, EnergyRow]}\n{live.Output}");
 
         // Aiming with the locked pointer, a click swings the bare hands.
-        live.Click(640, 360, 60);
-        LiveGame.Wait(500);
+        live.Click(640, 360);
+        live.WaitSeconds(0.5);
         Screenshot after = live.Screenshot();
         Assert.False(Blue(after[FullEnd, EnergyRow]), $"the aimed click did not strike: {after[FullEnd, EnergyRow]}");
         Assert.True(Blue(after[AfterOneStrike, EnergyRow]), $"the aimed click struck more than once: {after[AfterOneStrike, EnergyRow]}");
@@ -71,22 +71,22 @@ public sealed class DeviceInputWindowTests(GameWindowFixture game)
         // Tab held for 10 ms, or released at once, opens and closes the panel each time.
         foreach (int milliseconds in new[] { 10, 0, 10, 0 })
         {
-            live.Tap("Tab", milliseconds);
-            LiveGame.Wait(300);
+            live.TapShorterThanAFrame("Tab", milliseconds);
+            live.WaitSeconds(0.3);
             Assert.True(ShowsPanel(live.Screenshot()), $"a tap of {milliseconds} ms did not open the panel");
-            live.Tap("Tab", milliseconds);
-            LiveGame.Wait(300);
+            live.TapShorterThanAFrame("Tab", milliseconds);
+            live.WaitSeconds(0.3);
             Assert.False(ShowsPanel(live.Screenshot()), $"a tap of {milliseconds} ms did not close the panel");
         }
 
         // A click with no time between press and release switches the tab.
-        live.Tap("Tab", 10);
-        LiveGame.Wait(300);
-        live.Click(InventoryTab, TabRow);
-        LiveGame.Wait(300);
+        live.TapShorterThanAFrame("Tab", 10);
+        live.WaitSeconds(0.3);
+        live.QuickClick(InventoryTab, TabRow);
+        live.WaitSeconds(0.3);
         Assert.False(ShowsStatistics(live.Screenshot()), "the click on the inventory tab was lost");
-        live.Click(StatisticsTab, TabRow);
-        LiveGame.Wait(300);
+        live.QuickClick(StatisticsTab, TabRow);
+        live.WaitSeconds(0.3);
         Assert.True(ShowsStatistics(live.Screenshot()), "the click on the statistics tab was lost");
     }
 

@@ -4,8 +4,8 @@ using Castaway.Scenes.Game;
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The game's screens in a real window: the heads-up layer at full HD, the player panel with items, the pause layer.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class GameScreensWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class GameScreensWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     private Screenshot Shot(string name, string script, int frames, params string[] extra)
     {

@@ -4,12 +4,13 @@ using Castaway.TestSupport;
 namespace Castaway.Desktop.Tests;
 
 /// <summary>
-/// Runs the built game (or the engine's demo) in a real window: on the current display, or on
-/// an Xvfb display this fixture starts (and stops) when none is set. Each run gets its own data folder.
+/// Runs the built game (or the engine's demo) in a real window on an Xvfb display of this
+/// fixture's own, never the desktop's: window tests run side by side, and xdotool's pointer and
+/// keys reach only this display's game. Each run gets its own data folder.
 /// </summary>
 public sealed class GameWindowFixture : IDisposable
 {
-    private readonly XvfbServer display = XvfbServer.StartIfNeeded();
+    private readonly XvfbServer display = XvfbServer.Start();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "castaway-desktop-" + Guid.NewGuid().ToString("N"));
 
     public GameWindowFixture() => Directory.CreateDirectory(folder);

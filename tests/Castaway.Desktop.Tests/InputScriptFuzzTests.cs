@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Castaway.Engine.Hosting;
 using Castaway.Engine.Input;
 
 namespace Castaway.Desktop.Tests;
@@ -66,7 +67,7 @@ public sealed class InputScriptFuzzTests
     private static string? Outside(InputScript script)
     {
         if (script.Screen is (int width, int height)
-            && (width < DesktopHost.MinimumWidth || height < DesktopHost.MinimumHeight || width > InputScript.LargestScreenSide || height > InputScript.LargestScreenSide))
+            && (width < WindowModel.MinimumWidth || height < WindowModel.MinimumHeight || width > WindowModel.LargestSide || height > WindowModel.LargestSide))
             return $"a screen of {width} × {height}";
         if (script.Frames.Count > InputScript.MaxFrames)
             return $"{script.Frames.Count} frames";

@@ -5,8 +5,8 @@ using Castaway.Scenes.Game;
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The first launch's intro into a new game, skipping it, and rowing the boat, in a real window.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class IntroAndBoatWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class IntroAndBoatWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     private static bool TutorialNextButton((int R, int G, int B) p) => p.R > 180 && p.G > 130 && p.B < 110;
 

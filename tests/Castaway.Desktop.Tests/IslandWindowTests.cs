@@ -1,8 +1,8 @@
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The island in a real window: the sky by day and by night, and a scripted walk into the sea.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class IslandWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class IslandWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     private static readonly (int X, int Y) OpenSky = (760, 60);
 

@@ -1,26 +1,36 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Castaway.Desktop.Tests;
 
 /// <summary>
 /// The built game running in a window while a test plays it with the real devices: xdotool
 /// moves the pointer, clicks and types through the X server, F12 writes a screenshot into the
-/// data folder, and the game's console lines can be waited for. Disposing ends the game.
+/// data folder, and the game's console lines can be waited for. The game writes a line of timing
+/// as each frame ends, so a test waits for frames drawn or for the game's own seconds to pass,
+/// never for the wall clock: a busy machine draws fewer frames and the test simply waits longer.
+/// Disposing ends the game.
 /// </summary>
 public sealed class LiveGame : IDisposable
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
+    /// <summary>The start-up transition unblurs over one second of game time; the view is clear a little after.</summary>
+    private const double StartUpSeconds = 1.5;
+
     private readonly Process process;
     private readonly string display;
     private readonly List<string> lines = [];
+    private readonly TimingFile frameTimes;
     private int screenshots;
 
     private LiveGame(GameWindowFixture window, string dataFolder, IEnumerable<string> args)
     {
         display = window.Display;
         DataFolder = dataFolder;
-        ProcessStartInfo info = window.GameStart(dataFolder, args);
+        string timing = window.PathFor("frames-" + Guid.NewGuid().ToString("N") + ".txt");
+        frameTimes = new TimingFile(timing);
+        ProcessStartInfo info = window.GameStart(dataFolder, ["--windowed", "--timing", timing, .. args]);
         // The window library writes its own copy of an F12 screenshot into the working folder.
         info.WorkingDirectory = dataFolder;
         process = new Process { StartInfo = info };
@@ -33,13 +43,26 @@ public sealed class LiveGame : IDisposable
 
     public string DataFolder { get; }
 
-    /// <summary>Starts the game in a window and waits until the play layers are up (one second after the first frame).</summary>
-    public static LiveGame Start(GameWindowFixture window, string dataFolder, params string[] args)
+    /// <summary>Everything the game wrote to its console so far, one line each.</summary>
+    public string Output
     {
-        var game = new LiveGame(window, dataFolder, ["--windowed", "--frames", "1000000", .. args]);
-        game.WaitForLine(line => line.Contains("First frame drawn", StringComparison.Ordinal));
-        // The start-up transition unblurs over one second of game time.
-        Thread.Sleep(2500);
+        get
+        {
+            lock (lines)
+                return string.Join('\n', lines);
+        }
+    }
+
+    /// <summary>Starts the game in a window until disposed, and waits until the play layers are up.</summary>
+    public static LiveGame Start(GameWindowFixture window, string dataFolder, params string[] args) =>
+        StartFor(1_000_000, window, dataFolder, args);
+
+    /// <summary>Starts the game for this many frames (it quits by itself after them), and waits until the play layers are up.</summary>
+    public static LiveGame StartFor(int frames, GameWindowFixture window, string dataFolder, params string[] args)
+    {
+        var game = new LiveGame(window, dataFolder, ["--frames", frames.ToString(CultureInfo.InvariantCulture), .. args]);
+        game.WaitForLine("First frame drawn");
+        game.WaitSeconds(StartUpSeconds);
         game.Xdo("mousemove", "640", "360");
         return game;
     }
@@ -56,51 +79,82 @@ public sealed class LiveGame : IDisposable
         Assert.True(xdotool.ExitCode == 0, "xdotool " + string.Join(' ', args) + " failed");
     }
 
-    /// <summary>A key held down for this many milliseconds; 0 sends the press and the release together.</summary>
-    public void Tap(string key, int milliseconds)
+    /// <summary>A key held while the game draws two frames, so that one frame surely sees it down.</summary>
+    public void Tap(string key)
     {
-        if (milliseconds == 0)
-        {
-            Xdo("keydown", key, "keyup", key);
-            return;
-        }
-
         Xdo("keydown", key);
-        Thread.Sleep(milliseconds);
+        WaitFrames(2);
         Xdo("keyup", key);
     }
 
-    /// <summary>A click as xdotool makes it: press and release at once, at a window position.</summary>
-    public void Click(int x, int y) => Xdo("mousemove", Text(x), Text(y), "click", "1");
+    /// <summary>
+    /// A key pressed for this many milliseconds, shorter than a frame: xdotool itself times the
+    /// press; 0 sends the press and the release together.
+    /// </summary>
+    public void TapShorterThanAFrame(string key, int milliseconds) =>
+        Xdo("keydown", key, "sleep", (milliseconds / 1000.0).ToString(CultureInfo.InvariantCulture), "keyup", key);
 
-    /// <summary>A click with the left button held down for this many milliseconds, at a window position.</summary>
-    public void Click(int x, int y, int milliseconds)
+    /// <summary>A click as xdotool makes it: press and release at once, at a window position.</summary>
+    public void QuickClick(int x, int y) => Xdo("mousemove", Text(x), Text(y), "click", "1");
+
+    /// <summary>A click with the left button held while the game draws two frames, at a window position.</summary>
+    public void Click(int x, int y)
     {
         Xdo("mousemove", Text(x), Text(y), "mousedown", "1");
-        Thread.Sleep(milliseconds);
+        WaitFrames(2);
         Xdo("mouseup", "1");
     }
 
-    /// <summary>Lets the game run for a while of real time.</summary>
-    public static void Wait(int milliseconds) => Thread.Sleep(milliseconds);
+    /// <summary>Waits until the game has drawn this many more frames.</summary>
+    public void WaitFrames(int count)
+    {
+        int target = frameTimes.Read().Frames + count;
+        WaitFor(() => frameTimes.Read().Frames >= target, $"{count} more frames");
+    }
+
+    /// <summary>Waits until the game has drawn frames up to this one, counted from 0 (this one included).</summary>
+    public void WaitForFrame(int frame) => WaitFor(() => frameTimes.Read().Frames > frame, $"frame {frame}");
+
+    /// <summary>
+    /// Waits until this many seconds of the game's own time have passed, counted as the game
+    /// counts them: a frame longer than the longest the game takes counts as that.
+    /// </summary>
+    public void WaitSeconds(double seconds)
+    {
+        double target = frameTimes.Read().Seconds + seconds;
+        WaitFor(() => frameTimes.Read().Seconds >= target, $"{seconds} s of game time");
+    }
+
+    /// <summary>Waits until the game writes a console line containing this text.</summary>
+    public void WaitForLine(string text)
+    {
+        bool Written()
+        {
+            lock (lines)
+                return lines.Any(line => line.Contains(text, StringComparison.Ordinal));
+        }
+
+        WaitFor(Written, $"the line \"{text}\"");
+    }
 
     /// <summary>Presses F12 and reads the screenshot the game writes.</summary>
     public Screenshot Screenshot()
     {
         screenshots++;
         string path = Path.Combine(DataFolder, $"screenshot-{screenshots:D3}.png");
-        Tap("F12", 60);
-        WaitForLine(line => line.Contains("Screenshot written to " + path, StringComparison.Ordinal));
+        Tap("F12");
+        WaitForLine("Screenshot written to " + path);
         return Desktop.Tests.Screenshot.Load(path);
     }
 
-    public string Output
+    /// <summary>Waits for a game started for a number of frames to quit by itself, and tells how it ended.</summary>
+    public GameRun WaitForExit()
     {
-        get
-        {
-            lock (lines)
-                return string.Join('\n', lines);
-        }
+        if (!process.WaitForExit(Patience))
+            throw new TimeoutException("The game did not quit after its frames:\n" + Output);
+        // The asynchronous readers have had the last line once this returns.
+        process.WaitForExit();
+        return new GameRun(process.ExitCode, Output, "");
     }
 
     public void Dispose()
@@ -109,27 +163,26 @@ public sealed class LiveGame : IDisposable
             process.Kill();
         process.WaitForExit();
         process.Dispose();
+        frameTimes.Dispose();
     }
 
-    private static string Text(int pixels) => pixels.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    private static string Text(int pixels) => pixels.ToString(CultureInfo.InvariantCulture);
 
-    private void WaitForLine(Func<string, bool> wanted)
+    /// <summary>
+    /// Polls what the game reports until the condition holds; fails when the game quits first,
+    /// or when a minute passes with no sign of it (a game that hangs).
+    /// </summary>
+    private void WaitFor(Func<bool> condition, string what)
     {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed < Patience)
+        var patience = Stopwatch.StartNew();
+        while (!condition())
         {
-            lock (lines)
-            {
-                if (lines.Any(wanted))
-                    return;
-            }
-
             if (process.HasExited)
-                break;
-            Thread.Sleep(50);
+                throw new InvalidOperationException($"The game quit while the test waited for {what}:\n{Output}");
+            if (patience.Elapsed > Patience)
+                throw new TimeoutException($"The game did not report {what} within a minute:\n{Output}");
+            Thread.Sleep(10);
         }
-
-        throw new TimeoutException("The game did not write the expected line:\n" + Output);
     }
 
     private void Remember(string? line)

@@ -6,8 +6,8 @@ namespace Castaway.Desktop.Tests;
 /// The phone-style controls on a desktop: they fade while the player looks round with the locked
 /// pointer and come back when the pointer is freed; the toilet need explains itself on hover.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class OnScreenControlsWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class OnScreenControlsWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     /// <summary>The middle of the movement stick's knob, bottom left of a 1280 × 720 window.</summary>
     private static readonly (int X, int Y) Stick = WindowSpot.Centre(OnScreenControlsScreen.Stick.OnScreen);
@@ -24,10 +24,10 @@ public sealed class OnScreenControlsWindowTests(GameWindowFixture game)
     {
         using LiveGame live = LiveGame.Start(game, game.ContinuedGameFolder(), "--scene", "game", "--clock", "6");
         Screenshot shown = live.Screenshot();
-        LiveGame.Wait(5000);
+        live.WaitSeconds(5);
         Screenshot faded = live.Screenshot();
-        live.Tap("Escape", 60);
-        LiveGame.Wait(600);
+        live.Tap("Escape");
+        live.WaitSeconds(0.6);
         Screenshot back = live.Screenshot();
 
         // The stick darkens the sand under it; faded, the sand shows through.
@@ -41,12 +41,12 @@ public sealed class OnScreenControlsWindowTests(GameWindowFixture game)
     public void Resting_the_free_pointer_on_the_toilet_need_shows_its_tip()
     {
         using LiveGame live = LiveGame.Start(game, game.ContinuedGameFolder(), "--scene", "game", "--clock", "6");
-        live.Tap("Escape", 60);
-        LiveGame.Wait(300);
+        live.Tap("Escape");
+        live.WaitSeconds(0.3);
         Screenshot before = live.Screenshot();
         (int x, int y) = WindowSpot.Centre(HudScreen.Toilet.OnScreen);
         live.Xdo("mousemove", $"{x}", $"{y}");
-        LiveGame.Wait(800);
+        live.WaitSeconds(0.8);
         Screenshot tip = live.Screenshot();
 
         // The tip's dark panel with light words opens to the right of the need.

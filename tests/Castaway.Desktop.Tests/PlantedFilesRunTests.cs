@@ -7,8 +7,8 @@ namespace Castaway.Desktop.Tests;
 /// The real game pointed at files it did not write, and at a store somebody edited: it refuses
 /// or skips them in one clear line, renames nothing, writes through no link, and does not crash.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class PlantedFilesRunTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class PlantedFilesRunTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     private static void MakeFifo(string path)
     {

@@ -3,8 +3,8 @@ using Castaway.Engine.Maths;
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The player's controls in a real window: running and jumping spend energy, and the bar shows it.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class PlayerControlsWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class PlayerControlsWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     private static bool Blue((int R, int G, int B) p) => p.B > 150 && p.R < 120;
 

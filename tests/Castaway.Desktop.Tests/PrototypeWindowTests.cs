@@ -1,8 +1,8 @@
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The second-generation layer's scene in a real window: the island under the sky, the bars, and the slot panel on I.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class PrototypeWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class PrototypeWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     [Fact]
     public void The_prototype_island_shows_its_sky_and_bars_and_I_opens_the_slot_panel()

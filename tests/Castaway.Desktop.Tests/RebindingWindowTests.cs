@@ -1,8 +1,8 @@
 namespace Castaway.Desktop.Tests;
 
 /// <summary>A control rebound in the settings file drives its action in the real window, and the old one no longer does.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class RebindingWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class RebindingWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     /// <summary>The pause panel's dark face across the middle of the view.</summary>
     private static bool ShowsPause(Screenshot shot) => shot.Count(540, 420, 200, 40, p => p.R < 70 && p.G < 70 && p.B < 80) > 6000;
@@ -14,12 +14,12 @@ public sealed class RebindingWindowTests(GameWindowFixture game)
         File.WriteAllText(Path.Combine(data, "settings.json"), """{ "bindings": { "Pause": ["Key.J", null, "Pad.MiddleRight"] } }""");
         using LiveGame live = LiveGame.Start(game, data, "--scene", "game", "--clock", "6");
 
-        live.Tap("p", 60);
-        LiveGame.Wait(900);
+        live.Tap("p");
+        live.WaitSeconds(0.9);
         Assert.False(ShowsPause(live.Screenshot()), "P still pauses");
 
-        live.Tap("j", 60);
-        LiveGame.Wait(900);
+        live.Tap("j");
+        live.WaitSeconds(0.9);
         Assert.True(ShowsPause(live.Screenshot()), $"J does not pause\n{live.Output}");
     }
 }

@@ -9,9 +9,8 @@ namespace Castaway.Desktop.Tests;
 /// The archive is the one CI built (CASTAWAY_RELEASE_ARCHIVE), or one this test makes with the
 /// release script.
 /// </summary>
-[Collection(WindowCollection.Name)]
 [Trait("Category", "Window")]
-public sealed class ReleaseArchiveWindowTests(GameWindowFixture game)
+public sealed class ReleaseArchiveWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     private const string AppId = "com.castaway.island";
 

@@ -7,8 +7,8 @@ namespace Castaway.Desktop.Tests;
 /// Saving in a real window as a player does: gather, save from the pause layer, go to the
 /// menu, continue, and find the bag, the gold and the place again.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class SaveWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class SaveWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     // Where the buttons stand in a 1280 x 720 window.
     private static readonly int PauseSaveY = WindowSpot.Centre(WindowSpot.PauseButton(PauseScreen.SaveRow)).Y;
@@ -22,12 +22,12 @@ public sealed class SaveWindowTests(GameWindowFixture game)
     /// <summary>P, Save, and the stand-in advertisement a development build shows before a save closed; the store as it was written.</summary>
     private static JsonElement SaveFromPause(LiveGame live)
     {
-        live.Tap("p", 60);
-        LiveGame.Wait(900);
-        live.Click(640, PauseSaveY, 60);
-        LiveGame.Wait(400);
-        live.Click(AdCloseX, AdCloseY, 60);
-        LiveGame.Wait(400);
+        live.Tap("p");
+        live.WaitSeconds(0.9);
+        live.Click(640, PauseSaveY);
+        live.WaitSeconds(0.4);
+        live.Click(AdCloseX, AdCloseY);
+        live.WaitSeconds(0.4);
         using JsonDocument store = JsonDocument.Parse(File.ReadAllText(Path.Combine(live.DataFolder, "preferences.json")));
         return store.RootElement.GetProperty("values").Clone();
     }
@@ -47,35 +47,35 @@ public sealed class SaveWindowTests(GameWindowFixture game)
     public void A_game_saved_from_the_pause_layer_and_continued_from_the_menu_has_its_bag_gold_and_place()
     {
         using LiveGame live = LiveGame.Start(game, game.ContinuedGameFolder(), "--scene", "game", "--clock", "6", "--at-tree", "--dev");
-        live.Tap("F9", 60); // the starter kit, an axe among it
-        live.Tap("2", 60);
-        LiveGame.Wait(800);
+        live.Tap("F9"); // the starter kit, an axe among it
+        live.Tap("2");
+        live.WaitSeconds(0.8);
         for (int i = 0; i < 3; i++)
         {
-            live.Click(640, 360, 60);
-            LiveGame.Wait(1200);
+            live.Click(640, 360);
+            live.WaitSeconds(1.2);
         }
 
-        LiveGame.Wait(500); // the felled tree pays a moment later
+        live.WaitSeconds(0.5); // the felled tree pays a moment later
         JsonElement saved = SaveFromPause(live);
         Screenshot savedShot = live.Screenshot();
         int gold = Profile(saved).GetProperty("gold").GetInt32();
         Assert.InRange(gold, 10, 25);
         Assert.Contains(Bag(saved), entry => entry.StartsWith("TIMBER_30 ", StringComparison.Ordinal));
 
-        live.Click(640, PauseMenuY, 60);
-        LiveGame.Wait(2500);
+        live.Click(640, PauseMenuY);
+        live.WaitSeconds(2.5);
         live.Screenshot();
-        live.Click(MenuContinueX, MenuContinueY, 60);
-        LiveGame.Wait(4000);
+        live.Click(MenuContinueX, MenuContinueY);
+        live.WaitSeconds(4);
         Screenshot continued = live.Screenshot();
-        live.Tap("Tab", 60);
-        LiveGame.Wait(600);
-        live.Click(InventoryTab.X, InventoryTab.Y, 60);
-        LiveGame.Wait(600);
+        live.Tap("Tab");
+        live.WaitSeconds(0.6);
+        live.Click(InventoryTab.X, InventoryTab.Y);
+        live.WaitSeconds(0.6);
         live.Screenshot();
-        live.Tap("Tab", 60);
-        LiveGame.Wait(600);
+        live.Tap("Tab");
+        live.WaitSeconds(0.6);
 
         JsonElement again = SaveFromPause(live);
         Assert.Equal(Bag(saved), Bag(again));

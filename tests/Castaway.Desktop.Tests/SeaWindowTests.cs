@@ -1,8 +1,8 @@
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The sea in a real window: light shallows along the beach, darker water further out.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class SeaWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class SeaWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     private static (double R, double G, double B) Mean(Screenshot image, int x0, int y0, int width, int height)
     {

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The game played into a virtual sound card and recorded: it sounds, and a pause silences it.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class SoundWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class SoundWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     [Fact]
     public void Walking_sounds_and_pausing_falls_silent_until_the_end()

@@ -4,9 +4,8 @@ namespace Castaway.Desktop.Tests;
 /// Runs that cannot or must not go on (no display, a game already running on the data folder, a
 /// mistyped option) each end in one clear line, and leave the last real game's log as it was.
 /// </summary>
-[Collection(WindowCollection.Name)]
 [Trait("Category", "Window")]
-public sealed class StartUpRefusalWindowTests(GameWindowFixture game)
+public sealed class StartUpRefusalWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     private const string LastGamesLog = "the last real game's log\n";
 

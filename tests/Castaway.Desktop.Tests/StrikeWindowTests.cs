@@ -6,8 +6,8 @@ namespace Castaway.Desktop.Tests;
 /// Tools at nodes in a real window: a scripted felling, and a rock mined and a palm felled with
 /// the real mouse as a player aims, each yield in the feed and in the inventory.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class StrikeWindowTests(GameWindowFixture game)
+[Trait("Category", "Window")]
+public sealed class StrikeWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
     private const string AddedLine = "[info] Item was created and added";
 
@@ -58,15 +58,15 @@ public sealed class StrikeWindowTests(GameWindowFixture game)
     public void AimedClicksMineARockAndFellAPalmByItsTrunk(string start, string toolKey, int newEntries)
     {
         using LiveGame live = LiveGame.Start(game, game.ContinuedGameFolder(), "--scene", "game", "--clock", "6", start);
-        live.Tap(toolKey, 60);
-        LiveGame.Wait(1500);
+        live.Tap(toolKey);
+        live.WaitSeconds(1.5);
         Assert.True(ShowsNodeLabel(live.Screenshot()), "the node under the crosshair is not named");
 
         // Three strikes of force 4 wear out the rock (12) and the palm (10); each waits out the cool-down.
         for (int i = 0; i < 3; i++)
         {
-            live.Click(640, 360, 60);
-            LiveGame.Wait(1200);
+            live.Click(640, 360);
+            live.WaitSeconds(1.2);
         }
 
         Screenshot after = live.Screenshot();

@@ -1,14 +1,17 @@
 using System.Diagnostics;
+using System.Globalization;
 
 namespace Castaway.TestSupport;
 
 /// <summary>
-/// A virtual X display for runs without a screen (tests, benchmarks, CI): started on a free
-/// display number when DISPLAY is not set, stopped on dispose. When a display exists it is used as it is.
+/// A virtual X display for runs without a screen (tests, benchmarks, CI), stopped on dispose.
+/// Xvfb picks the display number itself (-displayfd), so servers started side by side, by this
+/// process or by another one, never race for the same number.
 /// </summary>
 public sealed class XvfbServer : IDisposable
 {
-    private const string SocketFolder = "/tmp/.X11-unix";
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     private readonly Process? process;
 
     private XvfbServer(string display, Process? process)
@@ -27,46 +30,14 @@ public sealed class XvfbServer : IDisposable
     public static XvfbServer StartIfNeeded(int width = 1280, int height = 720)
     {
         string? current = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(current))
-            return new XvfbServer(current, null);
-        for (int number = 90; number < 200; number++)
-        {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"{SocketFolder}/X{number}"))
-                continue;
-            Process? started = TryStart(number, width, height);
-            if (started is not null)
-                return new XvfbServer($":{number}", started);
-        }
-
-        throw new InvalidOperationException("No free X display number between :90 and :199 for Xvfb.");
+        return string.IsNullOrEmpty(current) ? Start(width, height) : new XvfbServer(current, null);
     }
 
-    public void Dispose()
+    /// <summary>A new Xvfb screen of the given size of its own, whatever DISPLAY says.</summary>
+    public static XvfbServer Start(int width = 1280, int height = 720)
     {
-        if (process is null)
-            return;
-        try
-        {
-            // A polite stop lets Xvfb remove its lock file and socket; killing it outright leaves them behind.
-            if (!process.HasExited)
-                Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])?.WaitForExit(2000);
-            if (!process.WaitForExit(5000))
-            {
-                process.Kill();
-                process.WaitForExit(2000);
-            }
-        }
-        catch (InvalidOperationException)
-        {
-            // Already gone.
-        }
-
-        process.Dispose();
-    }
-
-    private static Process? TryStart(int number, int width, int height)
-    {
-        var info = new ProcessStartInfo("Xvfb", $":{number} -screen 0 {width}x{height}x24 -nolisten tcp")
+        // The server writes the number it took on the given descriptor once it accepts clients.
+        var info = new ProcessStartInfo("Xvfb", $"-displayfd 1 -screen 0 {width}x{height}x24 -nolisten tcp")
         {
             UseShellExecute = false,
             RedirectStandardError = true,
@@ -83,19 +54,36 @@ public sealed class XvfbServer : IDisposable
         }
 
         process.BeginErrorReadLine();
-        process.BeginOutputReadLine();
-        string socket = $"{SocketFolder}/X{number}";
-        for (int waited = 0; waited < 100; waited++)
-        {
-            if (File.Exists(socket))
-                return process;
-            if (process.WaitForExit(100))
-                break;
-        }
+        Task<string?> number = process.StandardOutput.ReadLineAsync();
+        if (number.Wait(Patience) && int.TryParse(number.Result, NumberStyles.None, CultureInfo.InvariantCulture, out int display))
+            return new XvfbServer($":{display}", process);
 
         if (!process.HasExited)
             process.Kill();
         process.Dispose();
-        return null;
+        throw new InvalidOperationException("Xvfb named no display within " + Patience.TotalSeconds + " seconds.");
+    }
+
+    public void Dispose()
+    {
+        if (process is null)
+            return;
+        try
+        {
+            // A polite stop lets Xvfb remove its lock file and socket; killing it outright leaves them behind.
+            if (!process.HasExited)
+                Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)])?.WaitForExit(2000);
+            if (!process.WaitForExit(5000))
+            {
+                process.Kill();
+                process.WaitForExit(2000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // Already gone.
+        }
+
+        process.Dispose();
     }
 }

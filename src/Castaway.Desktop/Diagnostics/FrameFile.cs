@@ -14,9 +14,13 @@ internal sealed class FrameFile : IDisposable
     private readonly EngineLog log;
     private TextWriter? writer;
 
-    /// <summary>Creates (or empties) the file at <paramref name="path"/>; <paramref name="what"/> names what it holds in the warning ("the recording").</summary>
-    public FrameFile(string what, string path, EngineLog log)
-        : this(what, path, new StreamWriter(path), log)
+    /// <summary>
+    /// Creates (or empties) the file at <paramref name="path"/>; <paramref name="what"/> names what
+    /// it holds in the warning ("the recording"). With <paramref name="flushEachLine"/> each line
+    /// reaches the file as it is written, so a reader can follow the frames as they are drawn.
+    /// </summary>
+    public FrameFile(string what, string path, EngineLog log, bool flushEachLine = false)
+        : this(what, path, new StreamWriter(path) { AutoFlush = flushEachLine }, log)
     {
     }
 

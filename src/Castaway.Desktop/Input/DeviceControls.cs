@@ -11,6 +11,11 @@ internal sealed class DeviceControls
 {
     private const int Gamepad = 0;
 
+    // The controls' names are made once: a press in play leaves no new string behind.
+    private static readonly Dictionary<KeyboardKey, string> KeyNames = Enum.GetValues<KeyboardKey>().Distinct().ToDictionary(static k => k, static k => InputBindings.KeyPrefix + k);
+    private static readonly (MouseButton Button, string Name)[] MouseButtonNames = [.. Enum.GetValues<MouseButton>().Select(static b => (b, InputBindings.MousePrefix + b))];
+    private static readonly Dictionary<GamepadButton, string> PadButtonNames = Enum.GetValues<GamepadButton>().ToDictionary(static b => b, static b => InputBindings.PadPrefix + b);
+
     private readonly Dictionary<string, (char Device, int Code)> parsed = [];
 
     /// <summary>The raylib key, mouse button or gamepad button a name stands for; device ' ' for a name of none.</summary>
@@ -43,17 +48,19 @@ internal sealed class DeviceControls
     }
 
     /// <summary>The name of a key, mouse button or gamepad button that went down this frame; null for none.</summary>
-    public static string? Pressed(HashSet<KeyboardKey> keysPressed)
+    public string? Pressed(HashSet<KeyboardKey> keysPressed)
     {
         foreach (KeyboardKey key in keysPressed)
-            return InputBindings.KeyPrefix + key;
-        foreach (MouseButton button in Enum.GetValues<MouseButton>())
+            return KeyNames.TryGetValue(key, out string? name) ? name : InputBindings.KeyPrefix + key;
+        foreach ((MouseButton button, string name) in MouseButtonNames)
         {
             if (Raylib.IsMouseButtonPressed(button))
-                return InputBindings.MousePrefix + button;
+                return name;
         }
 
         int pad = Raylib.GetGamepadButtonPressed();
-        return pad > (int)GamepadButton.Unknown ? InputBindings.PadPrefix + (GamepadButton)pad : null;
+        if (pad <= (int)GamepadButton.Unknown)
+            return null;
+        return PadButtonNames.TryGetValue((GamepadButton)pad, out string? padName) ? padName : InputBindings.PadPrefix + (GamepadButton)pad;
     }
 }

@@ -27,14 +27,26 @@ internal sealed class DeviceInput : IDisposable
         KeyboardKey.Five, KeyboardKey.Six, KeyboardKey.Seven, KeyboardKey.Eight, KeyboardKey.Nine,
     ];
 
-    private readonly HashSet<KeyboardKey> keysPressed = [];
+    /// <summary>More keys than a player presses between two frames; the set has its room from the start.</summary>
+    private const int KeysPressedRoom = 16;
+
+    private readonly HashSet<KeyboardKey> keysPressed = new(KeysPressedRoom);
+    private readonly FrameInput frame = new();
     private readonly DeviceControls controls = new();
     private readonly Func<string, bool> isHeld;
     private readonly Lazy<X11PointerButton?> rawLeftButton = new(X11PointerButton.TryOpen);
     private bool discardDelta = true;
     private bool leftHeld;
 
-    public DeviceInput() => isHeld = control => controls.IsHeld(control, keysPressed);
+    public DeviceInput()
+    {
+        isHeld = control => controls.IsHeld(control, keysPressed);
+        // The frame refilled each frame has room for every axis, button and key from the start:
+        // the first press in play would otherwise grow its sets then.
+        frame.Axes.EnsureCapacity(FrameInput.DeviceAxes.Length);
+        frame.Buttons.EnsureCapacity(FrameInput.DeviceButtons.Length);
+        frame.Keys.EnsureCapacity(FrameInput.AllKeys.Length);
+    }
 
     /// <summary>Drops the next mouse delta: after a lock change the cursor jumps.</summary>
     public void DiscardNextDelta() => discardDelta = true;
@@ -62,9 +74,13 @@ internal sealed class DeviceInput : IDisposable
     /// <summary>True when the key went down since the last frame, however briefly.</summary>
     public bool WentDown(KeyboardKey key) => Raylib.IsKeyPressed(key) || keysPressed.Contains(key);
 
+    /// <summary>This frame's input from the devices, in a frame this reader refills at every call.</summary>
     public FrameInput Poll(float frameTime, bool pointerLocked, InputBindings bindings)
     {
-        var frame = new FrameInput { FrameTime = frameTime, Pointer = Raylib.GetMousePosition(), PressedControl = DeviceControls.Pressed(keysPressed) };
+        frame.Clear();
+        frame.FrameTime = frameTime;
+        frame.Pointer = Raylib.GetMousePosition();
+        frame.PressedControl = controls.Pressed(keysPressed);
         frame.PointerHeld = leftHeld;
 
         bool Bound(string action) => bindings.AnyHeld(action, isHeld);
@@ -91,33 +107,33 @@ internal sealed class DeviceInput : IDisposable
             vertical += Pad(GamepadButton.LeftFaceUp) - Pad(GamepadButton.LeftFaceDown);
         }
 
-        SetAxis(frame, InputNames.Horizontal, Math.Clamp(horizontal, -1f, 1f));
-        SetAxis(frame, InputNames.Vertical, Math.Clamp(vertical, -1f, 1f));
-        SetAxis(frame, InputNames.MouseX, look.X);
-        SetAxis(frame, InputNames.MouseY, look.Y);
-        SetButton(frame, InputNames.Fire1, fire);
-        SetButton(frame, InputNames.Fire2, Raylib.IsMouseButtonDown(MouseButton.Right));
-        SetButton(frame, InputNames.Jump, jump);
-        SetButton(frame, InputNames.Shift, shift);
-        SetButton(frame, InputNames.Cancel, cancel);
-        SetButton(frame, InputNames.Pause, pause);
+        SetAxis(InputNames.Horizontal, Math.Clamp(horizontal, -1f, 1f));
+        SetAxis(InputNames.Vertical, Math.Clamp(vertical, -1f, 1f));
+        SetAxis(InputNames.MouseX, look.X);
+        SetAxis(InputNames.MouseY, look.Y);
+        SetButton(InputNames.Fire1, fire);
+        SetButton(InputNames.Fire2, Raylib.IsMouseButtonDown(MouseButton.Right));
+        SetButton(InputNames.Jump, jump);
+        SetButton(InputNames.Shift, shift);
+        SetButton(InputNames.Cancel, cancel);
+        SetButton(InputNames.Pause, pause);
         for (int digit = 0; digit < DigitKeys.Length; digit++)
         {
-            if (Held(DigitKeys[digit]) > 0f)
+            if (Held(DigitKeys[digit]))
                 frame.Keys.Add(Key.Digit0 + digit);
         }
 
         if (cancel)
             frame.Keys.Add(Key.Escape);
-        if (Held(KeyboardKey.Tab) > 0f)
+        if (Held(KeyboardKey.Tab))
             frame.Keys.Add(Key.Tab);
-        if (Held(KeyboardKey.F9) > 0f)
+        if (Held(KeyboardKey.F9))
             frame.Keys.Add(Key.F9);
-        if (Held(KeyboardKey.F10) > 0f)
+        if (Held(KeyboardKey.F10))
             frame.Keys.Add(Key.F10);
-        if (Held(KeyboardKey.Enter, KeyboardKey.KpEnter) > 0f)
+        if (Held(KeyboardKey.Enter) || Held(KeyboardKey.KpEnter))
             frame.Keys.Add(Key.Enter);
-        if (Held(KeyboardKey.I) > 0f)
+        if (Held(KeyboardKey.I))
             frame.Keys.Add(Key.I);
         return frame;
     }
@@ -128,17 +144,11 @@ internal sealed class DeviceInput : IDisposable
             rawLeftButton.Value?.Dispose();
     }
 
-    /// <summary>1 when any of the keys is down or went down since the last frame (a tap inside one frame still counts).</summary>
-    private float Held(params ReadOnlySpan<KeyboardKey> keys)
-    {
-        foreach (KeyboardKey key in keys)
-        {
-            if (Raylib.IsKeyDown(key) || keysPressed.Contains(key))
-                return 1f;
-        }
-
-        return 0f;
-    }
+    /// <summary>
+    /// True when the key is down or went down since the last frame (a tap inside one frame still
+    /// counts). One key a call: a list of constant keys would be a new array every frame.
+    /// </summary>
+    private bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || keysPressed.Contains(key);
 
     private static float Stick(GamepadAxis axis)
     {
@@ -148,13 +158,13 @@ internal sealed class DeviceInput : IDisposable
 
     private static float Pad(GamepadButton button) => Raylib.IsGamepadButtonDown(Gamepad, button) ? 1f : 0f;
 
-    private static void SetAxis(FrameInput frame, string name, float value)
+    private void SetAxis(string name, float value)
     {
         if (value != 0f)
             frame.Axes[name] = value;
     }
 
-    private static void SetButton(FrameInput frame, string name, bool held)
+    private void SetButton(string name, bool held)
     {
         if (held)
             frame.Buttons.Add(name);

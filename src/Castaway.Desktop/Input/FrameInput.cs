@@ -6,11 +6,13 @@ namespace Castaway.Desktop;
 /// <summary>
 /// Everything the devices hand the engine in one frame: its real duration, the device axes and
 /// buttons, the keys and the pointer. Recorded and replayed as it is, so a replay feeds the
-/// engine exactly what the live run fed it.
+/// engine exactly what the live run fed it. Live play refills one instance every frame
+/// (<see cref="Clear"/>), so polling the devices leaves no garbage.
 /// </summary>
 public sealed class FrameInput
 {
-    private static readonly Key[] AllKeys = Enum.GetValues<Key>();
+    /// <summary>Every key the input model knows, read once: each frame walks them all.</summary>
+    internal static readonly Key[] AllKeys = Enum.GetValues<Key>();
 
     /// <summary>Axes a device feeds.</summary>
     public static readonly string[] DeviceAxes = [InputNames.Horizontal, InputNames.Vertical, InputNames.MouseX, InputNames.MouseY];
@@ -35,6 +37,18 @@ public sealed class FrameInput
 
     /// <summary>The control that went down this frame, for the controls screen; not recorded.</summary>
     public string? PressedControl { get; set; }
+
+    /// <summary>Empties the frame for the next one: nothing held, no time, the pointer at the corner.</summary>
+    public void Clear()
+    {
+        FrameTime = 0f;
+        Axes.Clear();
+        Buttons.Clear();
+        Keys.Clear();
+        Pointer = Vector2.Zero;
+        PointerHeld = false;
+        PressedControl = null;
+    }
 
     /// <summary>Hands this frame's input to the engine; anything not held reads as released.</summary>
     public void ApplyTo(InputModel input)

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text;
 using Castaway.Engine.Diagnostics;
+using Castaway.Engine.Hosting;
 using Castaway.Engine.Input;
 using Castaway.Engine.Storage;
 
@@ -27,9 +28,6 @@ public sealed class InputScript
 
     /// <summary>The most frames a script may hold: more than four hours at 60 frames a second.</summary>
     public const int MaxFrames = 1_000_000;
-
-    /// <summary>The widest or tallest screen a script may ask for, as on the command line.</summary>
-    public const int LargestScreenSide = 16384;
 
     private static readonly Dictionary<string, Key> KeysByName = Enum.GetValues<Key>().ToDictionary(static k => k.ToString(), StringComparer.Ordinal);
 
@@ -92,7 +90,7 @@ public sealed class InputScript
                 line.Append(" | ").Append(button);
         }
 
-        foreach (Key key in Enum.GetValues<Key>())
+        foreach (Key key in FrameInput.AllKeys)
         {
             if (frame.Keys.Contains(key))
                 line.Append(" | ").Append(key);
@@ -102,7 +100,7 @@ public sealed class InputScript
     }
 
     /// <summary>The largest look a frame's mouse axis may carry: the pointer crossing the widest screen in one frame.</summary>
-    public const float MaxMouseAxis = LargestScreenSide * InputModel.MouseAxisPerPixel;
+    public const float MaxMouseAxis = WindowModel.LargestSide * InputModel.MouseAxisPerPixel;
 
     private static float Number(string text) =>
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && float.IsFinite(value)
@@ -136,10 +134,10 @@ public sealed class InputScript
                 return true;
             case "screen" when words.Length == 3:
                 (int width, int height) = (Whole(words[1]), Whole(words[2]));
-                if (width is < DesktopHost.MinimumWidth or > LargestScreenSide || height is < DesktopHost.MinimumHeight or > LargestScreenSide)
+                if (width is < WindowModel.MinimumWidth or > WindowModel.LargestSide || height is < WindowModel.MinimumHeight or > WindowModel.LargestSide)
                 {
                     throw new FormatException(
-                        $"the screen is {DesktopHost.MinimumWidth} to {LargestScreenSide} pixels wide and {DesktopHost.MinimumHeight} to {LargestScreenSide} high, not {width} × {height}");
+                        $"the screen is {WindowModel.MinimumWidth} to {WindowModel.LargestSide} pixels wide and {WindowModel.MinimumHeight} to {WindowModel.LargestSide} high, not {width} × {height}");
                 }
 
                 Screen = (width, height);
@@ -184,7 +182,7 @@ public sealed class InputScript
         {
             if (words.Length is < 3 or > 4 || (words.Length == 4 && words[3] != "down"))
                 throw new FormatException("the pointer field is 'pointer X Y' or 'pointer X Y down'");
-            frame.Pointer = new Vector2(Number(words[1], LargestScreenSide, "the pointer's x"), Number(words[2], LargestScreenSide, "the pointer's y"));
+            frame.Pointer = new Vector2(Number(words[1], WindowModel.LargestSide, "the pointer's x"), Number(words[2], WindowModel.LargestSide, "the pointer's y"));
             frame.PointerHeld = words.Length == 4;
             return;
         }

@@ -7,6 +7,15 @@ namespace Castaway.Engine.Hosting;
 /// </summary>
 public sealed class WindowModel
 {
+    /// <summary>The narrowest window, in pixels, the game is laid out for; the window cannot be made smaller.</summary>
+    public const int MinimumWidth = 320;
+
+    /// <summary>The lowest window, in pixels, the game is laid out for.</summary>
+    public const int MinimumHeight = 240;
+
+    /// <summary>The longest side of a window, in pixels, that the game accepts from the command line, a settings file or a recording.</summary>
+    public const int LargestSide = 16384;
+
     public WindowMode Mode { get; set; } = WindowMode.BorderlessFullScreen;
 
     /// <summary>The window's size in pixels while windowed.</summary>

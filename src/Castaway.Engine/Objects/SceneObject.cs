@@ -178,6 +178,9 @@ public sealed class SceneObject : EngineObject
     /// </summary>
     public void SendRequest(string name, object? argument) => Deliver(name, hasArgument: true, argument);
 
+    /// <summary>True when components of <paramref name="componentType"/> have an operation that answers the request <paramref name="name"/>.</summary>
+    public static bool IsAnsweredBy(Type componentType, string name) => OperationLookup.Answers(componentType, name);
+
     internal void RemoveComponent(Component component) => components.Remove(component);
 
     internal void OnParentChanged() => Engine.Objects.RefreshActivation(this);

@@ -74,8 +74,8 @@ public sealed record GameSettings
         EffectsVolume = Range(EffectsVolume, 0f, 1f, 1f),
         AmbienceVolume = Range(AmbienceVolume, 0f, 1f, 1f),
         WindowMode = Enum.IsDefined(WindowMode) ? WindowMode : Defaults.WindowMode,
-        WindowWidth = Math.Clamp(WindowWidth, 320, 16384),
-        WindowHeight = Math.Clamp(WindowHeight, 240, 16384),
+        WindowWidth = Math.Clamp(WindowWidth, WindowModel.MinimumWidth, WindowModel.LargestSide),
+        WindowHeight = Math.Clamp(WindowHeight, WindowModel.MinimumHeight, WindowModel.LargestSide),
         FrameRateCap = Math.Clamp(FrameRateCap, 0, 1000),
         OnScreenControls = Enum.IsDefined(OnScreenControls) ? OnScreenControls : OnScreenControlsMode.Auto,
     };

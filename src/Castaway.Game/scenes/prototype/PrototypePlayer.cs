@@ -25,7 +25,7 @@ public static class PrototypePlayer
     /// <summary>The weapon in hand at start.</summary>
     public const string StartWeapon = "axe";
 
-    public static Pelorin.Game.PlayerController Build(GameEngine engine, GameContent content, Vector3 feet, Quaternion facing)
+    public static PrototypePlayerParts Build(GameEngine engine, GameContent content, Vector3 feet, Quaternion facing)
     {
         LayerTable table = content.Tables.Layer;
         SceneObject root = engine.CreateObject("Player");
@@ -76,6 +76,6 @@ public static class PrototypePlayer
             waterMask = Layers.GetMask("Water"),
         });
         hands.AddComponent(new AnimationEventHandler { unit = player });
-        return player;
+        return new PrototypePlayerParts(player, [.. table.Weapons.Select(w => weapons[w.Name])]);
     }
 }

@@ -29,7 +29,7 @@ public static class PrototypeScene
         DayNightController sky = PrototypeSky.Build(engine);
         HeightField field = PrototypeIsland.CreateField();
         PrototypeIsland.Build(engine, content, field);
-        Pelorin.Game.PlayerController player = PrototypePlayer.Build(engine, content, PrototypeIsland.Ground(field, StartSpot), Quaternion.Identity);
+        (Pelorin.Game.PlayerController player, Weapon[] weapons) = PrototypePlayer.Build(engine, content, PrototypeIsland.Ground(field, StartSpot), Quaternion.Identity);
         PrototypeAnimals.Build(engine, content, "goat", PrototypeIsland.Ground(field, new Vector3(8f, 0f, 12f)), 1.5f, target: null);
         PrototypeAnimals.Build(engine, content, "boar", PrototypeIsland.Ground(field, new Vector3(-11f, 0f, 13f)), 1.6f, player.Transform);
         PrototypeScreens.Panels panels = PrototypeScreens.BuildPanels(engine, PrototypeScreens.MessageLine(), PrototypeScreens.Slot());
@@ -40,7 +40,7 @@ public static class PrototypeScene
         {
             controller = player.GetComponent<FPCharacterController>()!,
             player = player,
-            weapons = [.. player.Transform.Find("Weapons")!.Object.GetComponents<Weapon>()],
+            weapons = weapons,
             sky = sky,
             hud = hud,
             panels = panels,

@@ -38,47 +38,106 @@ public static class PlayerProfileJson
     }
 
     /// <summary>
-    /// Overwrites the fields of <paramref name="profile"/> named in <paramref name="text"/>.
-    /// Throws <see cref="JsonException"/> for a text that is not such an object (broken JSON, a
-    /// member of the wrong type, a number out of range); the profile may then be half read.
+    /// Overwrites the fields of <paramref name="profile"/> named in <paramref name="text"/> and
+    /// returns the names of the members it could not read (a wrong type, a fraction or an
+    /// integer beyond 32 bits for a whole number, a number beyond a float, a vector with such an
+    /// axis): each of those fields keeps its value from before, as a missing member does, and the
+    /// other members are read all the same. Throws <see cref="JsonException"/> only for a text
+    /// that is not a JSON object at all.
     /// </summary>
-    public static void Read(string text, PlayerProfile profile)
+    public static IReadOnlyList<string> Read(string text, PlayerProfile profile)
     {
-        try
+        using JsonDocument document = JsonDocument.Parse(text);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException("the profile is not a JSON object");
+        var unreadable = new List<string>();
+        foreach (JsonProperty member in document.RootElement.EnumerateObject())
         {
-            using JsonDocument document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new JsonException("the profile is not a JSON object");
-            foreach (JsonProperty member in document.RootElement.EnumerateObject())
-                ReadMember(member, profile);
+            if (!TryReadMember(member, profile))
+                unreadable.Add(member.Name);
         }
-        catch (Exception e) when (e is InvalidOperationException or FormatException)
-        {
-            throw new JsonException(e.Message, e);
-        }
+
+        return unreadable;
     }
 
-    private static void ReadMember(JsonProperty member, PlayerProfile into)
+    private static bool TryReadMember(JsonProperty member, PlayerProfile into)
     {
         JsonElement value = member.Value;
         switch (member.Name)
         {
-            case nameof(PlayerProfile.isUnderWater): into.isUnderWater = value.GetBoolean(); break;
-            case nameof(PlayerProfile.hp): into.hp = Finite(value); break;
-            case nameof(PlayerProfile.food): into.food = Finite(value); break;
-            case nameof(PlayerProfile.energy): into.energy = Finite(value); break;
-            case nameof(PlayerProfile.gold): into.gold = value.GetInt32(); break;
-            case nameof(PlayerProfile.xp): into.xp = value.GetInt32(); break;
-            case nameof(PlayerProfile.statTimerH): into.statTimerH = Finite(value); break;
-            case nameof(PlayerProfile.statKilled): into.statKilled = value.GetInt32(); break;
-            case nameof(PlayerProfile.statCraftedItems): into.statCraftedItems = value.GetInt32(); break;
-            case nameof(PlayerProfile.statWalked): into.statWalked = Finite(value); break;
-            case nameof(PlayerProfile.statTreesCut): into.statTreesCut = value.GetInt32(); break;
-            case nameof(PlayerProfile.statOreMined): into.statOreMined = value.GetInt32(); break;
-            case nameof(PlayerProfile.savedPosition): into.savedPosition = ReadVector(value, into.savedPosition); break;
-            case nameof(PlayerProfile.savedRotation): into.savedRotation = ReadVector(value, into.savedRotation); break;
-            default: break; // a member the game does not know is left alone
+            case nameof(PlayerProfile.isUnderWater): return TryBool(value, ref into.isUnderWater);
+            case nameof(PlayerProfile.hp): return TryFloat(value, ref into.hp);
+            case nameof(PlayerProfile.food): return TryFloat(value, ref into.food);
+            case nameof(PlayerProfile.energy): return TryFloat(value, ref into.energy);
+            case nameof(PlayerProfile.gold): return TryWhole(value, ref into.gold);
+            case nameof(PlayerProfile.xp): return TryWhole(value, ref into.xp);
+            case nameof(PlayerProfile.statTimerH): return TryFloat(value, ref into.statTimerH);
+            case nameof(PlayerProfile.statKilled): return TryWhole(value, ref into.statKilled);
+            case nameof(PlayerProfile.statCraftedItems): return TryWhole(value, ref into.statCraftedItems);
+            case nameof(PlayerProfile.statWalked): return TryFloat(value, ref into.statWalked);
+            case nameof(PlayerProfile.statTreesCut): return TryWhole(value, ref into.statTreesCut);
+            case nameof(PlayerProfile.statOreMined): return TryWhole(value, ref into.statOreMined);
+            case nameof(PlayerProfile.savedPosition): return TryVector(value, ref into.savedPosition);
+            case nameof(PlayerProfile.savedRotation): return TryVector(value, ref into.savedRotation);
+            default: return true; // a member the game does not know is left alone
         }
+    }
+
+    private static bool TryBool(JsonElement value, ref bool field)
+    {
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            return false;
+        field = value.GetBoolean();
+        return true;
+    }
+
+    // Any spelling of a whole number is that number: 1200, 1200.0 and 1.2e3 are all 1200.
+    private static bool TryWhole(JsonElement value, ref int field)
+    {
+        if (value.ValueKind != JsonValueKind.Number)
+            return false;
+        if (value.TryGetInt32(out int exact))
+        {
+            field = exact;
+            return true;
+        }
+
+        if (!value.TryGetDouble(out double d) || d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue)
+            return false;
+        field = (int)d;
+        return true;
+    }
+
+    // A number too large for a float would read as infinity, which would throw the player off the map.
+    private static bool TryFloat(JsonElement value, ref float field)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double d) || !float.IsFinite((float)d))
+            return false;
+        field = (float)d;
+        return true;
+    }
+
+    // A vector is kept whole or not at all: one bad axis would put the player somewhere never saved.
+    private static bool TryVector(JsonElement value, ref Vector3 field)
+    {
+        if (value.ValueKind != JsonValueKind.Object)
+            return false;
+        Vector3 v = field;
+        foreach (JsonProperty axis in value.EnumerateObject())
+        {
+            bool read = axis.Name switch
+            {
+                "x" => TryFloat(axis.Value, ref v.X),
+                "y" => TryFloat(axis.Value, ref v.Y),
+                "z" => TryFloat(axis.Value, ref v.Z),
+                _ => true,
+            };
+            if (!read)
+                return false;
+        }
+
+        field = v;
+        return true;
     }
 
     private static void WriteVector(Utf8JsonWriter writer, string name, Vector3 v)
@@ -88,31 +147,5 @@ public static class PlayerProfileJson
         writer.WriteNumber("y", v.Y);
         writer.WriteNumber("z", v.Z);
         writer.WriteEndObject();
-    }
-
-    private static Vector3 ReadVector(JsonElement value, Vector3 before)
-    {
-        if (value.ValueKind != JsonValueKind.Object)
-            throw new JsonException("a saved vector is not an object of x, y and z");
-        Vector3 v = before;
-        foreach (JsonProperty axis in value.EnumerateObject())
-        {
-            switch (axis.Name)
-            {
-                case "x": v.X = Finite(axis.Value); break;
-                case "y": v.Y = Finite(axis.Value); break;
-                case "z": v.Z = Finite(axis.Value); break;
-                default: break;
-            }
-        }
-
-        return v;
-    }
-
-    // A number too large for a float reads as infinity, which would throw the player off the map.
-    private static float Finite(JsonElement value)
-    {
-        float f = value.GetSingle();
-        return float.IsFinite(f) ? f : throw new JsonException($"{value.GetRawText()} is beyond a float");
     }
 }

@@ -51,14 +51,48 @@ public class PlayerProfileJsonTests
     [InlineData("not json")]
     [InlineData("{\"hp\":0.5")]
     [InlineData("\"hp\"")]
-    [InlineData("{\"gold\":1.5}")]
-    [InlineData("{\"gold\":99999999999}")]
-    [InlineData("{\"hp\":1e60}")]
-    [InlineData("{\"isUnderWater\":0}")]
-    [InlineData("{\"savedRotation\":[0,270,0]}")]
-    [InlineData("{\"savedPosition\":{\"x\":\"12\"}}")]
-    public void ADamagedTextIsReportedAsSuch(string text)
+    [InlineData("[1, 2]")]
+    public void ATextThatIsNoJsonObjectIsReportedAsDamaged(string text)
     {
         Assert.ThrowsAny<JsonException>(() => PlayerProfileJson.Read(text, new PlayerProfile()));
+    }
+
+    [Theory]
+    [InlineData("1200")]
+    [InlineData("1200.0")]
+    [InlineData("1.2e3")]
+    [InlineData("12000e-1")]
+    public void AnySpellingOfAWholeNumberIsThatNumber(string gold)
+    {
+        var profile = new PlayerProfile();
+
+        IReadOnlyList<string> unreadable = PlayerProfileJson.Read("{\"gold\":" + gold + ",\"statKilled\":3.0}", profile);
+
+        Assert.Empty(unreadable);
+        Assert.Equal((1200, 3), (profile.gold, profile.statKilled));
+    }
+
+    /// <summary>One member that cannot be read keeps its field as it was; the members round it are read all the same.</summary>
+    [Theory]
+    [InlineData("gold", "1.5")]
+    [InlineData("gold", "99999999999")]
+    [InlineData("gold", "\"lots\"")]
+    [InlineData("hp", "1e60")]
+    [InlineData("isUnderWater", "0")]
+    [InlineData("savedRotation", "[0,270,0]")]
+    [InlineData("savedPosition", "{\"x\":\"12\",\"y\":4}")]
+    [InlineData("savedPosition", "{\"y\":4,\"z\":1e60}")]
+    public void AnUnreadableMemberIsNamedAndKeepsItsFieldWhileTheOthersAreRead(string member, string value)
+    {
+        var profile = new PlayerProfile { gold = 7, hp = 0.5f, savedPosition = new Vector3(1f, 2f, 3f), savedRotation = new Vector3(0f, 90f, 0f) };
+        PlayerProfile before = new() { gold = 7, hp = 0.5f, savedPosition = profile.savedPosition, savedRotation = profile.savedRotation };
+
+        IReadOnlyList<string> unreadable = PlayerProfileJson.Read($$"""{"statKilled":4,"{{member}}":{{value}},"food":0.25}""", profile);
+
+        Assert.Equal([member], unreadable);
+        Assert.Equal((4, 0.25f), (profile.statKilled, profile.food));
+        Assert.Equal(
+            typeof(PlayerProfile).GetField(member)!.GetValue(before),
+            typeof(PlayerProfile).GetField(member)!.GetValue(profile));
     }
 }

@@ -122,6 +122,10 @@ public sealed class ControlsPanel : Component
         }
     }
 
+    /// <summary>What a slot shows: its binding, or for an empty first slot of "Fire1" the left button, which always strikes.</summary>
+    private string? Shown(string action, BindingSlot slot) =>
+        Bindings.Get(action, slot) ?? (action == InputNames.Fire1 && slot == BindingSlot.Primary ? InputBindings.PointerControl : null);
+
     private void EndWait()
     {
         waitingAction = -1;
@@ -137,7 +141,7 @@ public sealed class ControlsPanel : Component
             for (int s = 0; s < slots; s++)
             {
                 bool waiting = a == waitingAction && (int)waitingSlot == s;
-                slotTexts[(a * slots) + s].Text = waiting ? "Press…" : ControlNames.Show(Bindings.Get(InputBindings.Actions[a], (BindingSlot)s));
+                slotTexts[(a * slots) + s].Text = waiting ? "Press…" : ControlNames.Show(Shown(InputBindings.Actions[a], (BindingSlot)s));
             }
         }
     }

@@ -150,6 +150,8 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
                     notice.Show(WriteScreenshot(shot) ? "Screenshot saved: " + Path.GetFileName(shot) : "Screenshot not saved");
                 }
 
+                // Only the game's screenshot is written, into the screenshots folder.
+                DeviceInput.KeepScreenshotKeyFromLibrary();
                 Raylib.EndDrawing();
                 if (frame == 0)
                 {

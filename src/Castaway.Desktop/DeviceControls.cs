@@ -42,11 +42,14 @@ internal sealed class DeviceControls
         };
     }
 
-    /// <summary>The name of a key, mouse button or gamepad button that went down this frame; null for none.</summary>
+    /// <summary>The name of a key, mouse button or gamepad button that went down this frame; null for none. The window's own keys are none.</summary>
     public static string? Pressed(HashSet<KeyboardKey> keysPressed)
     {
         foreach (KeyboardKey key in keysPressed)
-            return InputBindings.KeyPrefix + key;
+        {
+            if (!IsWindowKey(key))
+                return InputBindings.KeyPrefix + key;
+        }
         foreach (MouseButton button in Enum.GetValues<MouseButton>())
         {
             if (Raylib.IsMouseButtonPressed(button))
@@ -56,4 +59,7 @@ internal sealed class DeviceControls
         int pad = Raylib.GetGamepadButtonPressed();
         return pad > (int)GamepadButton.Unknown ? InputBindings.PadPrefix + (GamepadButton)pad : null;
     }
+
+    /// <summary>The frame-rate overlay, the collider view, full screen and the screenshot: the window's keys, never bound to an action.</summary>
+    private static bool IsWindowKey(KeyboardKey key) => key is KeyboardKey.F3 or KeyboardKey.F4 or KeyboardKey.F11 or KeyboardKey.F12;
 }

@@ -271,6 +271,9 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
             window.Position = ((int)corner.X, (int)corner.Y);
         }
 
+        int monitor = Raylib.GetCurrentMonitor();
+        window.MonitorSize = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+
         if (window.VSync != appliedVSync)
         {
             if (window.VSync)

@@ -174,6 +174,21 @@ public sealed class SettingsSceneTests : IDisposable
     }
 
     [Fact]
+    public void AnOpenSettingsScreenShowsTheModeF11Chose()
+    {
+        game.Host.Tap(InputNames.Pause);
+        game.Host.RunSeconds(0.6f);
+        ClickOn(game.Host.Engine.Find("btnSettings")!);
+        UiText mode = game.Host.Engine.Find("WindowMode")!.FindChild("Value")!.GetComponent<UiText>()!;
+        Assert.Equal("Borderless", mode.Text);
+
+        game.Host.Engine.Window.Mode = Engine.Hosting.WindowMode.Windowed;
+        game.Host.RunFrames(2);
+
+        Assert.Equal("Windowed", mode.Text);
+    }
+
+    [Fact]
     public void KeyHintsShowOnceAKeyIsUsedFollowTheBindingsAndHideOnAPadPress()
     {
         ControlKeyHints keys = game.Host.Engine.FindActiveComponent<ControlKeyHints>()!;

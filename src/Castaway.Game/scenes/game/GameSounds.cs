@@ -1,0 +1,33 @@
+using Castaway.Content;
+using Castaway.Engine.Audio;
+using Castaway.Engine.Objects;
+
+namespace Castaway.Scenes.Game;
+
+/// <summary>The game's shared sound sources and the clips played at a place, handed to the manager.</summary>
+public static class GameSounds
+{
+    /// <summary>Puts one sound source per event on <paramref name="owner"/>.</summary>
+    public static void Build(SceneObject owner, GameManager manager, GameContent content)
+    {
+        SoundSource Source(string clip, float volume = 0.8f) => owner.AddComponent(new SoundSource { Clip = content.Sounds[clip], Volume = volume });
+        manager.sndFX = Source("splash");
+        manager.sndEvent = Source("pickup");
+        manager.sndCraft = Source("craft");
+        manager.sndHeartbeat = Source("heartbeat");
+        manager.sndGetCoins = Source("coins");
+        manager.sndEat = Source("eat");
+        manager.sndHit = Source("hurt");
+        manager.sndDie = Source("death");
+        manager.sndDie.PlaysWhilePaused = true;
+        manager.sndSleep = Source("sleep", 0.7f);
+        manager.sndJump = Source("jump", 0.5f);
+        manager.sndCutTree = Source("strike_wood");
+        manager.sndMine = Source("strike_stone");
+        manager.sndPunch = Source("punch");
+        manager.sndLvlUp = Source("level_up");
+        manager.clipNodeDown = content.Sounds["node_down"];
+        manager.clipPluck = content.Sounds["pluck"];
+        manager.clipCatchMiss = content.Sounds["catch_miss"];
+    }
+}

@@ -21,8 +21,8 @@ public partial class PlayerController
     private const float GridProbe = 1.5f;
 
     /// <summary>
-    /// How far beside the grid point the downward look starts: grid points fall on the ground's own
-    /// triangle edges, and a ray straight down an edge slips through.
+    /// How far beside the grid point the downward look tries again when it found nothing: grid
+    /// points fall on the ground's own triangle edges, and a ray straight down an edge slips through.
     /// </summary>
     private const float GridProbeNudge = 0.013f;
 
@@ -141,7 +141,8 @@ public partial class PlayerController
             isCanBuild = true;
             place = hit.Point;
             // A grid point with nothing under it would hold a floor or a table in mid-air.
-            if (KeepsToGrid(build_resItem.resType) && !OnGrid(hit.Point, out place) && NeedsSupport(build_resItem.resType))
+            bool needsSupport = NeedsSupport(build_resItem.resType);
+            if (KeepsToGrid(build_resItem.resType) && !OnGrid(hit.Point, needsSupport, out place) && needsSupport)
                 isCanBuild = false;
         }
 
@@ -162,19 +163,30 @@ public partial class PlayerController
 
     /// <summary>
     /// The grid point nearest <paramref name="point"/>, standing on whatever is under it there;
-    /// false when nothing is, and the point keeps the aimed height.
+    /// false when nothing is, and the point keeps the aimed height. A part that must stand on
+    /// something (<paramref name="lookBeside"/>) looks again a hair beside a point where the first
+    /// look slipped through; a wall or roof keeps the aimed height there, so it meets the parts it was aimed at.
     /// </summary>
-    private bool OnGrid(Vector3 point, out Vector3 snapped)
+    private bool OnGrid(Vector3 point, bool lookBeside, out Vector3 snapped)
     {
         snapped = new Vector3(MathF.Round(point.X / BuildGrid) * BuildGrid, point.Y, MathF.Round(point.Z / BuildGrid) * BuildGrid);
-        Vector3 above = snapped + new Vector3(GridProbeNudge, GridProbe, GridProbeNudge);
-        if (!Engine.Physics().Raycast(above, -Vector3.UnitY, out RaycastHit under, 2f * GridProbe, BuildRayLayers, TriggerQuery.Ignore)
+        if (!StandsOn(snapped, out float height) && !(lookBeside && StandsOn(snapped + new Vector3(GridProbeNudge, 0f, GridProbeNudge), out height)))
+            return false;
+        snapped.Y = height;
+        return true;
+    }
+
+    /// <summary>The height of the ground or world object under <paramref name="point"/>, within the probe's reach above and below it.</summary>
+    private bool StandsOn(Vector3 point, out float height)
+    {
+        height = point.Y;
+        if (!Engine.Physics().Raycast(point + new Vector3(0f, GridProbe, 0f), -Vector3.UnitY, out RaycastHit under, 2f * GridProbe, BuildRayLayers, TriggerQuery.Ignore)
             || under.Object.Tag is not (GroundTag or ResourceTag))
         {
             return false;
         }
 
-        snapped.Y = under.Point.Y;
+        height = under.Point.Y;
         return true;
     }
 

@@ -191,7 +191,8 @@ public partial class GameManager
             return;
         }
 
-        var profile = new PlayerProfile();
+        // What the stored text lacks or cannot say stays as a new game has it: a vital read as 0 would kill the player on arrival.
+        PlayerProfile profile = PlayerProfile.ForANewGame();
         IReadOnlyList<string> unreadable;
         try
         {

@@ -242,6 +242,21 @@ public sealed class GameSaveSceneTests : IDisposable
         Assert.Equal(unreadable is null ? [] : ["LOAD profile: \"" + unreadable + "\" could not be read and starts afresh"], warnings);
     }
 
+    /// <summary>A vital the stored text lacks or cannot say is a new game's, full: read as 0 it would kill the player on arrival.</summary>
+    [Theory]
+    [InlineData("{\"hp\":1e60,\"food\":0.6,\"gold\":5}")]
+    [InlineData("{\"food\":0.6,\"gold\":5}")]
+    public void AVitalThatCannotBeReadIsFullAndThePlayerLives(string profile)
+    {
+        using ScreensFixture game = Continued(prefs => prefs.SetString("profile", profile));
+
+        game.Host.RunSeconds(0.5f);
+
+        PlayerProfile loaded = game.Manager.playerController.player;
+        Assert.Equal((1f, 0.6f, 1f, 5), (loaded.hp, loaded.food, loaded.energy, loaded.gold));
+        Assert.False(game.Manager.IsDead);
+    }
+
     [Fact]
     public void ASmallerInventorySavedOverALargerOneLeavesTheOldKeysInTheStoreButUnread()
     {

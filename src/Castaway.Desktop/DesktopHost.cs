@@ -170,6 +170,8 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
                     notice.Show(WriteScreenshot(shot) ? "Screenshot saved: " + Path.GetFileName(shot) : "Screenshot not saved");
                 }
 
+                // Only the game's screenshot is written, into the screenshots folder.
+                DeviceInput.KeepScreenshotKeyFromLibrary();
                 Raylib.EndDrawing();
                 if (frame == 0)
                 {
@@ -288,6 +290,9 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
             Vector2 corner = Raylib.GetWindowPosition();
             window.Position = ((int)corner.X, (int)corner.Y);
         }
+
+        int monitor = Raylib.GetCurrentMonitor();
+        window.MonitorSize = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
 
         if (window.VSync != appliedVSync)
         {

@@ -84,7 +84,12 @@ int seed = options.Seed ?? replay?.Seed ?? 1;
 bool developmentBuild = options.Development || BuildConfiguration.IsDebug;
 using var engine = new GameEngine(new EngineOptions { Seed = seed, DataFolder = folders.Data, LogFolder = folders.Logs, DevelopmentBuild = developmentBuild });
 // The player's settings first: a damaged file is moved aside before the ad configuration is read from the same place.
-SettingsModule settings = engine.AddModule(new SettingsModule(engine, GameSettingsFile.Open(folders.Settings, engine.Log)));
+GameSettingsFile settingsFile = GameSettingsFile.Open(folders.Settings, engine.Log);
+// A window the command line (or a replay) asks for is this run's: the settings screen shows it,
+// and the file keeps it only if the player changes a setting in this run.
+bool windowedRun = options.Windowed || replay is not null;
+SettingsModule settings = engine.AddModule(new SettingsModule(engine, settingsFile,
+    windowedRun ? settingsFile.Settings with { WindowMode = Castaway.Engine.Hosting.WindowMode.Windowed } : null));
 engine.AddModule(GamePlatform.Desktop(engine, MonetisationSettings.Read(folders.Settings, engine.Log), new DesktopPictureDecoder()));
 GameScenes.Register(engine);
 string scene = LaunchScene.Choose(options, replay?.Scene, engine.Prefs);
@@ -150,7 +155,7 @@ var host = new DesktopHost(engine, new DesktopOptions
     Mute = options.Mute,
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,
-    Windowed = options.Windowed || replay is not null || settings.Current.WindowMode == Castaway.Engine.Hosting.WindowMode.Windowed,
+    Windowed = settings.Current.WindowMode == Castaway.Engine.Hosting.WindowMode.Windowed,
     Width = options.Width ?? replay?.Screen?.Width ?? settings.Current.WindowWidth,
     Height = options.Height ?? replay?.Screen?.Height ?? settings.Current.WindowHeight,
     Seed = seed,

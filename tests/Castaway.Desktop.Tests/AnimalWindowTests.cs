@@ -76,7 +76,7 @@ public sealed class AnimalWindowTests(GameWindowFixture game) : IClassFixture<Ga
         GameRun run = game.RunIn(game.ContinuedGameFolder(), "--dev", "--animals", "GOAT,BEAR,GOAT", "--clock", "8", "--replay", script, "--frames", "150", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("[info] SELECT WEAPON: BOW", run.Output, StringComparison.Ordinal);
+        Assert.Contains("[warn] SELECT WEAPON: BOW", run.Errors, StringComparison.Ordinal); // warnings go to the error stream
         Screenshot image = Screenshot.Load(shot);
         int bar = image.Count(540, 200, 200, 140, BarRed);
         Assert.True(bar > 250, $"{bar} pixels of the bear's health bar");

@@ -102,5 +102,7 @@ public sealed class DeviceInputWindowTests(GameWindowFixture game) : IClassFixtu
 
         Assert.True(NoticeLetters(first) < 20, $"a notice before any screenshot: {NoticeLetters(first)}");
         Assert.True(NoticeLetters(second) > 150, $"no notice after the first screenshot: {NoticeLetters(second)}");
+        // Only the game's own files: the window library writes none of its "screenshot000.png".
+        Assert.Equal(["screenshot-001.png", "screenshot-002.png"], Directory.GetFiles(live.DataFolder, "screenshot*.png").Select(Path.GetFileName).Order(StringComparer.Ordinal));
     }
 }

@@ -287,8 +287,9 @@ public sealed class GameScreensWindowTests(GameWindowFixture game) : IClassFixtu
 
         Screenshot hut = Shot("hut", script.ToString(), frames, "--dev", "--clock", "6");
 
-        (int r, int g, int b) = hut[660, 515];
-        Assert.True(r > 180 && g > 140 && b < 130, $"straw roof pixel {hut[660, 515]}");
+        // The middle of the roof's slope, clear of its eave: the floor stands on the ground under its middle, a hand's breadth either way.
+        (int r, int g, int b) = hut[640, 500];
+        Assert.True(r > 180 && g > 140 && b < 130, $"straw roof pixel {hut[640, 500]}");
         (r, g, b) = hut[590, 610];
         Assert.True(r > g && g > b && r < 150, $"wooden wall pixel {hut[590, 610]}");
     }

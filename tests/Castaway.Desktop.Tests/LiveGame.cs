@@ -31,7 +31,7 @@ public sealed class LiveGame : IDisposable
         string timing = window.PathFor("frames-" + Guid.NewGuid().ToString("N") + ".txt");
         frameTimes = new TimingFile(timing);
         ProcessStartInfo info = window.GameStart(dataFolder, ["--windowed", "--timing", timing, .. args]);
-        // The window library writes its own copy of an F12 screenshot into the working folder.
+        // A copy of an F12 screenshot written by the window library itself would land in the working folder, where a test sees it.
         info.WorkingDirectory = dataFolder;
         process = new Process { StartInfo = info };
         process.OutputDataReceived += (_, e) => Remember(e.Data);

@@ -34,7 +34,7 @@ public sealed class StrikeWindowTests(GameWindowFixture game) : IClassFixture<Ga
         GameRun run = game.RunIn(game.ContinuedGameFolder(), "--replay", script, "--at-tree", "--clock", "6", "--frames", "118", "--screenshot", shot);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.True(run.Output.Contains("[info] SELECT WEAPON: AXE", StringComparison.Ordinal), run.ToString());
+        Assert.True(run.Errors.Contains("[warn] SELECT WEAPON: AXE", StringComparison.Ordinal), run.ToString()); // warnings go to the error stream
         // Two new inventory entries: the fibre that falls first, then the timber.
         // Each console line starts with the time of day.
         Assert.Equal(2, run.Output.Split('\n').Count(line => line.TrimEnd().EndsWith(AddedLine, StringComparison.Ordinal)));

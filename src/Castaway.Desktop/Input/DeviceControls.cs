@@ -47,11 +47,14 @@ internal sealed class DeviceControls
         };
     }
 
-    /// <summary>The name of a key, mouse button or gamepad button that went down this frame; null for none.</summary>
+    /// <summary>The name of a key, mouse button or gamepad button that went down this frame; null for none. The window's own keys are none.</summary>
     public string? Pressed(HashSet<KeyboardKey> keysPressed)
     {
         foreach (KeyboardKey key in keysPressed)
-            return KeyNames.TryGetValue(key, out string? name) ? name : InputBindings.KeyPrefix + key;
+        {
+            if (!IsWindowKey(key))
+                return KeyNames.TryGetValue(key, out string? keyName) ? keyName : InputBindings.KeyPrefix + key;
+        }
         foreach ((MouseButton button, string name) in MouseButtonNames)
         {
             if (Raylib.IsMouseButtonPressed(button))
@@ -63,4 +66,7 @@ internal sealed class DeviceControls
             return null;
         return PadButtonNames.TryGetValue((GamepadButton)pad, out string? padName) ? padName : InputBindings.PadPrefix + (GamepadButton)pad;
     }
+
+    /// <summary>The frame-rate overlay, the collider view, full screen and the screenshot: the window's keys, never bound to an action.</summary>
+    private static bool IsWindowKey(KeyboardKey key) => key is KeyboardKey.F3 or KeyboardKey.F4 or KeyboardKey.F11 or KeyboardKey.F12;
 }

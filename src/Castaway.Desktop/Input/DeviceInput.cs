@@ -30,6 +30,9 @@ internal sealed class DeviceInput : IDisposable
     /// <summary>More keys than a player presses between two frames; the set has its room from the start.</summary>
     private const int KeysPressedRoom = 16;
 
+    /// <summary>The window library's automation event that sets a key down.</summary>
+    private const uint KeyDownEvent = 2;
+
     private readonly HashSet<KeyboardKey> keysPressed = new(KeysPressedRoom);
     private readonly FrameInput frame = new();
     private readonly DeviceControls controls = new();
@@ -72,7 +75,21 @@ internal sealed class DeviceInput : IDisposable
     }
 
     /// <summary>True when the key went down since the last frame, however briefly.</summary>
-    public bool WentDown(KeyboardKey key) => Raylib.IsKeyPressed(key) || keysPressed.Contains(key);
+    public bool WentDown(KeyboardKey key) => keysPressed.Contains(key);
+
+    /// <summary>
+    /// Keeps the window library's own screenshot (F12 writes "screenshot000.png" into the working
+    /// folder) from ever running. The library looks for F12 going down straight after taking in
+    /// the next events at the end of drawing, by comparing the key with its state before; marking
+    /// F12 held in that state just before the end of every drawing means it never sees the key go
+    /// down. The game reads F12 from the queue of pressed keys instead, which this leaves alone.
+    /// </summary>
+    public static unsafe void KeepScreenshotKeyFromLibrary()
+    {
+        var held = new AutomationEvent { Type = KeyDownEvent };
+        held.Params[0] = (int)KeyboardKey.F12;
+        Raylib.PlayAutomationEvent(held);
+    }
 
     /// <summary>This frame's input from the devices, in a frame this reader refills at every call.</summary>
     public FrameInput Poll(float frameTime, bool pointerLocked, InputBindings bindings)

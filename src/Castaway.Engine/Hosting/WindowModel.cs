@@ -27,6 +27,9 @@ public sealed class WindowModel
     /// <summary>The window's top-left corner on the desktop while windowed; null leaves it to the desktop.</summary>
     public (int X, int Y)? Position { get; set; }
 
+    /// <summary>The size in pixels of the monitor the window is on, as the host last saw it; null without a window.</summary>
+    public (int Width, int Height)? MonitorSize { get; set; }
+
     public bool VSync { get; set; } = true;
 
     /// <summary>The most frames per second drawn; 0 draws as many as the display allows.</summary>

@@ -51,8 +51,9 @@ public static class Rotations
         float a = degrees % 360f;
         if (a < 0f)
             a += 360f;
-        // Float noise just under a full turn reads as 0, not 359.9999.
-        return a >= 360f - 1e-4f ? 0f : a;
+        // Float noise just under a full turn reads as 0, not 359.9999; and a level angle of -0
+        // (what asin gives for a forward a hair below level) is stored as 0, not as "-0".
+        return a >= 360f - 1e-4f || a == 0f ? 0f : a;
     }
 
     /// <summary>A turn of <paramref name="degrees"/> about <paramref name="axis"/> (left-handed sense).</summary>

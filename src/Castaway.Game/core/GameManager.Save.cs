@@ -260,10 +260,12 @@ public partial class GameManager
             return;
         }
 
-        var profile = new PlayerProfile();
+        // What the stored text lacks or cannot say stays as a new game has it: a vital read as 0 would kill the player on arrival.
+        PlayerProfile profile = PlayerProfile.ForANewGame();
+        IReadOnlyList<string> unreadable;
         try
         {
-            PlayerProfileJson.Read(text, profile);
+            unreadable = PlayerProfileJson.Read(text, profile);
         }
         catch (JsonException e)
         {
@@ -271,8 +273,12 @@ public partial class GameManager
             return;
         }
 
+        foreach (string member in unreadable)
+            Log.Warning("LOAD profile: \"" + member + "\" could not be read and starts afresh");
         playerController.player = profile;
-        PlacePlayer(profile.savedPosition, Rotations.Euler(profile.savedRotation));
+        // Without a readable place the player stays where the scene stood them, not at the origin.
+        if (!unreadable.Contains(nameof(PlayerProfile.savedPosition)))
+            PlacePlayer(profile.savedPosition, Rotations.Euler(profile.savedRotation));
     }
 
     /// <summary>A teleport: the body stops where it lands, and mouse look starts from the new facing instead of turning it back.</summary>

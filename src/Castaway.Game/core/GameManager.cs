@@ -255,7 +255,9 @@ public partial class GameManager : Component
             return;
         if (Input.GetKeyDown(Key.Tab))
             OpenPlayerInfo();
-        else if (Input.GetButtonDown(InputNames.Cancel) && (panelPlayerInfo.ActiveInHierarchy || panelCraft.ActiveInHierarchy) && !canvasTutor.Enabled)
+        // A crafting run keeps its panel, as the panel's own toggle does: closed, it would come back by itself when the run ends.
+        else if (Input.GetButtonDown(InputNames.Cancel) && (panelPlayerInfo.ActiveInHierarchy || panelCraft.ActiveInHierarchy) && !canvasTutor.Enabled
+            && !panelProgress.ActiveInHierarchy)
             ClosePanels();
     }
 

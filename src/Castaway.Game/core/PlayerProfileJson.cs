@@ -1,8 +1,6 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
-using Castaway.Engine.Diagnostics;
 
 namespace Castaway;
 
@@ -50,48 +48,112 @@ public static class PlayerProfileJson
     }
 
     /// <summary>
-    /// Overwrites the fields of <paramref name="profile"/> named in <paramref name="text"/>.
-    /// Throws <see cref="JsonException"/> for a text that is not such an object (broken JSON, a
-    /// member of the wrong type, a number out of range); the profile may then be half read.
+    /// Overwrites the fields of <paramref name="profile"/> named in <paramref name="text"/> and
+    /// returns the names of the members it could not read (a wrong type, a fraction, a negative
+    /// or an integer beyond 32 bits for a count, a number beyond a float or outside what the game
+    /// can reach, a vector with such an axis): each of those fields keeps its value from before, as a missing member does, and the
+    /// other members are read all the same. Throws <see cref="JsonException"/> only for a text
+    /// that is not a JSON object at all.
     /// </summary>
-    public static void Read(string text, PlayerProfile profile)
+    public static IReadOnlyList<string> Read(string text, PlayerProfile profile)
     {
-        try
+        using JsonDocument document = JsonDocument.Parse(text);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            throw new JsonException("the profile is not a JSON object");
+        var unreadable = new List<string>();
+        foreach (JsonProperty member in document.RootElement.EnumerateObject())
         {
-            using JsonDocument document = JsonDocument.Parse(text);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-                throw new JsonException("the profile is not a JSON object");
-            foreach (JsonProperty member in document.RootElement.EnumerateObject())
-                ReadMember(member, profile);
+            if (!TryReadMember(member, profile))
+                unreadable.Add(member.Name);
         }
-        catch (Exception e) when (e is InvalidOperationException or FormatException)
-        {
-            throw new JsonException(e.Message, e);
-        }
+
+        return unreadable;
     }
 
-    private static void ReadMember(JsonProperty member, PlayerProfile into)
+    private static bool TryReadMember(JsonProperty member, PlayerProfile into)
     {
         JsonElement value = member.Value;
         string name = member.Name;
         switch (name)
         {
-            case nameof(PlayerProfile.isUnderWater): into.isUnderWater = value.GetBoolean(); break;
-            case nameof(PlayerProfile.hp): into.hp = Number(value, name, 0f, MaxVital); break;
-            case nameof(PlayerProfile.food): into.food = Number(value, name, 0f, MaxVital); break;
-            case nameof(PlayerProfile.energy): into.energy = Number(value, name, 0f, MaxVital); break;
-            case nameof(PlayerProfile.gold): into.gold = Count(value, name); break;
-            case nameof(PlayerProfile.xp): into.xp = Count(value, name); break;
-            case nameof(PlayerProfile.statTimerH): into.statTimerH = Number(value, name, 0f, float.MaxValue); break;
-            case nameof(PlayerProfile.statKilled): into.statKilled = Count(value, name); break;
-            case nameof(PlayerProfile.statCraftedItems): into.statCraftedItems = Count(value, name); break;
-            case nameof(PlayerProfile.statWalked): into.statWalked = Number(value, name, 0f, float.MaxValue); break;
-            case nameof(PlayerProfile.statTreesCut): into.statTreesCut = Count(value, name); break;
-            case nameof(PlayerProfile.statOreMined): into.statOreMined = Count(value, name); break;
-            case nameof(PlayerProfile.savedPosition): into.savedPosition = ReadVector(value, name, into.savedPosition, MaxCoordinate); break;
-            case nameof(PlayerProfile.savedRotation): into.savedRotation = ReadVector(value, name, into.savedRotation, MaxAngle); break;
-            default: break; // a member the game does not know is left alone
+            case nameof(PlayerProfile.isUnderWater): return TryBool(value, ref into.isUnderWater);
+            case nameof(PlayerProfile.hp): return TryFloat(value, ref into.hp, 0f, MaxVital);
+            case nameof(PlayerProfile.food): return TryFloat(value, ref into.food, 0f, MaxVital);
+            case nameof(PlayerProfile.energy): return TryFloat(value, ref into.energy, 0f, MaxVital);
+            case nameof(PlayerProfile.gold): return TryCount(value, ref into.gold);
+            case nameof(PlayerProfile.xp): return TryCount(value, ref into.xp);
+            case nameof(PlayerProfile.statTimerH): return TryFloat(value, ref into.statTimerH, 0f, float.MaxValue);
+            case nameof(PlayerProfile.statKilled): return TryCount(value, ref into.statKilled);
+            case nameof(PlayerProfile.statCraftedItems): return TryCount(value, ref into.statCraftedItems);
+            case nameof(PlayerProfile.statWalked): return TryFloat(value, ref into.statWalked, 0f, float.MaxValue);
+            case nameof(PlayerProfile.statTreesCut): return TryCount(value, ref into.statTreesCut);
+            case nameof(PlayerProfile.statOreMined): return TryCount(value, ref into.statOreMined);
+            case nameof(PlayerProfile.savedPosition): return TryVector(value, ref into.savedPosition, MaxCoordinate);
+            case nameof(PlayerProfile.savedRotation): return TryVector(value, ref into.savedRotation, MaxAngle);
+            default: return true; // a member the game does not know is left alone
         }
+    }
+
+    private static bool TryBool(JsonElement value, ref bool field)
+    {
+        if (value.ValueKind is not (JsonValueKind.True or JsonValueKind.False))
+            return false;
+        field = value.GetBoolean();
+        return true;
+    }
+
+    // A count (gold, a statistic) is a whole number of 0 or more, in any spelling: 1200, 1200.0 and 1.2e3 are all 1200.
+    private static bool TryCount(JsonElement value, ref int field)
+    {
+        if (value.ValueKind != JsonValueKind.Number)
+            return false;
+        if (value.TryGetInt32(out int exact))
+        {
+            if (exact < 0)
+                return false;
+            field = exact;
+            return true;
+        }
+
+        if (!value.TryGetDouble(out double d) || d != Math.Floor(d) || d < 0 || d > int.MaxValue)
+            return false;
+        field = (int)d;
+        return true;
+    }
+
+    // A number too large for a float would read as infinity, which would throw the player off the map.
+    private static bool TryFloat(JsonElement value, ref float field, float least, float most)
+    {
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out double d))
+            return false;
+        float f = (float)d;
+        if (!float.IsFinite(f) || f < least || f > most)
+            return false;
+        field = f;
+        return true;
+    }
+
+    // A vector is kept whole or not at all: one bad axis would put the player somewhere never saved.
+    private static bool TryVector(JsonElement value, ref Vector3 field, float limit)
+    {
+        if (value.ValueKind != JsonValueKind.Object)
+            return false;
+        Vector3 v = field;
+        foreach (JsonProperty axis in value.EnumerateObject())
+        {
+            bool read = axis.Name switch
+            {
+                "x" => TryFloat(axis.Value, ref v.X, -limit, limit),
+                "y" => TryFloat(axis.Value, ref v.Y, -limit, limit),
+                "z" => TryFloat(axis.Value, ref v.Z, -limit, limit),
+                _ => true,
+            };
+            if (!read)
+                return false;
+        }
+
+        field = v;
+        return true;
     }
 
     private static void WriteVector(Utf8JsonWriter writer, string name, Vector3 v)
@@ -102,37 +164,4 @@ public static class PlayerProfileJson
         writer.WriteNumber("z", v.Z);
         writer.WriteEndObject();
     }
-
-    private static Vector3 ReadVector(JsonElement value, string name, Vector3 before, float limit)
-    {
-        if (value.ValueKind != JsonValueKind.Object)
-            throw new JsonException($"\"{name}\" is not an object of x, y and z");
-        Vector3 v = before;
-        foreach (JsonProperty axis in value.EnumerateObject())
-        {
-            switch (axis.Name)
-            {
-                case "x": v.X = Number(axis.Value, name + ".x", -limit, limit); break;
-                case "y": v.Y = Number(axis.Value, name + ".y", -limit, limit); break;
-                case "z": v.Z = Number(axis.Value, name + ".z", -limit, limit); break;
-                default: break;
-            }
-        }
-
-        return v;
-    }
-
-    // A number too large for a float reads as infinity, which would throw the player off the map.
-    private static float Number(JsonElement value, string name, float least, float most)
-    {
-        float f = value.GetSingle();
-        return float.IsFinite(f) && f >= least && f <= most
-            ? f
-            : throw new JsonException($"\"{name}\" is {Quoted.Of(value.GetRawText())}, not a number from {least.ToString(CultureInfo.InvariantCulture)} to {most.ToString(CultureInfo.InvariantCulture)}");
-    }
-
-    private static int Count(JsonElement value, string name) =>
-        value.TryGetInt32(out int whole) && whole >= 0
-            ? whole
-            : throw new JsonException($"\"{name}\" is {Quoted.Of(value.GetRawText())}, not a whole number from 0 to {int.MaxValue.ToString(CultureInfo.InvariantCulture)}");
 }

@@ -20,6 +20,12 @@ public partial class PlayerController
     /// <summary>How far above and below the aimed point a part looks for what it stands on once moved onto the grid.</summary>
     private const float GridProbe = 1.5f;
 
+    /// <summary>
+    /// How far beside the grid point the downward look tries again when it found nothing: grid
+    /// points fall on the ground's own triangle edges, and a ray straight down an edge slips through.
+    /// </summary>
+    private const float GridProbeNudge = 0.013f;
+
     /// <summary>The other mouse button: it leaves building mode without placing.</summary>
     public const string CancelBuildButton = InputNames.Fire2;
 
@@ -132,7 +138,11 @@ public partial class PlayerController
             && hit.Object.Tag is GroundTag or ResourceTag)
         {
             isCanBuild = true;
-            place = KeepsToGrid(build_resItem.resType) ? OnGrid(hit.Point) : hit.Point;
+            place = hit.Point;
+            // A grid point with nothing under it would hold a floor or a table in mid-air.
+            bool needsSupport = NeedsSupport(build_resItem.resType);
+            if (KeepsToGrid(build_resItem.resType) && !OnGrid(hit.Point, needsSupport, out place) && needsSupport)
+                isCanBuild = false;
         }
 
         Transform preview = build_tmp!.Transform;
@@ -150,18 +160,33 @@ public partial class PlayerController
         kind is ResType.FLOOR_12 or ResType.ROOF_23 or ResType.STAIRS_25 or ResType.WALL_31 or ResType.WALL_DOOR_32
             or ResType.WALL_WINDOW_33 or ResType.TABLE_29;
 
-    /// <summary>The grid point nearest <paramref name="point"/>, standing on whatever is under it there.</summary>
-    private Vector3 OnGrid(Vector3 point)
+    /// <summary>
+    /// The grid point nearest <paramref name="point"/>, standing on whatever is under it there;
+    /// false when nothing is, and the point keeps the aimed height. A part that must stand on
+    /// something (<paramref name="lookBeside"/>) looks again a hair beside a point where the first
+    /// look slipped through; a wall or roof keeps the aimed height there, so it meets the parts it was aimed at.
+    /// </summary>
+    private bool OnGrid(Vector3 point, bool lookBeside, out Vector3 snapped)
     {
-        var snapped = new Vector3(MathF.Round(point.X / BuildGrid) * BuildGrid, point.Y, MathF.Round(point.Z / BuildGrid) * BuildGrid);
-        Vector3 above = snapped + new Vector3(0f, GridProbe, 0f);
-        if (Engine.Physics().Raycast(above, -Vector3.UnitY, out RaycastHit under, 2f * GridProbe, BuildRayLayers, TriggerQuery.Ignore)
-            && under.Object.Tag is GroundTag or ResourceTag)
+        snapped = new Vector3(MathF.Round(point.X / BuildGrid) * BuildGrid, point.Y, MathF.Round(point.Z / BuildGrid) * BuildGrid);
+        if (!StandsOn(snapped, out float height) && !(lookBeside && StandsOn(snapped + new Vector3(GridProbeNudge, 0f, GridProbeNudge), out height)))
+            return false;
+        snapped.Y = height;
+        return true;
+    }
+
+    /// <summary>The height of the ground or world object under <paramref name="point"/>, within the probe's reach above and below it.</summary>
+    private bool StandsOn(Vector3 point, out float height)
+    {
+        height = point.Y;
+        if (!Engine.Physics().Raycast(point + new Vector3(0f, GridProbe, 0f), -Vector3.UnitY, out RaycastHit under, 2f * GridProbe, BuildRayLayers, TriggerQuery.Ignore)
+            || under.Object.Tag is not (GroundTag or ResourceTag))
         {
-            snapped.Y = under.Point.Y;
+            return false;
         }
 
-        return snapped;
+        height = under.Point.Y;
+        return true;
     }
 
     /// <summary>Beds, floors and tables stand only on the ground or on another world object.</summary>

@@ -62,7 +62,7 @@ public partial class PlayerController
         GetCurrentWeaponObject()?.DeactivateWeaponLayer();
         currentWeapon = weapon;
         EnableWeapon(weapon);
-        Log.Info("SELECT WEAPON: " + weapon);
+        Log.Warning("SELECT WEAPON: " + weapon);
 
         WeaponObject? entry = GetCurrentWeaponObject();
         if (entry is null)

@@ -39,8 +39,7 @@ public partial class PlayerController : Component, ITriggerHandler
 
     protected override void OnStart()
     {
-        player = new PlayerProfile();
-        player.Init(1f, 1f, 1f, 0, 0);
+        player = PlayerProfile.ForANewGame();
         AddWeaponActions();
         UpdateAllPlayerStats();
         stats_positionNew = Transform.Position;

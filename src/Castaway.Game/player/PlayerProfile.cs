@@ -35,6 +35,14 @@ public class PlayerProfile : DataAsset
     /// <summary>Euler angles in degrees.</summary>
     public Vector3 savedRotation;
 
+    /// <summary>The record a new game starts with: full health, food and energy, no money, level 0.</summary>
+    public static PlayerProfile ForANewGame()
+    {
+        var profile = new PlayerProfile();
+        profile.Init(1f, 1f, 1f, 0, 0);
+        return profile;
+    }
+
     /// <summary>Sets the vitals, money and level (energy comes before food).</summary>
     public void Init(float hp, float energy, float food, int gold, int xp)
     {

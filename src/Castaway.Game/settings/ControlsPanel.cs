@@ -22,6 +22,7 @@ public sealed class ControlsPanel : Component
     private int waitingAction = -1;
     private BindingSlot waitingSlot;
     private int waitStartedFrame = -1;
+    private int waitEndedFrame = -1;
 
     public bool IsOpen => layer.Enabled;
 
@@ -47,9 +48,18 @@ public sealed class ControlsPanel : Component
         ClosedFrame = Engine.Time.FrameCount;
     }
 
-    /// <summary>Waits for the next press to bind into one slot of one action.</summary>
+    /// <summary>
+    /// Waits for the next press to bind into one slot of one action. A key or button pressed while
+    /// waiting is the wait's, and the press that ended a wait (or what it drives once bound, such
+    /// as "Jump" pressing the focused slot a frame later) starts no new one: only a click or a
+    /// fresh press on a slot does.
+    /// </summary>
     public void Listen(int action, BindingSlot slot)
     {
+        int frame = Engine.Time.FrameCount;
+        bool pressIsTheWaits = IsWaiting && Engine.Input.PressedControl is { } pressed && pressed != InputBindings.PointerControl;
+        if (pressIsTheWaits || frame - waitEndedFrame <= 1)
+            return;
         waitingAction = action;
         waitingSlot = slot;
         waitStartedFrame = Engine.Time.FrameCount;
@@ -69,8 +79,7 @@ public sealed class ControlsPanel : Component
             status.Text = $"{ControlNames.Show(control)} already drives {ControlNames.Action(conflict)}: choose another, or change that one first.";
         else
             status.Text = $"{ControlNames.Show(control)} cannot go in this column.";
-        waitingAction = -1;
-        Refresh();
+        EndWait();
     }
 
     public void ResetToDefaults()
@@ -98,21 +107,30 @@ public sealed class ControlsPanel : Component
             return;
         if (pressed == "Key.Escape")
         {
-            waitingAction = -1;
             status.Text = "Nothing changed.";
-            Refresh();
+            EndWait();
         }
         else if (pressed == "Key.Delete" || pressed == "Key.Backspace")
         {
             Bindings.Clear(InputBindings.Actions[waitingAction], waitingSlot);
-            waitingAction = -1;
             status.Text = "Emptied.";
-            Refresh();
+            EndWait();
         }
         else
         {
             Take(pressed);
         }
+    }
+
+    /// <summary>What a slot shows: its binding, or for an empty first slot of "Fire1" the left button, which always strikes.</summary>
+    private string? Shown(string action, BindingSlot slot) =>
+        Bindings.Get(action, slot) ?? (action == InputNames.Fire1 && slot == BindingSlot.Primary ? InputBindings.PointerControl : null);
+
+    private void EndWait()
+    {
+        waitingAction = -1;
+        waitEndedFrame = Engine.Time.FrameCount;
+        Refresh();
     }
 
     private void Refresh()
@@ -123,7 +141,7 @@ public sealed class ControlsPanel : Component
             for (int s = 0; s < slots; s++)
             {
                 bool waiting = a == waitingAction && (int)waitingSlot == s;
-                slotTexts[(a * slots) + s].Text = waiting ? "Press…" : ControlNames.Show(Bindings.Get(InputBindings.Actions[a], (BindingSlot)s));
+                slotTexts[(a * slots) + s].Text = waiting ? "Press…" : ControlNames.Show(Shown(InputBindings.Actions[a], (BindingSlot)s));
             }
         }
     }

@@ -61,6 +61,16 @@ public sealed class SettingsModule : IEngineModule
         });
     }
 
+    /// <summary>
+    /// F11 switches the window without the settings: they take the window's new mode and save it,
+    /// so the settings screen and the file say what the window is.
+    /// </summary>
+    public void OnFrameEnd()
+    {
+        if (engine.Window.Mode != Current.WindowMode)
+            Change(Current with { WindowMode = engine.Window.Mode });
+    }
+
     private void SaveBindings() => file?.Save(Current, engine.Input.Bindings);
 
     /// <summary>

@@ -24,6 +24,9 @@ public sealed class SettingsPanel : Component
     /// <summary>The frame the screen opened in: the click or key that opened it is not also a close.</summary>
     private int openedFrame = -1;
 
+    /// <summary>The settings the values show.</summary>
+    private GameSettings? shown;
+
     public bool IsOpen => layer.Enabled;
 
     public void Open()
@@ -40,7 +43,7 @@ public sealed class SettingsPanel : Component
     {
         if (Engine.GetModule<SettingsModule>() is not { } module)
             return;
-        module.Change(SettingsRow.All[row].Step(module.Current, direction));
+        module.Change(SettingsRow.All[row].Step(module.Current, direction, Engine.Window.MonitorSize));
         Refresh();
     }
 
@@ -57,6 +60,9 @@ public sealed class SettingsPanel : Component
     // this frame, or the same Escape would close the settings and resume the game.
     protected override void OnAfterUpdate()
     {
+        // F11 changes the window mode behind the screen's back.
+        if (IsOpen && !ReferenceEquals(shown, SettingsModule.Of(Engine)))
+            Refresh();
         int frame = Engine.Time.FrameCount;
         bool controlsHadIt = controls.IsOpen || controls.ClosedFrame == frame;
         if (IsOpen && frame != openedFrame && !controlsHadIt && Engine.Input.GetButtonDown(InputNames.Cancel))
@@ -66,6 +72,7 @@ public sealed class SettingsPanel : Component
     private void Refresh()
     {
         GameSettings settings = SettingsModule.Of(Engine);
+        shown = settings;
         for (int i = 0; i < SettingsRow.All.Count; i++)
         {
             SettingsRow row = SettingsRow.All[i];

@@ -5,9 +5,11 @@ namespace Castaway.Settings;
 
 /// <summary>
 /// One line of the settings screen: its caption, the value as shown (and as a bar's fill for a
-/// range), and what a step left or right does to the settings.
+/// range), and what a step left or right does to the settings on a monitor of the size given
+/// (null when it is not known).
 /// </summary>
-public sealed record SettingsRow(string Name, string Caption, Func<GameSettings, string> Show, Func<GameSettings, int, GameSettings> Step, Func<GameSettings, float>? Fill = null)
+public sealed record SettingsRow(string Name, string Caption, Func<GameSettings, string> Show, Func<GameSettings, int, (int Width, int Height)?, GameSettings> Step,
+    Func<GameSettings, float>? Fill = null)
 {
     /// <summary>Every setting the screen offers: the left column first, then the right one.</summary>
     public static readonly IReadOnlyList<SettingsRow> All =
@@ -17,34 +19,48 @@ public sealed record SettingsRow(string Name, string Caption, Func<GameSettings,
         Range("FieldOfView", "Field of view", s => s.FieldOfView, (s, v) => s with { FieldOfView = v }, GameSettings.MinFieldOfView, GameSettings.MaxFieldOfView, 5f, "0°"),
         Toggle("HeadBob", "Head bob", s => s.HeadBob, s => s with { HeadBob = !s.HeadBob }),
         Range("InterfaceScale", "Interface scale", s => s.InterfaceScale, (s, v) => s with { InterfaceScale = v }, Engine.UI.UiSystem.MinInterfaceScale, Engine.UI.UiSystem.MaxInterfaceScale, 0.05f, "0%"),
-        Choice("OnScreenControls", "On-screen controls", Enum.GetValues<OnScreenControlsMode>(), s => s.OnScreenControls, (s, v) => s with { OnScreenControls = v }, v => v.ToString()),
+        Choice("OnScreenControls", "On-screen controls", _ => Enum.GetValues<OnScreenControlsMode>(), s => s.OnScreenControls, (s, v) => s with { OnScreenControls = v }, v => v.ToString()),
         Toggle("PauseOnFocusLoss", "Pause on focus loss", s => s.PauseOnFocusLoss, s => s with { PauseOnFocusLoss = !s.PauseOnFocusLoss }),
         Range("MasterVolume", "Master volume", s => s.MasterVolume, (s, v) => s with { MasterVolume = v }, 0f, 1f, 0.1f, "0%"),
         Range("EffectsVolume", "Effects volume", s => s.EffectsVolume, (s, v) => s with { EffectsVolume = v }, 0f, 1f, 0.1f, "0%"),
         Range("AmbienceVolume", "Ambience volume", s => s.AmbienceVolume, (s, v) => s with { AmbienceVolume = v }, 0f, 1f, 0.1f, "0%"),
-        Choice("WindowMode", "Window mode", Enum.GetValues<WindowMode>(), s => s.WindowMode, (s, v) => s with { WindowMode = v }, v => v == WindowMode.Windowed ? "Windowed" : "Borderless"),
-        Choice<(int Width, int Height)>("Resolution", "Window size", [.. GameSettings.Resolutions], s => (s.WindowWidth, s.WindowHeight),
+        Choice("WindowMode", "Window mode", _ => Enum.GetValues<WindowMode>(), s => s.WindowMode, (s, v) => s with { WindowMode = v }, v => v == WindowMode.Windowed ? "Windowed" : "Borderless"),
+        Choice<(int Width, int Height)>("Resolution", "Window size", FittingSizes, s => (s.WindowWidth, s.WindowHeight),
             (s, v) => s with { WindowWidth = v.Width, WindowHeight = v.Height }, v => $"{v.Width} × {v.Height}"),
         Toggle("VSync", "Vertical sync", s => s.VSync, s => s with { VSync = !s.VSync }),
-        Choice("FrameRateCap", "Frame-rate cap", [.. GameSettings.FrameRateCaps], s => s.FrameRateCap, (s, v) => s with { FrameRateCap = v }, v => v == 0 ? "None" : $"{v} fps"),
+        Choice("FrameRateCap", "Frame-rate cap", _ => [.. GameSettings.FrameRateCaps], s => s.FrameRateCap, (s, v) => s with { FrameRateCap = v }, v => v == 0 ? "None" : $"{v} fps"),
     ];
+
+    /// <summary>
+    /// The window sizes that fit on the monitor: a bigger window would hang off the screen with
+    /// part of the settings panel. On a monitor smaller than every size, its own size is the one offered.
+    /// </summary>
+    public static (int Width, int Height)[] FittingSizes((int Width, int Height)? monitor)
+    {
+        if (monitor is not { } screen)
+            return [.. GameSettings.Resolutions];
+        (int Width, int Height)[] fitting = [.. GameSettings.Resolutions.Where(r => r.Width <= screen.Width && r.Height <= screen.Height)];
+        return fitting.Length > 0 ? fitting : [screen];
+    }
 
     private static SettingsRow Range(string name, string caption, Func<GameSettings, float> get, Func<GameSettings, float, GameSettings> set,
         float least, float most, float step, string format) =>
         new(name, caption,
             s => get(s).ToString(format, CultureInfo.InvariantCulture),
-            (s, direction) => set(s, Math.Clamp(MathF.Round((get(s) + (direction * step)) / step) * step, least, most)),
+            (s, direction, _) => set(s, Math.Clamp(MathF.Round((get(s) + (direction * step)) / step) * step, least, most)),
             s => (get(s) - least) / (most - least));
 
     private static SettingsRow Toggle(string name, string caption, Func<GameSettings, bool> get, Func<GameSettings, GameSettings> flip) =>
-        new(name, caption, s => get(s) ? "On" : "Off", (s, _) => flip(s));
+        new(name, caption, s => get(s) ? "On" : "Off", (s, _, _) => flip(s));
 
-    /// <summary>A choice among <paramref name="values"/>; a value not among them (a size set by hand) steps to the first or last.</summary>
-    private static SettingsRow Choice<T>(string name, string caption, T[] values, Func<GameSettings, T> get, Func<GameSettings, T, GameSettings> set, Func<T, string> show) =>
+    /// <summary>A choice among the values offered on the monitor; a value not among them (a size set by hand) steps to the first or last.</summary>
+    private static SettingsRow Choice<T>(string name, string caption, Func<(int Width, int Height)?, T[]> offered, Func<GameSettings, T> get, Func<GameSettings, T, GameSettings> set,
+        Func<T, string> show) =>
         new(name, caption,
             s => show(get(s)),
-            (s, direction) =>
+            (s, direction, monitor) =>
             {
+                T[] values = offered(monitor);
                 int at = Array.IndexOf(values, get(s));
                 int next = at < 0 ? (direction > 0 ? 0 : values.Length - 1) : (at + direction + values.Length) % values.Length;
                 return set(s, values[next]);

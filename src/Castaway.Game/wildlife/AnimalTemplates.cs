@@ -96,6 +96,12 @@ public static class AnimalTemplates
         mouth.Transform.LocalPosition = new Vector3(0f, head.Y, bounds.Min.Z);
         mouth.Transform.LocalRotation = Rotations.Euler(0f, 180f, 0f);
 
+        // Outside every screen layer, so never drawn: the overlay's bar is the one the player sees.
+        SceneObject ownBar = engine.CreateObject(nameof(AlignToplayer), root.Transform);
+        ownBar.Layer = Layers.UI;
+        ownBar.AddComponent<UiElement>();
+        ownBar.AddComponent(new AlignToplayer { bar = ownBar.AddComponent(new UiImage { FillMethod = FillMethod.Horizontal, RaycastTarget = false }) });
+
         Animator animator = root.AddComponent<Animator>();
         AnimatorLayer layer = animator.AddLayer(BaseLayer, clips[0]);
         layer.AddState(nameof(BotState.IDLE), clips[0]);

@@ -99,6 +99,9 @@ public class Bot : Component
 
     private BotState _botState = BotState.IDLE;
 
+    /// <summary>The parts the animal was made with; anything else found under it later (a stuck arrow) is not its own.</summary>
+    private readonly HashSet<SceneObject> ownParts = new(ReferenceEqualityComparer.Instance);
+
     /// <summary>The temper it was made with; a campfire may have calmed it since.</summary>
     private bool bornAgressive;
 
@@ -176,18 +179,52 @@ public class Bot : Component
         targetRotation = Transform.Rotation;
         maxHealth = health;
         bornAgressive = isAgressive;
+        CollectOwnParts(Transform);
         if (healthBarTemplate is null)
             return;
         bar = Engine.Spawn(healthBarTemplate, Vector3.Zero, Quaternion.Identity).GetComponent<BotHealthUI>();
         bar?.UpdateHealthBar(health / maxHealth, healthPoint);
     }
 
-    /// <summary>Takes the animal out of the world: hidden, silent, its body gone from the physics and its bar down.</summary>
+    /// <summary>
+    /// Takes the animal out of the world: hidden, silent, its body gone from the physics and its
+    /// bar down. Whatever was attached to it since it was made (arrows stuck in it) goes for good,
+    /// so the next animal of its kind does not arrive wearing them.
+    /// </summary>
     public void Retire()
     {
+        UpdateSteps(moving: false);
+        DestroyForeignParts(Transform);
         Object.SetActive(false);
         if (bar)
             bar!.Object.SetActive(false);
+    }
+
+    private void CollectOwnParts(Transform part)
+    {
+        for (int i = 0; i < part.ChildCount; i++)
+        {
+            Transform child = part.GetChild(i);
+            ownParts.Add(child.Object);
+            CollectOwnParts(child);
+        }
+    }
+
+    private void DestroyForeignParts(Transform part)
+    {
+        // Backwards: a foreign part leaves the list at once, and the earlier indices stay valid.
+        for (int i = part.ChildCount - 1; i >= 0; i--)
+        {
+            Transform child = part.GetChild(i);
+            if (ownParts.Contains(child.Object))
+            {
+                DestroyForeignParts(child);
+                continue;
+            }
+
+            child.SetParent(null, keepWorldPlacement: true);
+            Engine.Destroy(child.Object);
+        }
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
 using Castaway.Engine.Rendering;
 using Castaway.Engine.UI;
 
@@ -16,7 +17,7 @@ public class BotHealthUI : Component
     /// <summary>The filled image showing the health left.</summary>
     public UiImage barProgress = null!;
 
-    /// <summary>The drawn part of the bar, left out while its point is behind the camera.</summary>
+    /// <summary>The drawn part of the bar, left out while the camera cannot see its point.</summary>
     public SceneObject? frame;
 
     /// <summary>Seconds the bar stays up after an update.</summary>
@@ -27,6 +28,12 @@ public class BotHealthUI : Component
     public Transform? myPosition;
 
     public UiElement myRTransform = null!;
+
+    /// <summary>Beyond this many metres from the camera a bar is left out: it would say nothing about an animal that far.</summary>
+    public float maxDistance = 50f;
+
+    /// <summary>What hides a bar's point from the camera: the ground and everything built or grown on it, not animals, the player or the sea.</summary>
+    private const int SightBlockers = Layers.DefaultRaycastLayers & ~((1 << Layers.Water) | (1 << Layers.Animal) | (1 << Layers.Player) | (1 << Layers.UI));
 
     private Camera? view;
 
@@ -69,7 +76,11 @@ public class BotHealthUI : Component
         curLifeTime = 0f;
     }
 
-    /// <summary>Puts the bar where the point appears on screen; a point behind the camera would land mirrored, so the bar is left out.</summary>
+    /// <summary>
+    /// Puts the bar where the point appears on screen, while the camera can see the point: one
+    /// behind the camera would land mirrored, one behind a hill or a wall would show through it,
+    /// and one far off would clutter the view, so in those cases the bar is left out.
+    /// </summary>
     private void Place(Transform point)
     {
         // Looked up once: the search walks every camera of the scene.
@@ -78,9 +89,18 @@ public class BotHealthUI : Component
         if (view is not { } camera)
             return;
         Vector3 screen = camera.WorldToScreenPoint(point.Position);
-        bool inFront = screen.Z > camera.Near;
-        frame?.SetActive(inFront);
-        if (inFront)
+        bool shown = screen.Z > camera.Near && InSight(camera.Transform.Position, point.Position);
+        frame?.SetActive(shown);
+        if (shown)
             myRTransform.AnchoredPosition = new Vector2(screen.X, screen.Y) / Engine.Ui.Scale;
+    }
+
+    private bool InSight(Vector3 eye, Vector3 point)
+    {
+        Vector3 toPoint = point - eye;
+        float distance = toPoint.Length();
+        if (distance > maxDistance)
+            return false;
+        return distance < 1e-3f || !Engine.Physics().Raycast(eye, toPoint / distance, out _, distance, SightBlockers);
     }
 }

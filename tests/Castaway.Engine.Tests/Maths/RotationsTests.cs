@@ -17,6 +17,17 @@ public class RotationsTests
     public void EulerAnglesReadBackInZeroTo360(float x, float y, float z, float ex, float ey, float ez) =>
         Near(new Vector3(ex, ey, ez), Rotations.ToEuler(Rotations.Euler(x, y, z)), 1e-2f);
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    [InlineData(-90f)]
+    [InlineData(180f)]
+    public void AnUprightTurnReadsBackWithoutNegativeZeros(float yaw)
+    {
+        Vector3 angles = Rotations.ToEuler(Rotations.Euler(0f, yaw, 0f));
+        Assert.False(float.IsNegative(angles.X) || float.IsNegative(angles.Y) || float.IsNegative(angles.Z), $"read back {angles.X:R}, {angles.Y:R}, {angles.Z:R}");
+    }
+
     [Fact]
     public void TurnsFollowTheLeftHandedConvention()
     {

@@ -229,4 +229,29 @@ public sealed class CraftingSceneTests : IDisposable
         Assert.Equal(1, Amount(Result));
         Assert.DoesNotContain(Bag, i => i.resType == ResType.WALL_31);
     }
+
+    [Fact]
+    public void EscapeWhileTheBarRunsKeepsThePanelAndTheRunEndsOnItsSlots()
+    {
+        Hold((A, 4), (B, 2));
+        OpenMenu();
+        ClickSlot(0);
+        Recipes.btn_r2_craft.GetComponent<UiButton>()!.Click();
+        game.Host.RunFrame();
+        Assert.True(Manager.panelProgress.ActiveInHierarchy);
+
+        game.Host.Tap(Engine.Input.InputNames.Cancel);
+
+        Assert.True(Manager.panelCraft.ActiveInHierarchy, "Escape closed the panel during the run");
+        Assert.False(game.Host.Engine.Input.PointerLocked);
+        RunOutTheCraft();
+        Assert.Equal((true, true, false), (Manager.panelCraft.ActiveInHierarchy, Manager.panelSlots.ActiveInHierarchy, Manager.panelProgress.ActiveInHierarchy));
+        Assert.Equal(1, Amount(Result));
+
+        // Once the run is over, Escape closes the panel, and play goes on at full speed.
+        game.Host.Tap(Engine.Input.InputNames.Cancel);
+        game.Host.RunFrame();
+        Assert.False(Manager.panelCraft.ActiveInHierarchy);
+        Assert.Equal(1f, game.Host.Engine.Time.TimeScale);
+    }
 }

@@ -1,3 +1,4 @@
+using Castaway.Content;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Rendering;
 using Castaway.Game.Tests.Support;
@@ -11,6 +12,18 @@ public class GameManagerSceneTests
         var game = new ScreensFixture(continueGame);
         game.Host.RunSeconds(1.1f);
         return game;
+    }
+
+    [Fact]
+    public void TheBuildingIconIsABuildingsPictureThatNoWeaponShows()
+    {
+        using var game = new ScreensFixture();
+        GameContent content = GameContent.Shared;
+        Engine.UI.Picture? icon = game.Manager.btnCraft;
+
+        Assert.NotNull(icon);
+        Assert.DoesNotContain(icon, content.Tables.Weapons.Weapons.Select(w => content.Sprites.GetValueOrDefault(w.Sprite)));
+        Assert.Contains(icon, content.Tables.Catalog.Resources.Where(r => r.ItemType == ItemType.BUILDING).Select(r => content.Icons[r.ResType]));
     }
 
     [Theory]

@@ -145,6 +145,9 @@ public sealed class GameSaveSceneTests : IDisposable
 
         Assert.Equal(stored, game.Host.Prefs.GetFloat("so_0ry"), 0.01f);
         Assert.Equal((0f, 0f), (game.Host.Prefs.GetFloat("so_0rx"), game.Host.Prefs.GetFloat("so_0rz")));
+        // A level building and a standing player store +0, never "-0".
+        Assert.False(float.IsNegative(game.Host.Prefs.GetFloat("so_0rx")) || float.IsNegative(game.Host.Prefs.GetFloat("so_0rz")));
+        Assert.DoesNotMatch("-0(?![.0-9])", game.Host.Prefs.GetString("profile"));
     }
 
     [Fact]
@@ -188,7 +191,7 @@ public sealed class GameSaveSceneTests : IDisposable
         Assert.Contains("+ 4 " + ResourceManager.Instance.GetResourceName(ResType.MEAT_18), Feed());
     }
 
-    public static TheoryData<string> UnreadableProfiles => ["", "{\"hp\":0.5,", "[1, 2]", "{\"gold\":\"lots\"}", "{\"savedPosition\":{\"x\":1e60}}"];
+    public static TheoryData<string> UnreadableProfiles => ["", "{\"hp\":0.5,", "[1, 2]"];
 
     /// <summary>A continue after the tutorial with nothing saved, or over a damaged profile text.</summary>
     [Theory]
@@ -213,6 +216,44 @@ public sealed class GameSaveSceneTests : IDisposable
         Assert.Single(game.Host.Log.Entries, e => e.Level == LogLevel.Warning && e.Text.StartsWith("LOAD profile", StringComparison.Ordinal));
         Assert.Equal([ResType.CAMPFIRE_04], WorldObjects(game).Select(o => o.Kind));
         Assert.Equal([(ResType.STONE_26, 3)], InventoryController.Instance.playerItems.Select(i => (i.resType, i.amount)));
+        Assert.False(game.Manager.IsDead);
+    }
+
+    private const string SavedPlace = "\"savedPosition\":{\"x\":12.0,\"y\":3.5,\"z\":-40.2}";
+
+    /// <summary>A profile with one member the game cannot read: that member starts afresh with a warning, the rest comes back.</summary>
+    [Theory]
+    [InlineData("\"gold\":\"lots\"," + SavedPlace, "gold", 0, true)]
+    [InlineData("\"gold\":99999999999," + SavedPlace, "gold", 0, true)]
+    [InlineData("\"gold\":1.2e3," + SavedPlace, null, 1200, true)]
+    [InlineData("\"gold\":1200,\"savedPosition\":{\"x\":1e60,\"y\":3.5,\"z\":-40.2}", "savedPosition", 1200, false)]
+    public void AnUnreadableProfileMemberStartsAfreshAndTheOthersComeBack(string members, string? unreadable, int gold, bool placed)
+    {
+        string profile = "{\"hp\":0.85,\"food\":0.6,\"energy\":0.7,\"statKilled\":3," + members + "}";
+        using ScreensFixture game = Continued(prefs => prefs.SetString("profile", profile));
+        game.Player.Transform.Position = new Vector3(5f, 9f, 5f);
+
+        game.Host.RunSeconds(0.5f);
+
+        PlayerProfile loaded = game.Manager.playerController.player;
+        Assert.Equal((0.85f, 0.6f, 0.7f, 3, gold), (loaded.hp, loaded.food, loaded.energy, loaded.statKilled, loaded.gold));
+        Assert.Equal(placed ? new Vector3(12f, 3.5f, -40.2f) : new Vector3(5f, 9f, 5f), game.Player.Transform.Position);
+        string[] warnings = [.. game.Host.Log.Entries.Where(e => e.Level == LogLevel.Warning && e.Text.StartsWith("LOAD profile", StringComparison.Ordinal)).Select(e => e.Text)];
+        Assert.Equal(unreadable is null ? [] : ["LOAD profile: \"" + unreadable + "\" could not be read and starts afresh"], warnings);
+    }
+
+    /// <summary>A vital the stored text lacks or cannot say is a new game's, full: read as 0 it would kill the player on arrival.</summary>
+    [Theory]
+    [InlineData("{\"hp\":1e60,\"food\":0.6,\"gold\":5}")]
+    [InlineData("{\"food\":0.6,\"gold\":5}")]
+    public void AVitalThatCannotBeReadIsFullAndThePlayerLives(string profile)
+    {
+        using ScreensFixture game = Continued(prefs => prefs.SetString("profile", profile));
+
+        game.Host.RunSeconds(0.5f);
+
+        PlayerProfile loaded = game.Manager.playerController.player;
+        Assert.Equal((1f, 0.6f, 1f, 5), (loaded.hp, loaded.food, loaded.energy, loaded.gold));
         Assert.False(game.Manager.IsDead);
     }
 

@@ -51,32 +51,59 @@ public class PlayerProfileJsonTests
     [InlineData("not json")]
     [InlineData("{\"hp\":0.5")]
     [InlineData("\"hp\"")]
-    [InlineData("{\"gold\":1.5}")]
-    [InlineData("{\"gold\":99999999999}")]
-    [InlineData("{\"hp\":1e60}")]
-    [InlineData("{\"isUnderWater\":0}")]
-    [InlineData("{\"savedRotation\":[0,270,0]}")]
-    [InlineData("{\"savedPosition\":{\"x\":\"12\"}}")]
-    [InlineData("{\"hp\":1e39}")]
-    [InlineData("{\"food\":1e309}")]
-    [InlineData("{\"energy\":-0.5}")]
-    [InlineData("{\"hp\":7}")]
-    [InlineData("{\"gold\":-1}")]
-    [InlineData("{\"statKilled\":-3}")]
-    [InlineData("{\"statWalked\":-1}")]
-    [InlineData("{\"savedPosition\":{\"x\":0,\"y\":3e38,\"z\":0}}")]
-    [InlineData("{\"savedPosition\":{\"x\":-20000}}")]
-    [InlineData("{\"savedRotation\":{\"y\":1e39}}")]
-    [InlineData("{\"savedRotation\":{\"x\":720}}")]
-    public void ADamagedTextIsReportedAsSuch(string text)
+    [InlineData("[1, 2]")]
+    public void ATextThatIsNoJsonObjectIsReportedAsDamaged(string text)
     {
         Assert.ThrowsAny<JsonException>(() => PlayerProfileJson.Read(text, new PlayerProfile()));
     }
 
-    [Fact]
-    public void ANumberOutOfRangeIsNamedAndQuotedShortly()
+    [Theory]
+    [InlineData("1200")]
+    [InlineData("1200.0")]
+    [InlineData("1.2e3")]
+    [InlineData("12000e-1")]
+    public void AnySpellingOfAWholeNumberIsThatNumber(string gold)
     {
-        JsonException e = Assert.ThrowsAny<JsonException>(() => PlayerProfileJson.Read("{\"hp\":" + new string('9', 5000) + "}", new PlayerProfile()));
-        Assert.StartsWith("\"hp\" is " + new string('9', 80) + "… (5000 characters), not a number from 0 to 2", e.Message);
+        var profile = new PlayerProfile();
+
+        IReadOnlyList<string> unreadable = PlayerProfileJson.Read("{\"gold\":" + gold + ",\"statKilled\":3.0}", profile);
+
+        Assert.Empty(unreadable);
+        Assert.Equal((1200, 3), (profile.gold, profile.statKilled));
+    }
+
+    /// <summary>One member that cannot be read keeps its field as it was; the members round it are read all the same.</summary>
+    [Theory]
+    [InlineData("gold", "1.5")]
+    [InlineData("gold", "99999999999")]
+    [InlineData("gold", "\"lots\"")]
+    [InlineData("hp", "1e60")]
+    [InlineData("isUnderWater", "0")]
+    [InlineData("savedRotation", "[0,270,0]")]
+    [InlineData("savedPosition", "{\"x\":\"12\",\"y\":4}")]
+    [InlineData("savedPosition", "{\"y\":4,\"z\":1e60}")]
+    [InlineData("hp", "1e39")]
+    [InlineData("energy", "1e309")]
+    [InlineData("energy", "-0.5")]
+    [InlineData("hp", "7")]
+    [InlineData("gold", "-1")]
+    [InlineData("gold", "-1.0e2")]
+    [InlineData("statWalked", "-1")]
+    [InlineData("savedPosition", "{\"x\":0,\"y\":3e38,\"z\":0}")]
+    [InlineData("savedPosition", "{\"x\":-20000}")]
+    [InlineData("savedRotation", "{\"y\":1e39}")]
+    [InlineData("savedRotation", "{\"x\":720}")]
+    public void AnUnreadableMemberIsNamedAndKeepsItsFieldWhileTheOthersAreRead(string member, string value)
+    {
+        var profile = new PlayerProfile { gold = 7, hp = 0.5f, savedPosition = new Vector3(1f, 2f, 3f), savedRotation = new Vector3(0f, 90f, 0f) };
+        PlayerProfile before = new() { gold = 7, hp = 0.5f, savedPosition = profile.savedPosition, savedRotation = profile.savedRotation };
+
+        IReadOnlyList<string> unreadable = PlayerProfileJson.Read($$"""{"statKilled":4,"{{member}}":{{value}},"food":0.25}""", profile);
+
+        Assert.Equal([member], unreadable);
+        Assert.Equal((4, 0.25f), (profile.statKilled, profile.food));
+        Assert.Equal(
+            typeof(PlayerProfile).GetField(member)!.GetValue(before),
+            typeof(PlayerProfile).GetField(member)!.GetValue(profile));
     }
 }

@@ -160,29 +160,30 @@ public sealed class StoredValuesSceneTests : IDisposable
         Assert.Contains(game.Host.Log.Entries, e => e.Text == "LOAD inv_n0 is -5, not an amount: that entry is skipped");
     }
 
-    /// <summary>Profiles with one member the game could never have written.</summary>
-    public static TheoryData<string, string> BadProfiles => new()
+    /// <summary>Profiles with one member the game could never have written, and the health the player then has.</summary>
+    public static TheoryData<string, string, float> BadProfiles => new()
     {
-        { "{\"hp\":1e39}", "\"hp\" is 1e39" },
-        { "{\"hp\":0.5,\"savedPosition\":{\"x\":1e309,\"y\":0,\"z\":0}}", "\"savedPosition.x\" is 1e309" },
-        { "{\"savedRotation\":{\"x\":0,\"y\":3e38,\"z\":0}}", "\"savedRotation.y\" is 3e38" },
-        { "{\"gold\":-100}", "\"gold\" is -100" },
-        { "{\"food\":-1}", "\"food\" is -1" },
+        { "{\"hp\":1e39}", "hp", 1f },
+        { "{\"hp\":0.5,\"savedPosition\":{\"x\":1e309,\"y\":0,\"z\":0}}", "savedPosition", 0.5f },
+        { "{\"savedRotation\":{\"x\":0,\"y\":3e38,\"z\":0}}", "savedRotation", 1f },
+        { "{\"gold\":-100}", "gold", 1f },
+        { "{\"food\":-1}", "food", 1f },
     };
 
     [Theory]
     [MemberData(nameof(BadProfiles))]
-    public void AProfileWithANumberOutOfRangeIsSkippedAndThePlayerKeepsAFreshOne(string profile, string named)
+    public void AProfileMemberOutOfRangeStartsAfreshAndTheOthersAreKept(string profile, string member, float hp)
     {
         using ScreensFixture game = Continued(prefs => prefs.SetString("profile", profile));
 
         game.Host.RunSeconds(1.5f);
 
         PlayerController player = game.Manager.playerController;
-        Assert.Equal(1f, player.player.hp);
+        Assert.Equal(hp, player.player.hp);
+        Assert.True(player.player.gold >= 0 && player.player.food > 0, $"gold {player.player.gold}, food {player.player.food}");
         Assert.True(float.IsFinite(player.Transform.Position.X) && float.IsFinite(player.Transform.EulerAngles.Y), $"{player.Transform.Position} {player.Transform.EulerAngles}");
         LogEntry warning = Assert.Single(game.Host.Log.Entries, e => e.Text.StartsWith("LOAD profile", StringComparison.Ordinal));
-        Assert.StartsWith("LOAD profile skipped: " + named, warning.Text);
+        Assert.Equal($"LOAD profile: \"{member}\" could not be read and starts afresh", warning.Text);
     }
 
     [Fact]

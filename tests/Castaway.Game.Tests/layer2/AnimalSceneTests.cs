@@ -65,8 +65,11 @@ public sealed class AnimalSceneTests : IDisposable
         Assert.Equal(["a enter from AnimalIdleState", "a exit", "a enter from a", "a exit", "b enter from a"], calls);
     }
 
-    [Fact]
-    public void ATargetStartsTheHuntOnTheNextStepAndClearingItReturnsToIdleKeepingTheSpeed()
+    /// <summary>A target ends by being cleared, or by its object being destroyed: a destroyed target is no target.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATargetStartsTheHuntOnTheNextStepAndLosingItReturnsToIdleKeepingTheSpeed(bool destroyed)
     {
         AnimalBase animal = Animal();
         Transform prey = Target(new Vector3(3f, 0f, 4f));
@@ -83,10 +86,15 @@ public sealed class AnimalSceneTests : IDisposable
         rig.Host.RunFrame();
         Assert.Equal(prey.Position, animal.agent.Destination);
 
-        animal.target = null;
+        if (destroyed)
+            rig.Engine.DestroyNow(prey.Object);
+        else
+            animal.target = null;
         rig.Host.RunFrame();
         Assert.Same(animal.IdleState, animal.CurrentState);
         Assert.Equal(0.5f, animal.anim.GetFloat("Speed"));
+        rig.Host.RunFrames(3);
+        Assert.Same(animal.IdleState, animal.CurrentState);
     }
 
     [Theory]

@@ -48,6 +48,22 @@ public sealed class PrototypeSceneTests : IDisposable
     }
 
     [Fact]
+    public void EscapeFreesThePointerAndAClickInTheWorldTakesItBackWithoutAStrike()
+    {
+        StandBeforeTheTree();
+        float durability = Tree.curDurability;
+        host.Tap(InputNames.Cancel);
+        host.RunFrame();
+        Assert.False(host.Input.PointerLocked);
+
+        host.Click(640f, 360f);
+        host.RunFrame();
+
+        Assert.True(host.Input.PointerLocked, "a click in the world with a free pointer did not take it back");
+        Assert.Equal(durability, Tree.curDurability);
+    }
+
+    [Fact]
     public void ChoppingTheTreeShowsItsPanelAndFillsTheOpenSlotPanel()
     {
         StandBeforeTheTree();

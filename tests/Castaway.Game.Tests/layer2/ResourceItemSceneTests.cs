@@ -158,13 +158,14 @@ public sealed class ResourceItemSceneTests : IDisposable
     }
 
     [Fact]
-    public void AYieldOfNothingStillReportsItsZero()
+    public void AYieldThatDrawsNothingAddsNoItemAndNoMessage()
     {
-        ResourceItemBase bush = rig.Item(LayerRig.Resource(1, 1f, ("Fiber", 0, 0)), 1.8f);
+        ResourceItemBase rock = rig.Item(LayerRig.Resource(1, 1f, ("Stone", 2, 2), ("Flint", 0, 0)), 1.8f);
 
-        bush.Collect(WeaponAnimationType.Fist);
+        rock.Collect(WeaponAnimationType.Crush);
 
-        Assert.Equal(["New Item 'Fiber' x 0"], messages);
+        Assert.Equal(["New Item 'Stone' x 2"], messages);
+        Assert.Equal([("Stone", 2)], Held.Select(i => (i.Info.name, i.Info.count)));
     }
 
     [Fact]

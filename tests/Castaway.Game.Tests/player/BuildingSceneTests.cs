@@ -113,6 +113,32 @@ public sealed class BuildingSceneTests : IDisposable
         Assert.True(Vector3.Distance(new Vector3(x, 0f, z), at) < 0.05f, $"{kind} at {at}");
     }
 
+    /// <summary>
+    /// Aimed level at the side of a tall world object, the grid point beside it has nothing under
+    /// it within reach: a floor or a table cannot stand there, a wall may hang there as in the open sky.
+    /// </summary>
+    [Theory]
+    [InlineData(ResType.FLOOR_12, false)]
+    [InlineData(ResType.TABLE_29, false)]
+    [InlineData(ResType.WALL_31, true)]
+    public void AGridPointWithNothingUnderItHoldsNoFloorOrTable(ResType kind, bool placed)
+    {
+        SceneObject pole = rig.Host.Engine.CreateObject("pole");
+        pole.Tag = "Res";
+        pole.Transform.Position = Start + new Vector3(0f, 2f, 4f);
+        pole.AddComponent(new BoxCollider { Size = new Vector3(0.4f, 4f, 0.4f) });
+        Look(0f);
+        TakeOut(kind, (kind, 1));
+        rig.Host.RunFrames(2);
+        Assert.True(Preview.Position.Y > 1f, $"the aim is up the pole's side, not on the ground: preview at {Preview.Position}");
+
+        Assert.Equal(placed ? PlayerController.PreviewAllowed : PlayerController.PreviewRefused, Player.build_tmp!.GetComponent<MeshRenderer>()!.Tint);
+        Fire();
+
+        Assert.Equal(placed ? 1 : 0, Placed(kind).Count);
+        Assert.Equal(!placed, Player.IsBuilding);
+    }
+
     [Fact]
     public void ABedAimedAtTheGroundLandsThereFacingThePlayerAndTheAxeComesBack()
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Input;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
@@ -21,6 +22,7 @@ public class WeaponsSceneTests
 
         player.SetWeapon(PlayerController.Weapon.BOW);
         rig.Rig.Host.RunFrame();
+        Assert.Equal(LogLevel.Warning, rig.Rig.Host.Log.Entries.Last(e => e.Text.StartsWith("SELECT WEAPON: ", StringComparison.Ordinal)).Level);
 
         PlayerController.WeaponObject bow = player.GetCurrentWeaponObject()!;
         Assert.Same(bow.sprite, rig.Manager.btnAction.Picture);

@@ -20,6 +20,46 @@ public sealed class GameSettingsFileTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
+    /// <summary>F11 switches the window behind the settings' back: they take the window's mode and the file keeps it.</summary>
+    [Theory]
+    [InlineData(WindowMode.BorderlessFullScreen, WindowMode.Windowed, "windowed")]
+    [InlineData(WindowMode.Windowed, WindowMode.BorderlessFullScreen, "borderless")]
+    public void AWindowSwitchedWithoutTheSettingsIsWhatTheSettingsAndTheFileSay(WindowMode before, WindowMode switchedTo, string stored)
+    {
+        File.WriteAllText(FilePath, $$"""{ "windowMode": "{{(before == WindowMode.Windowed ? "windowed" : "borderless")}}" }""");
+        using var host = new HeadlessHost();
+        var module = host.Engine.AddModule(new SettingsModule(host.Engine, GameSettingsFile.Open(FilePath, log)));
+        host.RunFrame();
+        Assert.Equal(before, module.Current.WindowMode);
+
+        host.Engine.Window.Mode = switchedTo;
+        host.RunFrame();
+
+        Assert.Equal(switchedTo, module.Current.WindowMode);
+        Assert.Equal(switchedTo, GameSettingsFile.Open(FilePath, log).Settings.WindowMode);
+        Assert.Contains($"\"windowMode\": \"{stored}\"", File.ReadAllText(FilePath), StringComparison.Ordinal);
+    }
+
+    /// <summary>Only window sizes that fit the monitor are offered; a monitor smaller than all of them offers its own size.</summary>
+    [Theory]
+    [InlineData(1280, 720, "1280x720")]
+    [InlineData(1400, 900, "1280x720 1366x768")]
+    [InlineData(1920, 1080, "1280x720 1366x768 1600x900 1920x1080")]
+    [InlineData(1024, 768, "1024x768")]
+    public void TheWindowSizeStepsOnlyThroughSizesThatFitTheMonitor(int width, int height, string offered)
+    {
+        SettingsRow size = SettingsRow.All.Single(r => r.Name == "Resolution");
+        var seen = new List<string>();
+        GameSettings settings = GameSettings.Defaults with { WindowWidth = 1280, WindowHeight = 720 };
+        for (int i = 0; i < 6; i++)
+        {
+            settings = size.Step(settings, 1, (width, height));
+            seen.Add($"{settings.WindowWidth}x{settings.WindowHeight}");
+        }
+
+        Assert.Equal(offered.Split(' ').Order(StringComparer.Ordinal), seen.Distinct().Order(StringComparer.Ordinal));
+    }
+
     [Fact]
     public void AMissingFileAndMissingKeysGiveTheDefaults()
     {

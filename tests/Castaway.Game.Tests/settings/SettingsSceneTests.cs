@@ -116,6 +116,7 @@ public sealed class SettingsSceneTests : IDisposable
         ClickOn(game.Host.Engine.Find("btnControls")!);
         SceneObject jump = game.Host.Engine.Find(InputNames.Jump)!;
         UiText status = game.Host.Engine.Find("Status")!.GetComponent<UiText>()!;
+        Assert.Equal(["Mouse Left", "Pad X", "Pad RT"], Enumerable.Range(0, 3).Select(s => game.Host.Engine.Find(InputNames.Fire1)!.FindChild("Slot" + s)!.GetComponentInChildren<UiText>()!.Text));
 
         ClickOn(jump.FindChild("Slot0")!);
         Press("Key.W");
@@ -133,6 +134,58 @@ public sealed class SettingsSceneTests : IDisposable
         Assert.False(controls.IsOpen);
         Assert.True(game.Manager.canvasSettings.Enabled, "the Escape that closed the controls also closed the settings");
         Assert.True(game.Manager.canvasPause.Enabled);
+    }
+
+    /// <summary>
+    /// The key that ends a wait starts no other: a refused Space also presses "Jump" in its frame,
+    /// and a key just bound to "Jump" presses it the frame after; either would press the focused slot.
+    /// </summary>
+    [Theory]
+    [InlineData(InputBindings.Back, "Key.Space", true)]
+    [InlineData(InputNames.Jump, "Key.K", false)]
+    public void AKeyThatEndsAWaitStartsNoOtherAndTheNextKeyBindsNothing(string action, string key, bool jumpsAtOnce)
+    {
+        game.Host.Tap(InputNames.Pause);
+        game.Host.RunSeconds(0.6f);
+        ClickOn(game.Host.Engine.Find("btnSettings")!);
+        ClickOn(game.Host.Engine.Find("btnControls")!);
+        game.Host.RunSeconds(0.6f);
+        ControlsPanel controls = game.Host.Engine.FindActiveComponent<ControlsPanel>()!;
+        GamepadNavigation navigation = game.Host.Engine.FindActiveComponent<GamepadNavigation>()!;
+        Assert.Equal("Slot0", navigation.Focused?.Object.Name);
+        InputBindings bindings = game.Host.Engine.Input.Bindings;
+        string[] others = [.. InputBindings.Actions.Where(a => a != action).Select(a => bindings.Get(a, BindingSlot.Primary) ?? "")];
+
+        ClickOn(game.Host.Engine.Find(action)!.FindChild("Slot0")!);
+        Assert.True(controls.IsWaiting);
+        game.Host.Engine.Input.PressedControl = key;
+        game.Host.Input.SetDeviceButton(InputNames.Jump, jumpsAtOnce);
+        game.Host.RunFrame();
+        game.Host.Engine.Input.PressedControl = null;
+        game.Host.Input.SetDeviceButton(InputNames.Jump, true); // the key is still held, and drives "Jump" now if it was bound to it
+        game.Host.RunFrames(3);
+        game.Host.Input.SetDeviceButton(InputNames.Jump, false);
+        game.Host.RunFrame();
+
+        Assert.False(controls.IsWaiting, "a wait started by itself after the key was taken");
+        Press("Key.L");
+        Assert.Equal(others, InputBindings.Actions.Where(a => a != action).Select(a => bindings.Get(a, BindingSlot.Primary) ?? ""));
+        Assert.DoesNotContain(InputBindings.Actions, a => bindings.Get(a, BindingSlot.Primary) == "Key.L");
+    }
+
+    [Fact]
+    public void AnOpenSettingsScreenShowsTheModeF11Chose()
+    {
+        game.Host.Tap(InputNames.Pause);
+        game.Host.RunSeconds(0.6f);
+        ClickOn(game.Host.Engine.Find("btnSettings")!);
+        UiText mode = game.Host.Engine.Find("WindowMode")!.FindChild("Value")!.GetComponent<UiText>()!;
+        Assert.Equal("Borderless", mode.Text);
+
+        game.Host.Engine.Window.Mode = Engine.Hosting.WindowMode.Windowed;
+        game.Host.RunFrames(2);
+
+        Assert.Equal("Windowed", mode.Text);
     }
 
     [Fact]

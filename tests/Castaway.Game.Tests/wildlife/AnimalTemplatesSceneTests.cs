@@ -34,6 +34,10 @@ public class AnimalTemplatesSceneTests
 
         rig.RunSeconds(0.5f);
         Assert.InRange(bot.Transform.Position.Y, -0.05f, 0.05f);
+        AlignToplayer ownBar = animal.Transform.Find(nameof(AlignToplayer))!.Object.GetComponent<AlignToplayer>()!;
+        Assert.Same(bot, ownBar.bot);
+        ownBar.UpdateHealthBar(0.4f);
+        Assert.Equal(0.4f, ownBar.bar.FillAmount);
         Transform leg = animal.Transform.Find(AnimalModel.FrontLeftLeg)!;
         bot.botState = BotState.RUN;
         var swing = new List<float>();

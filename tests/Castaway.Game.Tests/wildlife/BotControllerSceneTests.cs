@@ -190,6 +190,37 @@ public class BotControllerSceneTests
         Assert.Same(boar.Object, hit.Object);
     }
 
+    /// <summary>Every part under an animal, depth first, by name.</summary>
+    private static List<string> Parts(Transform animal) =>
+        [.. animal.Children.SelectMany(c => Parts(c).Prepend(c.Object.Name))];
+
+    [Fact]
+    public void ARemovedAnimalComesBackWithNothingThatWasStuckInIt()
+    {
+        using var rig = new WildlifeRig();
+        rig.Spawner.groundLayer = 0;
+        rig.Spawner.botTemplates = [.. rig.Spawner.botTemplates.Where(t => t.botType == BotType.BOAR)];
+        Slab(rig, 10f);
+        rig.Rig.Host.RunUntil(() => { SpawnPass(rig); return rig.Spawner.botNum == 1; }, "a boar arrives", maxFrames: 400);
+        Bot boar = rig.Spawner.bots[0].GetComponent<Bot>()!;
+        List<string> made = Parts(boar.Transform);
+        SceneObject[] arrows = [rig.Engine.CreateObject("arrow in the flank"), rig.Engine.CreateObject("arrow in a leg")];
+        foreach (SceneObject arrow in arrows)
+            arrow.AddComponent(new Arrow());
+        arrows[0].Transform.SetParent(boar.Transform, keepWorldPlacement: true);
+        arrows[1].Transform.SetParent(boar.Transform.GetChild(boar.Transform.ChildCount - 1), keepWorldPlacement: true);
+        rig.Rig.Host.RunFrame();
+
+        boar.Damage(100);
+        rig.RunSeconds(0.15f);
+        rig.Rig.Host.RunUntil(() => { SpawnPass(rig); return rig.Spawner.botNum == 1; }, "a boar arrives again", maxFrames: 400);
+
+        Assert.Same(boar.Object, rig.Spawner.bots[0]);
+        Assert.Equal(made, Parts(boar.Transform));
+        Assert.All(arrows, a => Assert.True(a.IsDestroyed, $"{a.Name} outlived the boar it was stuck in"));
+        Assert.DoesNotContain(rig.Engine.AllObjects, o => o.GetComponent<Arrow>() is not null);
+    }
+
     [Fact]
     public void TheNearOriginRabbitNeverLandsInsideTheIslandsGround()
     {

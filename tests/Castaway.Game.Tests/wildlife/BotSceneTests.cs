@@ -189,12 +189,23 @@ public class BotSceneTests
         Assert.False(lion.anim.IsTriggerSet(nameof(BotState.ATACK)));
     }
 
+    /// <summary>A bar is drawn only where the camera sees its animal: not behind the camera, not through a wall, not from across the island.</summary>
     [Theory]
-    [InlineData(6f, true)]
-    [InlineData(-6f, false)]
-    public void AHealthBarFollowsItsAnimalOnScreenAndIsLeftOutBehindTheCamera(float z, bool drawn)
+    [InlineData(6f, false, true)]
+    [InlineData(-6f, false, false)]
+    [InlineData(6f, true, false)]
+    [InlineData(45f, false, true)]
+    [InlineData(60f, false, false)]
+    public void AHealthBarFollowsItsAnimalOnScreenWhileTheCameraSeesIt(float z, bool wallBetween, bool drawn)
     {
         using var rig = new WildlifeRig();
+        if (wallBetween)
+        {
+            SceneObject wall = rig.Engine.CreateObject("wall");
+            wall.Transform.Position = new Vector3(0f, 1f, 3f);
+            wall.AddComponent(new BoxCollider { Size = new Vector3(10f, 8f, 0.2f) });
+        }
+
         Bot bear = rig.Spawn(BotType.BEAR, new Vector3(0f, 0f, z));
         rig.RunSeconds(0.3f);
 

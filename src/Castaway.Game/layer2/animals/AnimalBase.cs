@@ -32,7 +32,7 @@ public class AnimalBase : UnitBase
     public IBehaviourState HuntState { get; protected set; } = null!;
 
     /// <summary>The state the engine's calls go to.</summary>
-    public IBehaviourState? CurrentState => currentState;
+    internal IBehaviourState? CurrentState => currentState;
 
     /// <summary>The profile's vital values (shared, not copied), then idle.</summary>
     public virtual void Initialize()

@@ -14,9 +14,9 @@ public sealed class AnimalHuntState(AnimalBase animal) : AnimalState(animal)
 
     public override void StateFixedUpdate()
     {
-        if (_animal.target == null)
+        if (!HasTarget)
             _animal.ChangeState(_animal.IdleState);
         else
-            _animal.agent?.SetDestination(_animal.target.Position);
+            _animal.agent?.SetDestination(_animal.target!.Position);
     }
 }

@@ -9,7 +9,7 @@ public sealed class AnimalIdleState(AnimalBase animal) : AnimalState(animal)
 
     public override void StateFixedUpdate()
     {
-        if (_animal.target != null)
+        if (HasTarget)
             _animal.ChangeState(_animal.HuntState);
         else
             time -= Castaway.Engine.Timing.EngineTime.PhysicsStep;

@@ -72,10 +72,10 @@ public sealed class FPCharacterController : Component, IMoverHitHandler
     private SoundSource m_AudioSource = null!;
 
     /// <summary>True while walking, false during a timed run.</summary>
-    public bool IsWalking => _isWalking;
+    internal bool IsWalking => _isWalking;
 
     /// <summary>The current velocity command in units per second.</summary>
-    public Vector3 MoveDirection => m_MoveDir;
+    internal Vector3 MoveDirection => m_MoveDir;
 
     private static bool IsPaused => GameManager.Instance?.IsPaused ?? false;
 

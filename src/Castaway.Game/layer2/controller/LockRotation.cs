@@ -95,9 +95,10 @@ public sealed class LockRotation
         if (engine is null)
             return;
         InputModel input = engine.Input;
+        // A free pointer's click presses no "Fire1": a click in the world (not on the interface) takes the pointer back too.
         if (input.GetButtonUp(InputNames.Cancel))
             m_cursorIsLocked = false;
-        else if (input.GetButtonUp(InputNames.Fire1))
+        else if (input.GetButtonUp(InputNames.Fire1) || (!input.PointerLocked && input.PointerButtonUp && !engine.Ui.IsPointerOverUi))
             m_cursorIsLocked = true;
 
         input.PointerLocked = m_cursorIsLocked;

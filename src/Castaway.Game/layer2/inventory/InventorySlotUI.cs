@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
@@ -19,6 +20,9 @@ public sealed class InventorySlotUI : Component, IPointerDownHandler, IPointerUp
     private InventoryItem? _item;
 
     public UiElement? myRectTransform;
+
+    /// <summary>Kept with the slot for its layout; nothing reads or writes it.</summary>
+    public Vector3 startPos;
 
     /// <summary>The shown item; writing it redraws the slot (none clears it).</summary>
     public InventoryItem? Item

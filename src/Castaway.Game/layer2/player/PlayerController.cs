@@ -50,7 +50,7 @@ public class PlayerController : UnitBase
     public IBehaviourState BuildState { get; protected set; } = null!;
 
     /// <summary>The state the engine's calls go to.</summary>
-    public IBehaviourState? CurrentState => currentState;
+    internal IBehaviourState? CurrentState => currentState;
 
     /// <summary>Starting values, container, bars and weapon, then the play state.</summary>
     public virtual void Initialize()

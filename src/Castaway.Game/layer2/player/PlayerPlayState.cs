@@ -27,13 +27,13 @@ public sealed class PlayerPlayState(PlayerController player, float minDistance) 
     private SceneObject? _curInteractObject;
 
     /// <summary>The object under the crosshair, or none.</summary>
-    public SceneObject? CurrentInteractObject => _curInteractObject;
+    internal SceneObject? CurrentInteractObject => _curInteractObject;
 
     /// <summary>How far the search reaches beyond the weapon's own reach.</summary>
-    public float MinDistance => _minDistance;
+    internal float MinDistance => _minDistance;
 
     /// <summary>The last search ray.</summary>
-    public Ray LastRay => _ray;
+    internal Ray LastRay => _ray;
 
     public override void StateUpdate()
     {

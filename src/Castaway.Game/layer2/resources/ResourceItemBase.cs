@@ -67,13 +67,17 @@ public class ResourceItemBase : Component, IInteractableEntity
         SetColliders(false);
     }
 
-    /// <summary>Adds a new item per yield entry to the player's container and reports it.</summary>
+    /// <summary>Adds a new item per yield entry that drew at least one to the player's container and reports it.</summary>
     public void SpawnItems()
     {
         InventoryContainer? container = ResourceManager.Instance?.Player?.inventory;
         foreach (ResourceInfo entry in data.collectableItems)
         {
             int amount = entry.Amount;
+            // A draw of nothing (Flint 0-1 from a rock) gives nothing: a count-0 item would be a
+            // tile without a number, and the message would end in "x 0".
+            if (amount <= 0)
+                continue;
             ItemInfo info = entry.item?.Info ?? new ItemInfo { name = entry.name };
             // A fresh item each time: the profile's own item is shared and must never be stored.
             container?.Add(InventoryItem.Create(info, amount));

@@ -44,7 +44,8 @@ public static class OnScreenControlsScreen
         SceneObject action = ControlButton(controls, "btnAction", Action, InputNames.Fire1);
         manager.btnAction = UiKit.Group(action, "Weapon", UiKit.Centre, Vector2.Zero, new Vector2(84f, 84f))
             .AddComponent(new UiImage { Picture = content.Sprites.GetValueOrDefault("arm"), RaycastTarget = false, PreserveAspect = true });
-        manager.btnCraft = content.Icons[ResType.AXE_00];
+        // The building icon the action button wears while a building is placed: a wall, which no weapon shows.
+        manager.btnCraft = content.Icons[ResType.WALL_31];
         player.weaponFillImg = UiKit.Fill(action, "WeaponDelay")
             .AddComponent(new UiImage { Colour = UiPalette.Dim, FillMethod = FillMethod.Radial360, CornerRadius = 64f, RaycastTarget = false, FillAmount = 0f });
 

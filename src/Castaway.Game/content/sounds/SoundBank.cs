@@ -18,6 +18,7 @@ public static class SoundBank
         ("footsteps", 0.9f, s => Walk(s, 2600f, 0.035f)),
         ("footsteps_water", 0.9f, WalkWater),
         ("footsteps_sand", 0.9f, s => Walk(s, 1300f, 0.06f)),
+        ("footsteps_wood", 0.9f, WalkPlanks),
         ("land", 0.3f, Land),
         ("strike_wood", 0.35f, StrikeWood),
         ("strike_stone", 0.4f, StrikeStone),
@@ -108,6 +109,20 @@ public static class SoundBank
             float at = k * 0.45f;
             s.Noise(at, 0.15f, 1f - (k * 0.1f), 0.004f, decay, brightness, 120f);
             s.Noise(at + 0.03f, 0.12f, 0.5f, 0.003f, decay * 0.7f, brightness * 1.4f, 300f);
+        }
+
+        return s.OneShot(0.6f);
+    }
+
+    // Boots on a plank floor: a hollow knock with the board's short ring, two in 0.9 s like the walk.
+    private static float[] WalkPlanks(Synth s)
+    {
+        for (int k = 0; k < 2; k++)
+        {
+            float at = k * 0.45f;
+            s.Tone(at, 0.14f, 180f, 130f, 1f - (k * 0.1f), 0.002f, 0.035f);
+            s.Tone(at, 0.1f, 520f, 480f, 0.35f, 0.001f, 0.02f, buzz: 0.4f);
+            s.Noise(at, 0.05f, 0.5f, 0.001f, 0.012f, 3000f, 200f);
         }
 
         return s.OneShot(0.6f);

@@ -38,6 +38,9 @@ public sealed class SoundSystem
 
     public IReadOnlyList<SoundVoice> Voices => voices;
 
+    /// <summary>Raised for every voice as it starts, main clip or one-shot, with or without a device (the captions read it).</summary>
+    public event Action<SoundVoice>? VoiceStarted;
+
     /// <summary>
     /// While true every voice holds where it is, but those of sources that play while paused;
     /// voices started meanwhile wait too. A scene change lifts the pause.
@@ -269,6 +272,7 @@ public sealed class SoundSystem
         Hear(voice);
         voices.Add(voice);
         Output?.Start(voice);
+        VoiceStarted?.Invoke(voice);
     }
 
     private void End(SoundVoice voice)

@@ -73,6 +73,7 @@ public partial class PlayerController
         SoundSource heartbeat = manager.sndHeartbeat;
         if (player.hp < 0.5f)
         {
+            heartbeat.Pitch = HeartbeatPace(player.hp);
             if (!heartbeat.IsPlaying)
                 heartbeat.Play();
         }
@@ -142,9 +143,19 @@ public partial class PlayerController
         barHP.FillAmount = player.hp;
         // The bare player of the body controller's scenes has no scene controller around it.
         GameManager? manager = GameManager.Instance;
-        if (player.hp > 0.5f && manager is not null && manager.sndHeartbeat.IsPlaying)
+        if (manager is null)
+            return;
+        if (player.hp > 0.5f && manager.sndHeartbeat.IsPlaying)
             manager.sndHeartbeat.Stop();
+        else if (player.hp < 0.5f)
+            manager.sndHeartbeat.Pitch = HeartbeatPace(player.hp);
     }
+
+    /// <summary>
+    /// How fast the heartbeat's loop plays at <paramref name="hp"/>: as made (75 beats a minute)
+    /// at half health, quickening to 1.7 times that (about 128) as health runs out.
+    /// </summary>
+    internal static float HeartbeatPace(float hp) => 1f + (0.7f * (1f - (MathUtil.Clamp01(hp) / 0.5f)));
 
     /// <summary>"1234567" becomes "1,234,567".</summary>
     internal static string WithThousandsSeparators(int value)

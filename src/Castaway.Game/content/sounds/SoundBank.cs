@@ -85,7 +85,7 @@ public static class SoundBank
         ["pickup"] = -18f, ["punch"] = -13f, ["catch_miss"] = -20f, ["pluck"] = -16f, ["land"] = -16f, ["node_down"] = -11f, ["eat"] = -17f, ["craft"] = -15f, ["heartbeat"] = -12f, ["level_up"] = -8f, ["death"] = -8f,
         ["oil_jar"] = -14f,
         // The interface speaks well under the effects: a click is heard, never over a strike.
-        ["ui_click"] = -27f, ["ui_tab"] = -27f, ["ui_open"] = -25f, ["ui_close"] = -25f, ["ui_done"] = -19f, ["ui_refuse"] = -21f,
+        ["ui_click"] = -28f, ["ui_tab"] = -28f, ["ui_open"] = -26f, ["ui_close"] = -26f, ["ui_done"] = -22f, ["ui_refuse"] = -23f,
     }.ToImmutableDictionary();
 
     /// <summary>Synthesises every clip; the same seed always gives the same samples.</summary>

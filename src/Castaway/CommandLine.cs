@@ -27,6 +27,11 @@ public sealed record CommandLine
                              side-on (all, or species names such as BOAR,GOAT); a single one faces you
           --base N           with --dev, in the game scene: raise a player's base of N buildings (furnished
                              huts in rows either side of the way ahead, around the plateau 70 m on)
+          --sound-at CLIP,RIGHT,AHEAD
+                             with --dev, in the game scene: loop the sound CLIP from a point RIGHT metres
+                             to the right (negative: left) and AHEAD metres ahead of the player's ears
+          --hurt FRACTION    with --dev, in the game scene: a hit takes this much of the player's health
+                             on the second frame (0 to 1; 0.7 leaves 0.3 and the heartbeat)
           --bare-island      with --dev, in the game scene: draw only the ground, the seabed, the sea
                              and the sky (the render benchmark's baseline)
           --windowed         open a window instead of filling the screen
@@ -74,6 +79,12 @@ public sealed record CommandLine
 
     /// <summary>Buildings of a player's base raised in front of the player in the game scene (a development aid); 0 for none.</summary>
     public int BaseBuildings { get; init; }
+
+    /// <summary>A sound looped from a point beside or ahead of the player's ears (a development aid for hearing where sounds come from).</summary>
+    public (string Clip, float Right, float Ahead)? SoundAt { get; init; }
+
+    /// <summary>How much of the player's health a hit takes as the game scene starts (a development aid); null for none.</summary>
+    public float? Hurt { get; init; }
 
     /// <summary>Run as a development build (debug keys on).</summary>
     public bool Development { get; init; }
@@ -164,6 +175,18 @@ public sealed record CommandLine
                         return (null, $"--base needs a whole number of buildings from 1 to {MostBaseBuildings}");
                     options = options with { BaseBuildings = buildings };
                     break;
+                case "--sound-at":
+                    (string Clip, float Right, float Ahead)? spot = ParseSpot(Next());
+                    if (spot is null)
+                        return (null, "--sound-at needs a sound's name and two distances in metres, such as campfire,-2,0");
+                    options = options with { SoundAt = spot };
+                    break;
+                case "--hurt":
+                    if (!float.TryParse(Next(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float hurt)
+                        || hurt is not (>= 0f and <= 1f))
+                        return (null, "--hurt needs a fraction of the health from 0 to 1");
+                    options = options with { Hurt = hurt };
+                    break;
                 case "--version":
                     options = options with { Version = true };
                     break;
@@ -194,6 +217,8 @@ public sealed record CommandLine
             return (null, "--animals is a development aid: add --dev");
         if (options.BaseBuildings > 0 && !options.Development)
             return (null, "--base is a development aid: add --dev");
+        if ((options.SoundAt is not null || options.Hurt is not null) && !options.Development)
+            return (null, "--sound-at and --hurt are development aids: add --dev");
         if (options.BareIsland && !options.Development)
             return (null, "--bare-island is a development aid: add --dev");
         if (options.ScreenshotPath is not null && options.Frames is null)
@@ -217,6 +242,19 @@ public sealed record CommandLine
         }
 
         return species;
+    }
+
+    /// <summary>"CLIP,RIGHT,AHEAD": one of the game's sounds and where it plays from; null when it is not that.</summary>
+    private static (string Clip, float Right, float Ahead)? ParseSpot(string? text)
+    {
+        string[] parts = (text ?? "").Split(',', StringSplitOptions.TrimEntries);
+        if (parts.Length != 3 || !Castaway.Content.Sounds.SoundBank.Names.Contains(parts[0]))
+            return null;
+        var number = System.Globalization.CultureInfo.InvariantCulture;
+        if (!float.TryParse(parts[1], System.Globalization.NumberStyles.Float, number, out float right) || !float.IsFinite(right) || MathF.Abs(right) > 1000f
+            || !float.TryParse(parts[2], System.Globalization.NumberStyles.Float, number, out float ahead) || !float.IsFinite(ahead) || MathF.Abs(ahead) > 1000f)
+            return null;
+        return (parts[0], right, ahead);
     }
 
     /// <summary>The options that take a file or folder; an error text for an unknown option or a missing path.</summary>

@@ -83,6 +83,10 @@ public static class GameScreens
         GamepadNavigation.Place(engine, manager.canvasDie, manager.canvasPause, settings.layer, settings.controls.layer);
         SceneObject soundsObject = engine.CreateObject("Sounds");
         AddSounds(soundsObject, manager, content);
+        Sound.InterfaceSounds.AddTo(soundsObject, content);
+        Sound.MusicDirector.AddTo(engine.CreateObject("Music"), content, playerController.weatherController);
+        // Over the view and the heads-up bars, under the panels and the pause.
+        Sound.Captions.Build(engine, HudOrder + 5);
 
         // The tutorial goes last: its arrows point at elements of every other layer.
         BuildTutorial(engine, manager, content.Tables.Tutorial.Steps);
@@ -486,10 +490,20 @@ public static class GameScreens
     private static void AddSounds(SceneObject owner, GameManager manager, GameContent content)
     {
         SoundSource Source(string clip, float volume = 0.8f) => owner.AddComponent(new SoundSource { Clip = content.Sounds[clip], Volume = volume });
-        manager.sndFX = Source("splash");
+        // Placed where they happen: a strike at the node, a node giving way, a catch at the float.
+        SoundSource Placed(string clip)
+        {
+            SoundSource source = Source(clip);
+            source.MaxDistance = Content.Sounds.SoundRanges.Outdoors;
+            return source;
+        }
+
+        manager.sndFX = Placed("splash");
         manager.sndEvent = Source("pickup");
         manager.sndCraft = Source("craft");
         manager.sndHeartbeat = Source("heartbeat");
+        // One beat a lap: it beats on while health stays low, quicker as it falls.
+        manager.sndHeartbeat.Loop = true;
         manager.sndGetCoins = Source("coins");
         manager.sndEat = Source("eat");
         manager.sndHit = Source("hurt");
@@ -497,12 +511,14 @@ public static class GameScreens
         manager.sndDie.PlaysWhilePaused = true;
         manager.sndSleep = Source("sleep", 0.7f);
         manager.sndJump = Source("jump", 0.5f);
-        manager.sndCutTree = Source("strike_wood");
-        manager.sndMine = Source("strike_stone");
+        manager.sndCutTree = Placed("strike_wood");
+        manager.sndMine = Placed("strike_stone");
         manager.sndPunch = Source("punch");
         manager.sndLvlUp = Source("level_up");
+        manager.sndLvlUp.Channel = SoundChannel.Interface;
         manager.clipNodeDown = content.Sounds["node_down"];
         manager.clipPluck = content.Sounds["pluck"];
+        manager.clipOilJar = content.Sounds["oil_jar"];
         manager.clipCatchMiss = content.Sounds["catch_miss"];
     }
 

@@ -111,6 +111,63 @@ public sealed class SoundWindowTests(GameWindowFixture game, ITestOutputHelper o
         Assert.True(above >= 1 / 3.0, $"{above:P0} of the heartbeat heard lies above 200 Hz");
     }
 
+    [Fact]
+    public void Wading_in_plays_water_steps_and_walking_out_the_dry_steps_again()
+    {
+        using var sink = new PulseSink();
+        string data = game.ContinuedGameFolder();
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{"ambienceVolume":0,"musicVolume":0,"interfaceVolume":0,"frameRateCap":60}""");
+        // Turned from the island to the sea, into the shallows, a pause, then backing out up the beach.
+        string script = game.PathFor("sound-waterline.txt");
+        File.WriteAllText(script, """
+            seed 1
+            scene game
+            screen 1280 720
+            0.016667 x120
+            0.016667 x120 | Mouse X 4
+            0.016667 x220 | Vertical 1
+            0.016667 x30
+            0.016667 x420 | Vertical -1
+            0.016667 x30
+            """);
+
+        PulseSink.Recording recording = sink.Record();
+        GameRun run = game.RunIn(data, sink.Environment, "--replay", script, "--clock", "6", "--frames", "940");
+        float[] heard = recording.Stop();
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        // The game's own word for how long the player was in the water: its log's lines at the crossings.
+        TimeSpan[] crossings = [.. run.Output.Split('\n').Where(line => line.EndsWith("[info] True", StringComparison.Ordinal) || line.EndsWith("[info] False", StringComparison.Ordinal))
+            .Select(line => TimeSpan.Parse(line[11..23], CultureInfo.InvariantCulture))];
+        Assert.True(crossings.Length == 2, $"{crossings.Length} crossings of the waterline in the log");
+        double inWater = (crossings[1] - crossings[0]).TotalSeconds;
+
+        // Each step heard, by the share of its sound above 1 kHz: the water's steps are the brighter
+        // (in the clips 82 % against the sand's 69 %; the device's resampling dulls both a little,
+        // so the line between them is drawn in the widest gap between the steps heard).
+        int stepLength = PulseSink.Rate / 5;
+        // The game's exit cuts the last step short.
+        List<float> steps = [.. Onsets(heard).Where(at => (int)(at * PulseSink.Rate) + stepLength <= heard.Length).SkipLast(1)];
+        double[] raw = [.. steps.Select(at => Share(heard.AsSpan((int)(at * PulseSink.Rate), stepLength).ToArray()))];
+        // Each step against its neighbours (the middle of the three), so one step blurred by another sound does not count alone.
+        List<double> shares = [.. raw.Select((share, i) => i == 0 || i == raw.Length - 1 ? share : new[] { raw[i - 1], share, raw[i + 1] }.Order().ElementAt(1))];
+        double[] sorted = [.. shares.Order()];
+        int gap = Enumerable.Range(1, sorted.Length - 1).MaxBy(i => sorted[i] - sorted[i - 1]);
+        double between = (sorted[gap] + sorted[gap - 1]) / 2;
+        var wet = shares.Select(share => share > between).ToList();
+        string heardSteps = string.Join(" ", steps.Zip(shares, (at, share) => $"{at:F2}{(share > between ? "W" : "d")}{share:F2}"));
+        output.WriteLine($"in the water {inWater:F2} s by the log; steps (s, W water or d dry, share above 1 kHz): {heardSteps}");
+        Assert.True(sorted[gap] - sorted[gap - 1] > 0.02, $"all steps sound alike: {heardSteps}");
+
+        int firstWet = wet.IndexOf(true), lastWet = wet.LastIndexOf(true);
+        Assert.True(firstWet > 0 && lastWet < wet.Count - 2, $"dry steps before and after the water: {heardSteps}");
+        Assert.True(wet.Skip(firstWet).Take(lastWet - firstWet + 1).Count(w => w) >= 0.8 * (lastWet - firstWet + 1), $"the steps in the water are water steps: {heardSteps}");
+        double wetSeconds = steps[lastWet] - steps[firstWet];
+        Assert.True(Math.Abs(wetSeconds - inWater) < 1.2, $"water steps for {wetSeconds:F2} s, in the water for {inWater:F2} s: {heardSteps}");
+    }
+
+    private static double Share(float[] samples) => Spectrum.ShareBetween(samples, PulseSink.Rate, 1000, PulseSink.Rate / 2.0);
+
     /// <summary>The RMS level of each ear over a few seconds of the game with only a probe sound looping at <paramref name="spot"/>.</summary>
     private (double Left, double Right) EarLevels(string spot)
     {

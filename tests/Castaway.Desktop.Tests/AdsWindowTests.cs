@@ -23,8 +23,9 @@ public sealed class AdsWindowTests(GameWindowFixture game)
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Screenshot ad = Screenshot.Load(shot);
-        (int r, int g, int b) = ad[200, 41];
-        Assert.True(r < 80 && g < 80 && b < 80, $"the health bar shows through: {ad[200, 41]}");
+        (int X, int Y) health = WindowSpot.Centre(WindowSpot.HealthBar);
+        (int r, int g, int b) = ad[health.X, health.Y];
+        Assert.True(r < 80 && g < 80 && b < 80, $"the health bar shows through: {ad[health.X, health.Y]}");
         Assert.True(ad.Count(500, 300, 280, 60, p => p.R > 200 && p.G > 200 && p.B > 200) > 200, "no \"Interstitial\" in the middle");
         Assert.True(ad.Count(1100, 36, 140, 44, p => p.R > 200 && p.G > 200) > 40, "no caption on the close button");
     }

@@ -1,3 +1,5 @@
+using Castaway.Scenes.Game;
+
 namespace Castaway.Desktop.Tests;
 
 /// <summary>
@@ -8,15 +10,15 @@ namespace Castaway.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class DeviceInputWindowTests(GameWindowFixture game)
 {
-    // The energy bar runs from x 112 to 300 at row 105 of a 1280 × 720 window; a strike costs a tenth of it.
-    private const int EnergyRow = 105;
-    private const int FullEnd = 295;
-    private const int AfterOneStrike = 250;
+    // The energy bar in a 1280 × 720 window: near its right end, and a little short of where one strike (a tenth) leaves it.
+    private static readonly int EnergyRow = WindowSpot.Centre(WindowSpot.EnergyBar).Y;
+    private static readonly int FullEnd = (int)WindowSpot.EnergyBar.Max.X - 5;
+    private static readonly int AfterOneStrike = (int)(WindowSpot.EnergyBar.X + (WindowSpot.EnergyBar.Width * 0.73f));
 
-    // The player panel's tabs and a point inside its content, in window pixels.
-    private const int TabRow = 196;
-    private const int StatisticsTab = 314;
-    private const int InventoryTab = 503;
+    // The player panel's tabs, in window pixels.
+    private static readonly int TabRow = WindowSpot.Centre(WindowSpot.PlayerTab(PlayerInfoScreen.StatisticsTab)).Y;
+    private static readonly int StatisticsTab = WindowSpot.Centre(WindowSpot.PlayerTab(PlayerInfoScreen.StatisticsTab)).X;
+    private static readonly int InventoryTab = WindowSpot.Centre(WindowSpot.PlayerTab(PlayerInfoScreen.InventoryTab)).X;
 
     private static bool Blue((int R, int G, int B) p) => p.B > 150 && p.R < 120;
 

@@ -1,3 +1,6 @@
+using Castaway.Engine.Maths;
+using Castaway.Scenes.Game;
+
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The game's screens in a real window: the heads-up layer at full HD, the player panel with items, the pause layer.</summary>
@@ -34,21 +37,25 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
             """, 80, "--clock", "6");
 
         Assert.Equal((1920, 1080), (hud.Width, hud.Height));
-        (int r, int g, _) = hud[300, 61];
-        Assert.True(r > 150 && g < 100, $"health bar pixel {hud[300, 61]}");
-        (_, _, int b) = hud[300, 157];
-        Assert.True(b > 150, $"energy bar pixel {hud[300, 157]}");
+        (int X, int Y) health = WindowSpot.Centre(WindowSpot.HealthBar, 1.5f);
+        (int X, int Y) energy = WindowSpot.Centre(WindowSpot.EnergyBar, 1.5f);
+        (int r, int g, _) = hud[health.X, health.Y];
+        Assert.True(r > 150 && g < 100, $"health bar pixel {hud[health.X, health.Y]}");
+        (_, _, int b) = hud[energy.X, energy.Y];
+        Assert.True(b > 150, $"energy bar pixel {hud[energy.X, energy.Y]}");
     }
 
     [Fact]
     public void The_player_panel_opens_with_tab_and_shows_the_starter_kit_in_the_inventory()
     {
-        Screenshot panel = Shot("panel", KitInTheInventory + "0.016667 x4 | pointer 504 201\n", 93, "--dev", "--clock", "6");
+        Screenshot panel = Shot("panel", KitInTheInventory + $"0.016667 x4 | pointer {InventoryTab.X} {InventoryTab.Y}\n", 93, "--dev", "--clock", "6");
 
         Assert.Contains("Item was created and added", LastOutput);
         // The inventory tab's underline is lit, the statistics tab's is not.
-        Assert.True(Near(panel[504, 223], (250, 204, 76)), $"inventory tab underline {panel[504, 223]}");
-        Assert.False(Near(panel[314, 223], (250, 204, 76)), $"statistics tab underline {panel[314, 223]}");
+        (int X, int Y) inventory = Underline(PlayerInfoScreen.InventoryTab);
+        (int X, int Y) statistics = Underline(PlayerInfoScreen.StatisticsTab);
+        Assert.True(Near(panel[inventory.X, inventory.Y], (250, 204, 76)), $"inventory tab underline {panel[inventory.X, inventory.Y]}");
+        Assert.False(Near(panel[statistics.X, statistics.Y], (250, 204, 76)), $"statistics tab underline {panel[statistics.X, statistics.Y]}");
         Assert.True(panel.DistinctColours() > 300, "the frame looks blank");
     }
 
@@ -64,11 +71,14 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
             0.016667 x60
             """, 132, "--clock", "6");
 
-        // The resume button on its dark panel in the middle; no vitals (the heads-up layer is off).
-        (int r, int g, int b) = paused[520, 289];
-        Assert.True(b >= r && r < 90 && g < 100, $"resume button pixel {paused[520, 289]}");
-        (int hr, int hg, _) = paused[200, 41];
-        Assert.False(hr > 150 && hg < 100, $"the health bar still shows: {paused[200, 41]}");
+        // The save button (left of its caption) on its dark panel in the middle; no vitals (the heads-up layer is off).
+        Rect save = WindowSpot.PauseButton(PauseScreen.SaveRow);
+        (int X, int Y) button = WindowSpot.Pixel(save.X + 30f, save.Max.Y - 12f);
+        (int r, int g, int b) = paused[button.X, button.Y];
+        Assert.True(b >= r && r < 90 && g < 100, $"save button pixel {paused[button.X, button.Y]}");
+        (int X, int Y) health = WindowSpot.Centre(WindowSpot.HealthBar);
+        (int hr, int hg, _) = paused[health.X, health.Y];
+        Assert.False(hr > 150 && hg < 100, $"the health bar still shows: {paused[health.X, health.Y]}");
     }
 
     [Fact]
@@ -89,12 +99,24 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
         var stored = Engine.Storage.PreferenceStore.Open(Path.Combine(data, Engine.Storage.PreferenceStore.FileName), new Engine.Diagnostics.EngineLog());
         Assert.True(stored.HasKey("newgame") && stored.GetInt("newgame") == 0, "the end of the tutorial did not store newgame 0");
         // No dark overlay and no step text: the view is the bright noon island with its heads-up layer.
-        (int r, int g, _) = Screenshot.Load(shot)[200, 41];
-        Assert.True(r > 150 && g < 100, $"health bar pixel {Screenshot.Load(shot)[200, 41]}");
+        (int X, int Y) health = WindowSpot.Centre(WindowSpot.HealthBar);
+        (int r, int g, _) = Screenshot.Load(shot)[health.X, health.Y];
+        Assert.True(r > 150 && g < 100, $"health bar pixel {Screenshot.Load(shot)[health.X, health.Y]}");
+    }
+
+    private static readonly (int X, int Y) InventoryTab = WindowSpot.Centre(WindowSpot.PlayerTab(PlayerInfoScreen.InventoryTab));
+
+    private static readonly (int X, int Y) CraftButton = WindowSpot.Centre(WindowSpot.HudButton(HudScreen.CraftSlot));
+
+    /// <summary>A point on a player panel tab's underline, along the tab's bottom edge.</summary>
+    private static (int X, int Y) Underline(int tab)
+    {
+        Rect rect = WindowSpot.PlayerTab(tab);
+        return WindowSpot.Pixel(rect.Center.X, rect.Max.Y - 4f);
     }
 
     // F9 hands out the kit (a development build), Tab opens the panel, a click picks the inventory tab.
-    private const string KitInTheInventory = """
+    private static readonly string KitInTheInventory = $"""
         seed 1
         scene game
         screen 1280 720
@@ -102,14 +124,14 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
         0.016667 x2 | F9
         0.016667 x2
         0.016667 x2 | Tab
-        0.016667 x4 | pointer 504 201
-        0.016667 x3 | pointer 504 201 down
-        0.016667 x6 | pointer 504 201
+        0.016667 x4 | pointer {InventoryTab.X} {InventoryTab.Y}
+        0.016667 x3 | pointer {InventoryTab.X} {InventoryTab.Y} down
+        0.016667 x6 | pointer {InventoryTab.X} {InventoryTab.Y}
 
         """;
 
     // F9 hands out the kit, Escape frees the pointer, a click on the axe button opens crafting on the tools.
-    private const string CraftMenuOpen = """
+    private static readonly string CraftMenuOpen = $"""
         seed 1
         scene game
         screen 1280 720
@@ -117,9 +139,9 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
         0.016667 x2 | F9
         0.016667 x2
         0.016667 x2 | Escape
-        0.016667 x4 | pointer 1156 116
-        0.016667 x3 | pointer 1156 116 down
-        0.016667 x10 | pointer 1156 116
+        0.016667 x4 | pointer {CraftButton.X} {CraftButton.Y}
+        0.016667 x3 | pointer {CraftButton.X} {CraftButton.Y} down
+        0.016667 x10 | pointer {CraftButton.X} {CraftButton.Y}
 
         """;
 
@@ -129,18 +151,21 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
         // The first slot (the stone axe), then the craft button of its three-ingredient panel; the
         // open panel slows the game to a tenth, so the run takes two seconds; the development
         // build's stand-in ad that a craft shows is closed at the end.
-        Screenshot done = Shot("craft", CraftMenuOpen + """
-            0.016667 x3 | pointer 328 300 down
-            0.016667 x10 | pointer 328 300
-            0.016667 x3 | pointer 740 583 down
-            0.016667 x150 | pointer 740 583
+        (int X, int Y) axe = WindowSpot.Centre(WindowSpot.RecipeSlot(0));
+        (int X, int Y) craft = WindowSpot.Centre(WindowSpot.CraftButton);
+        Screenshot done = Shot("craft", CraftMenuOpen + $"""
+            0.016667 x3 | pointer {axe.X} {axe.Y} down
+            0.016667 x10 | pointer {axe.X} {axe.Y}
+            0.016667 x3 | pointer {craft.X} {craft.Y} down
+            0.016667 x150 | pointer {craft.X} {craft.Y}
             """ + "\n" + AdsWindowTests.CloseTheAd, 257 + AdsWindowTests.CloseFrames, "--dev", "--clock", "6");
 
         Assert.Contains("BUTTON 0", LastErrors);
         // The kit's entries are all new; only the crafted axe joins an entry already in the bag.
         Assert.Contains("Item was added", LastOutput);
         // Back on the slots, with the tools tab lit.
-        Assert.True(Near(done[314, 223], (250, 204, 76)), $"tools tab underline {done[314, 223]}");
+        (int X, int Y) tools = Underline(0);
+        Assert.True(Near(done[tools.X, tools.Y], (250, 204, 76)), $"tools tab underline {done[tools.X, tools.Y]}");
     }
 
     [Theory]
@@ -149,10 +174,11 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
     public void A_floor_from_the_bag_shows_a_green_preview_on_the_ground_and_is_placed_by_fire(bool place)
     {
         // The floor's cell; then look down at the beach and, if asked, fire.
-        string script = KitInTheInventory + """
-            0.016667 x4 | pointer 898 428
-            0.016667 x3 | pointer 898 428 down
-            0.016667 x6 | pointer 898 428
+        (int X, int Y) floor = WindowSpot.Centre(WindowSpot.InventoryCell(7));
+        string script = KitInTheInventory + $"""
+            0.016667 x4 | pointer {floor.X} {floor.Y}
+            0.016667 x3 | pointer {floor.X} {floor.Y} down
+            0.016667 x6 | pointer {floor.X} {floor.Y}
             0.016667 x10 | Mouse Y -1
             0.016667 x8
 
@@ -170,7 +196,8 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
     public void In_the_hut_the_bed_offers_sleep_and_a_click_on_its_button_skips_the_night()
     {
         // F10 raises the hut ahead; walk in through the door, turn to the bed, free the pointer, click.
-        Screenshot morning = Shot("sleep", """
+        (int X, int Y) use = WindowSpot.Centre(HudScreen.UseButton.OnScreen);
+        Screenshot morning = Shot("sleep", $"""
             seed 1
             scene game
             screen 1280 720
@@ -181,9 +208,9 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
             0.016667 x12 | Mouse X 1
             0.016667 x10
             0.016667 x2 | Escape
-            0.016667 x4 | pointer 932 562
-            0.016667 x3 | pointer 932 562 down
-            0.016667 x60 | pointer 932 562
+            0.016667 x4 | pointer {use.X} {use.Y}
+            0.016667 x3 | pointer {use.X} {use.Y} down
+            0.016667 x60 | pointer {use.X} {use.Y}
             """, 253, "--dev", "--clock", "14");
 
         Assert.Contains("TIME SKIPPED", LastErrors);
@@ -223,8 +250,9 @@ public sealed class GameScreensWindowTests(GameWindowFixture game)
             Frames(2, "Tab");
             Frames(2);
             if (first)
-                Click(504, 201);
-            Click(302 + (cell % 4 * 172) + 80, 242 + (cell / 4 * 128) + 58);
+                Click(InventoryTab.X, InventoryTab.Y);
+            (int x, int y) = WindowSpot.Centre(WindowSpot.InventoryCell(cell));
+            Click(x, y);
             Frames(6);
             Frames(2, "Fire1");
             Frames(12);

@@ -1,5 +1,6 @@
 using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Storage;
+using Castaway.Scenes.Game;
 
 namespace Castaway.Desktop.Tests;
 
@@ -8,6 +9,10 @@ namespace Castaway.Desktop.Tests;
 public sealed class IntroAndBoatWindowTests(GameWindowFixture game)
 {
     private static bool TutorialNextButton((int R, int G, int B) p) => p.R > 180 && p.G > 130 && p.B < 110;
+
+    // Inside the tutorial's Next button, below the left end of its caption.
+    private static readonly (int X, int Y) NextButton =
+        WindowSpot.Pixel(TutorialScreen.Next.OnScreen.X + 18f, TutorialScreen.Next.OnScreen.Max.Y - 6f);
 
     /// <summary>Runs a script that names no scene, so the game opens the way a launch would, in a fresh data folder.</summary>
     private (Screenshot Shot, PreferenceStore Stored) Launch(string name, string frames, int count)
@@ -28,7 +33,7 @@ public sealed class IntroAndBoatWindowTests(GameWindowFixture game)
         (Screenshot shot, PreferenceStore stored) = Launch("first-launch", "0.05 x560\n", 560);
 
         Assert.Equal(1, stored.GetInt("newgame"));
-        Assert.True(TutorialNextButton(shot[850, 700]), $"no tutorial, so no new game: {shot[850, 700]}");
+        Assert.True(TutorialNextButton(shot[NextButton.X, NextButton.Y]), $"no tutorial, so no new game: {shot[NextButton.X, NextButton.Y]}");
     }
 
     [Fact]
@@ -37,7 +42,7 @@ public sealed class IntroAndBoatWindowTests(GameWindowFixture game)
         // A second and a half into the intro the skip button in the corner is clicked.
         (Screenshot shot, _) = Launch("skip", "0.016667 x90\n0.016667 x3 | pointer 1173 666 down\n0.016667 x90 | pointer 1173 666\n", 183);
 
-        Assert.True(TutorialNextButton(shot[850, 700]), $"the game did not open: {shot[850, 700]}");
+        Assert.True(TutorialNextButton(shot[NextButton.X, NextButton.Y]), $"the game did not open: {shot[NextButton.X, NextButton.Y]}");
     }
 
     /// <summary>

@@ -4,6 +4,8 @@ namespace Castaway.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class IslandWindowTests(GameWindowFixture game)
 {
+    private static readonly (int X, int Y) OpenSky = (760, 60);
+
     private static double SkyBrightness(Screenshot image)
     {
         long sum = 0;
@@ -35,14 +37,17 @@ public sealed class IslandWindowTests(GameWindowFixture game)
         Screenshot night = ShotAt(18f);
 
         Assert.True(noon.DistinctColours() > 500, "the noon frame looks blank");
-        (int r, int g, int b) = noon[1000, 100];
-        Assert.True(b > 200 && b > r, $"the noon sky is {noon[1000, 100]}");
+        // Open sky between the palms of the start view, left of the round buttons and below the clouds.
+        (int r, int g, int b) = noon[OpenSky.X, OpenSky.Y];
+        Assert.True(b > 200 && b > r, $"the noon sky is {noon[OpenSky.X, OpenSky.Y]}");
         Assert.True(SkyBrightness(noon) > 3 * SkyBrightness(night), $"sky brightness: noon {SkyBrightness(noon):F0}, night {SkyBrightness(night):F0}");
         // The vitals sit in the top-left corner: the health bar red, the energy bar cyan.
-        (int hr, int hg, _) = noon[200, 41];
-        (int er, _, int eb) = noon[200, 105];
-        Assert.True(hr > 150 && hg < 100, $"health bar pixel {noon[200, 41]}");
-        Assert.True(eb > 150 && er < 100, $"energy bar pixel {noon[200, 105]}");
+        (int X, int Y) health = WindowSpot.Centre(WindowSpot.HealthBar);
+        (int X, int Y) energy = WindowSpot.Centre(WindowSpot.EnergyBar);
+        (int hr, int hg, _) = noon[health.X, health.Y];
+        (int er, _, int eb) = noon[energy.X, energy.Y];
+        Assert.True(hr > 150 && hg < 100, $"health bar pixel {noon[health.X, health.Y]}");
+        Assert.True(eb > 150 && er < 100, $"energy bar pixel {noon[energy.X, energy.Y]}");
     }
 
     /// <summary>Specks of light: pixels more than twice as bright as the sky a few pixels round them (clouds are wider).</summary>

@@ -1,3 +1,5 @@
+using Castaway.Scenes.Game;
+
 namespace Castaway.Desktop.Tests;
 
 /// <summary>
@@ -8,7 +10,8 @@ namespace Castaway.Desktop.Tests;
 public sealed class OnScreenControlsWindowTests(GameWindowFixture game)
 {
     /// <summary>The middle of the movement stick's knob, bottom left of a 1280 × 720 window.</summary>
-    private const int StickX = 130, StickY = 590;
+    private static readonly (int X, int Y) Stick = WindowSpot.Centre(OnScreenControlsScreen.Stick.OnScreen);
+    private static readonly int StickX = Stick.X, StickY = Stick.Y;
 
     private static int Light(Screenshot shot, int x, int y)
     {
@@ -41,7 +44,8 @@ public sealed class OnScreenControlsWindowTests(GameWindowFixture game)
         live.Tap("Escape", 60);
         LiveGame.Wait(300);
         Screenshot before = live.Screenshot();
-        live.Xdo("mousemove", "52", "352");
+        (int x, int y) = WindowSpot.Centre(HudScreen.Toilet.OnScreen);
+        live.Xdo("mousemove", $"{x}", $"{y}");
         LiveGame.Wait(800);
         Screenshot tip = live.Screenshot();
 

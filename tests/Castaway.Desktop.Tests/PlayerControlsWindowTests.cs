@@ -1,3 +1,5 @@
+using Castaway.Engine.Maths;
+
 namespace Castaway.Desktop.Tests;
 
 /// <summary>The player's controls in a real window: running and jumping spend energy, and the bar shows it.</summary>
@@ -28,9 +30,13 @@ public sealed class PlayerControlsWindowTests(GameWindowFixture game)
         Assert.True(run.ExitCode == 0, run.ToString());
         Screenshot frame = Screenshot.Load(shot);
 
-        // The bar runs from x 112 to 300 at row 105: a run halves the energy, so its right end is dark now.
-        Assert.True(Blue(frame[150, 105]), $"the energy bar is gone: {frame[150, 105]}");
-        Assert.False(Blue(frame[280, 105]), $"the energy bar is still full: {frame[280, 105]}");
-        Assert.True(frame[150, 41].R > 150, $"health bar pixel {frame[150, 41]}");
+        // A run halves the energy, so the bar's right end is dark now.
+        Rect energy = WindowSpot.EnergyBar;
+        (int X, int Y) start = WindowSpot.Pixel(energy.X + (energy.Width * 0.2f), energy.Center.Y);
+        (int X, int Y) end = WindowSpot.Pixel(energy.X + (energy.Width * 0.9f), energy.Center.Y);
+        (int X, int Y) health = WindowSpot.Centre(WindowSpot.HealthBar);
+        Assert.True(Blue(frame[start.X, start.Y]), $"the energy bar is gone: {frame[start.X, start.Y]}");
+        Assert.False(Blue(frame[end.X, end.Y]), $"the energy bar is still full: {frame[end.X, end.Y]}");
+        Assert.True(frame[health.X, health.Y].R > 150, $"health bar pixel {frame[health.X, health.Y]}");
     }
 }

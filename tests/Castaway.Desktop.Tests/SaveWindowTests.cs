@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Castaway.Scenes.Game;
 
 namespace Castaway.Desktop.Tests;
 
@@ -10,14 +11,13 @@ namespace Castaway.Desktop.Tests;
 public sealed class SaveWindowTests(GameWindowFixture game)
 {
     // Where the buttons stand in a 1280 x 720 window.
-    private const int PauseSaveY = 272;
-    private const int PauseMenuY = 488;
+    private static readonly int PauseSaveY = WindowSpot.Centre(WindowSpot.PauseButton(PauseScreen.SaveRow)).Y;
+    private static readonly int PauseMenuY = WindowSpot.Centre(WindowSpot.PauseButton(PauseScreen.MenuRow)).Y;
     private const int MenuContinueX = 272;
     private const int MenuContinueY = 367;
     private const int AdCloseX = 1169;
     private const int AdCloseY = 58;
-    private const int InventoryTabX = 504;
-    private const int InventoryTabY = 201;
+    private static readonly (int X, int Y) InventoryTab = WindowSpot.Centre(WindowSpot.PlayerTab(PlayerInfoScreen.InventoryTab));
 
     /// <summary>P, Save, and the stand-in advertisement a development build shows before a save closed; the store as it was written.</summary>
     private static JsonElement SaveFromPause(LiveGame live)
@@ -71,7 +71,7 @@ public sealed class SaveWindowTests(GameWindowFixture game)
         Screenshot continued = live.Screenshot();
         live.Tap("Tab", 60);
         LiveGame.Wait(600);
-        live.Click(InventoryTabX, InventoryTabY, 60);
+        live.Click(InventoryTab.X, InventoryTab.Y, 60);
         LiveGame.Wait(600);
         live.Screenshot();
         live.Tap("Tab", 60);

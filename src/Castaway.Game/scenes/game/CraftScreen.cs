@@ -8,7 +8,7 @@ using Castaway.Scenes.UI;
 namespace Castaway.Scenes.Game;
 
 /// <summary>
-/// The craft panel's insides: four category tabs, a grid of recipe slots in the inventory's look,
+/// The craft panel: four category tabs, a grid of recipe slots in the inventory's look,
 /// and the two- and three-ingredient recipe panels (ingredients + ingredients = result, the
 /// result's description, and the craft and back buttons).
 /// </summary>
@@ -24,28 +24,58 @@ public static class CraftScreen
     private static readonly Vector2 BoxSize = new(150f, 160f);
     private static readonly Colour DarkText = new(0.1f, 0.11f, 0.14f);
 
+    private static readonly Vector2 SlotStep = SlotSize + new Vector2(Gap, Gap);
+
+    /// <summary>The grid of recipe slots, centred in the panel's content area.</summary>
+    public static readonly Placement Grid = new(UiKit.Centre, Vector2.Zero, (new Vector2(Columns, Rows) * SlotStep) - new Vector2(Gap, Gap));
+
+    /// <summary>A recipe panel's craft button, inside the panel's content area.</summary>
+    public static readonly Placement CraftButton = new(UiKit.Bottom, new Vector2(100f, -12f), new Vector2(180f, 52f));
+
+    /// <summary>Recipe slot <paramref name="index"/> (row by row from the top left), inside <see cref="Grid"/>.</summary>
+    public static Placement Slot(int index) => new(UiKit.TopLeft, new Vector2(index % Columns, index / Columns) * SlotStep, SlotSize);
+
     /// <summary>
-    /// Builds the tabs across the top of <paramref name="panel"/> and the slots and recipe panels in
+    /// The craft panel, hidden, in <paramref name="hud"/>: its frame and close button, the recipes
+    /// (see <see cref="Recipes"/>) and the progress bar shown while an item is being made.
+    /// </summary>
+    public static void BuildPanel(SceneObject hud, GameManager manager, ResourceManager recipes, GameContent content)
+    {
+        SceneObject root = GamePanel.Create(hud, "panelCraft");
+        GamePanel.CloseButton(root, () => GameManager.Instance.OpenCraftMenu());
+        manager.panelSlots = Recipes(root, GamePanel.Content.Size, recipes, content);
+
+        manager.panelProgress = UiKit.Group(root, "panelProgress", UiKit.Centre, Vector2.Zero, new Vector2(500f, 80f));
+        UiKit.Label(manager.panelProgress, "Text", "Crafting…", UiKit.Top, Vector2.Zero, new Vector2(400f, 36f));
+        manager.craftProgress = UiKit.Bar(manager.panelProgress, "craftProgress", UiKit.Bottom, Vector2.Zero, new Vector2(460f, 20f), UiPalette.Accent);
+        manager.craftProgress.FillAmount = 0f;
+        manager.panelProgress.SetActive(false);
+
+        root.AddComponent<OnEnableTrigger>();
+        root.SetActive(false);
+        manager.panelCraft = root;
+    }
+
+    /// <summary>
+    /// The tabs across the top of <paramref name="panel"/> and the slots and recipe panels in
     /// its content area (<paramref name="contentSize"/> at the bottom), handing them to <paramref name="recipes"/>;
     /// returns the slot grid's group.
     /// </summary>
-    public static SceneObject Build(SceneObject panel, Vector2 contentSize, ResourceManager recipes, GameContent content)
+    private static SceneObject Recipes(SceneObject panel, Vector2 contentSize, ResourceManager recipes, GameContent content)
     {
         Picture underline = UiPictures.Underline(UiPalette.Accent);
-        recipes.btnTools = GameScreens.Tab(panel, "tabTools", "Tools", 0, underline).GetComponent<UiImage>()!;
-        recipes.btnWeapons = GameScreens.Tab(panel, "tabWeapons", "Weapons", 1, underline).GetComponent<UiImage>()!;
-        recipes.btnPotions = GameScreens.Tab(panel, "tabPotions", "Potions", 2, underline).GetComponent<UiImage>()!;
-        recipes.btnHouse = GameScreens.Tab(panel, "tabHouse", "House", 3, underline).GetComponent<UiImage>()!;
+        recipes.btnTools = GamePanel.CreateTab(panel, "tabTools", "Tools", 0, underline).GetComponent<UiImage>()!;
+        recipes.btnWeapons = GamePanel.CreateTab(panel, "tabWeapons", "Weapons", 1, underline).GetComponent<UiImage>()!;
+        recipes.btnPotions = GamePanel.CreateTab(panel, "tabPotions", "Potions", 2, underline).GetComponent<UiImage>()!;
+        recipes.btnHouse = GamePanel.CreateTab(panel, "tabHouse", "House", 3, underline).GetComponent<UiImage>()!;
         recipes.recipiesTools = [.. content.Tables.Recipes.RecipiesTools.Select(r => r.ToRecipe())];
         recipes.recipiesWeapons = [.. content.Tables.Recipes.RecipiesWeapons.Select(r => r.ToRecipe())];
         recipes.recipiesPotions = [.. content.Tables.Recipes.RecipiesPotions.Select(r => r.ToRecipe())];
         recipes.recipiesHouse = [.. content.Tables.Recipes.RecipiesHouse.Select(r => r.ToRecipe())];
 
         SceneObject slotGroup = UiKit.Group(panel, "recipeSlots", UiKit.Bottom, new Vector2(0f, -20f), contentSize);
-        Vector2 step = SlotSize + new Vector2(Gap, Gap);
-        Vector2 gridSize = (new Vector2(Columns, Rows) * step) - new Vector2(Gap, Gap);
-        SceneObject grid = UiKit.Group(slotGroup, "recipeGrid", UiKit.Centre, Vector2.Zero, gridSize);
-        recipes.slots = [.. Enumerable.Range(0, Columns * Rows).Select(i => Slot(grid, i, new Vector2(i % Columns, i / Columns) * step))];
+        SceneObject grid = UiKit.Group(slotGroup, "recipeGrid", Grid);
+        recipes.slots = [.. Enumerable.Range(0, Columns * Rows).Select(i => BuildSlot(grid, i))];
 
         Picture craftPicture = UiPictures.RoundedRectangle(180, 52, 13, UiPalette.Accent);
         SceneObject[] two = RecipePanel(panel, "r2_panel", contentSize, 2, craftPicture);
@@ -60,9 +90,9 @@ public static class CraftScreen
     }
 
     // The slot catches the pointer; its picture and name do not.
-    private static SceneObject Slot(SceneObject grid, int index, Vector2 position)
+    private static SceneObject BuildSlot(SceneObject grid, int index)
     {
-        UiImage cell = UiKit.Panel(grid, "Slot" + index, UiKit.TopLeft, position, SlotSize, UiPalette.Panel, 14f);
+        UiImage cell = UiKit.Panel(grid, "Slot" + index, Slot(index), UiPalette.Panel, 14f);
         cell.Object.AddComponent<UiButton>();
         Vector2 iconCentre = new(0f, -14f);
         UiKit.Panel(cell.Object, "Backdrop", UiKit.Centre, iconCentre, new Vector2(72f, 72f), UiPalette.Backdrop, 36f).RaycastTarget = false;
@@ -92,7 +122,7 @@ public static class CraftScreen
         UiText info = UiKit.Label(panel, "Info", "", UiKit.TopLeft, new Vector2(left, 184f), new Vector2(size.X - (2f * left), 76f), 18f, TextAlignment.TopLeft);
         info.Colour = UiPalette.TextDim;
 
-        SceneObject craft = UiKit.Group(panel, $"btn_r{ingredients}_craft", UiKit.Bottom, new Vector2(100f, -12f), new Vector2(180f, 52f));
+        SceneObject craft = UiKit.Group(panel, $"btn_r{ingredients}_craft", CraftButton);
         craft.AddComponent(new UiImage { Picture = craftPicture });
         UiKit.Fill(craft, "Caption").AddComponent(new UiText { Text = "Craft", FontSize = UiPalette.BodyText, Colour = DarkText });
         craft.AddComponent<UiButton>();

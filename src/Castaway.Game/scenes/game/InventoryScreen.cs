@@ -22,18 +22,24 @@ public static class InventoryScreen
 
     private static readonly Vector2 PanelSize = new(660f, 360f);
 
+    private static readonly Vector2 CellStep = CellSize + new Vector2(CellGap, CellGap);
+
+    /// <summary>The grid of cells, centred in the inventory tab's content area.</summary>
+    public static readonly Placement Grid = new(UiKit.Centre, Vector2.Zero, (new Vector2(Columns, Rows) * CellStep) - new Vector2(CellGap, CellGap));
+
+    /// <summary>Cell <paramref name="index"/> (row by row from the top left), inside <see cref="Grid"/>.</summary>
+    public static Placement Cell(int index) => new(UiKit.TopLeft, new Vector2(index % Columns, index / Columns) * CellStep, CellSize);
+
     /// <summary>
     /// Fills <paramref name="inventoryPanel"/> with the grid and puts the controller on an object
     /// of its own, so that it registers even while the panel is hidden.
     /// </summary>
     public static InventoryController Build(GameEngine engine, SceneObject inventoryPanel)
     {
-        Vector2 step = CellSize + new Vector2(CellGap, CellGap);
-        Vector2 gridSize = (new Vector2(Columns, Rows) * step) - new Vector2(CellGap, CellGap);
-        SceneObject grid = UiKit.Group(inventoryPanel, "inventoryGrid", UiKit.Centre, Vector2.Zero, gridSize);
+        SceneObject grid = UiKit.Group(inventoryPanel, "inventoryGrid", Grid);
         var cells = new UiImage[Columns * Rows];
         for (int i = 0; i < cells.Length; i++)
-            cells[i] = Cell(grid, i, new Vector2(i % Columns, i / Columns) * step);
+            cells[i] = BuildCell(grid, i);
 
         SceneObject controller = engine.CreateObject("InventoryController");
         return controller.AddComponent(new InventoryController { itemsGUI = cells });
@@ -82,9 +88,9 @@ public static class InventoryScreen
     // The cell catches the pointer itself (its parts do not), and its InventoryCell comes
     // before the button so that presses reach the cell and the button only tints. A cell
     // points at its own entry from the start, so a tap on a never-filled cell tests that cell.
-    private static UiImage Cell(SceneObject grid, int index, Vector2 position)
+    private static UiImage BuildCell(SceneObject grid, int index)
     {
-        UiImage cell = UiKit.Panel(grid, "Cell" + index, UiKit.TopLeft, position, CellSize, UiPalette.Panel, 14f);
+        UiImage cell = UiKit.Panel(grid, "Cell" + index, Cell(index), UiPalette.Panel, 14f);
         SceneObject cellObject = cell.Object;
         InventoryCell slot = cellObject.AddComponent(new InventoryCell { itemInventoryIndex = index, cellGo = cellObject });
         cellObject.AddComponent<UiButton>();

@@ -40,6 +40,10 @@ public static class UiKit
         return group;
     }
 
+    /// <inheritdoc cref="Group(SceneObject, string, Vector2, Vector2, Vector2)"/>
+    public static SceneObject Group(SceneObject parent, string name, Placement placement) =>
+        Group(parent, name, placement.Anchor, placement.Position, placement.Size);
+
     /// <summary>An element stretched over its whole parent.</summary>
     public static SceneObject Fill(SceneObject parent, string name, Colour? colour = null)
     {
@@ -57,6 +61,10 @@ public static class UiKit
         SceneObject panel = Group(parent, name, anchor, position, size);
         return panel.AddComponent(new UiImage { Colour = colour, CornerRadius = cornerRadius });
     }
+
+    /// <inheritdoc cref="Panel(SceneObject, string, Vector2, Vector2, Vector2, Colour, float)"/>
+    public static UiImage Panel(SceneObject parent, string name, Placement placement, Colour colour, float cornerRadius = 10f) =>
+        Panel(parent, name, placement.Anchor, placement.Position, placement.Size, colour, cornerRadius);
 
     /// <summary>A text label; it does not catch the pointer.</summary>
     public static UiText Label(SceneObject parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
@@ -83,6 +91,10 @@ public static class UiKit
         return button;
     }
 
+    /// <inheritdoc cref="Button(SceneObject, string, string, Vector2, Vector2, Vector2, Action?, Colour?, float)"/>
+    public static UiButton Button(SceneObject parent, string name, string caption, Placement placement, Action? onClick = null, Colour? colour = null) =>
+        Button(parent, name, caption, placement.Anchor, placement.Position, placement.Size, onClick, colour);
+
     /// <summary>A round button (the on-screen controls) with an optional picture.</summary>
     public static UiButton RoundButton(SceneObject parent, string name, Vector2 anchor, Vector2 position, float diameter, Picture? picture = null)
     {
@@ -95,6 +107,10 @@ public static class UiKit
 
         return backdrop.Object.AddComponent<UiButton>();
     }
+
+    /// <summary>A round button as wide as <paramref name="placement"/>.</summary>
+    public static UiButton RoundButton(SceneObject parent, string name, Placement placement, Picture? picture = null) =>
+        RoundButton(parent, name, placement.Anchor, placement.Position, placement.Size.X, picture);
 
     /// <summary>A horizontal bar: a dark track and a coloured fill whose fraction the game sets.</summary>
     public static UiImage Bar(SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Colour fill)
@@ -110,5 +126,24 @@ public static class UiKit
             CornerRadius = size.Y / 2f,
             RaycastTarget = false,
         });
+    }
+
+    /// <inheritdoc cref="Bar(SceneObject, string, Vector2, Vector2, Vector2, Colour)"/>
+    public static UiImage Bar(SceneObject parent, string name, Placement placement, Colour fill) =>
+        Bar(parent, name, placement.Anchor, placement.Position, placement.Size, fill);
+
+    /// <summary>Switches a layer off (it stays built, ready to be shown) and returns it.</summary>
+    public static ScreenLayer Off(SceneObject layer)
+    {
+        ScreenLayer screen = layer.GetComponent<ScreenLayer>()!;
+        screen.Enabled = false;
+        return screen;
+    }
+
+    /// <summary>Hides an element until the game shows it, and returns it.</summary>
+    public static SceneObject Hidden(SceneObject element)
+    {
+        element.SetActive(false);
+        return element;
     }
 }

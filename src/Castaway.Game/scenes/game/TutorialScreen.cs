@@ -1,0 +1,69 @@
+using System.Numerics;
+using Castaway.Content.Tables;
+using Castaway.Engine;
+using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+using Castaway.Engine.UI;
+using Castaway.Scenes.UI;
+
+namespace Castaway.Scenes.Game;
+
+/// <summary>
+/// The tutorial layer: per step a text box along the bottom edge, an arrow at the element the
+/// step names and a dark overlay where the step asks for one, and the Next button.
+/// </summary>
+public static class TutorialScreen
+{
+    /// <summary>A step's box: along the bottom edge, between the stick and the buttons and below every panel.</summary>
+    public static readonly Placement Box = new(UiKit.Bottom, new Vector2(0f, -6f), new Vector2(740f, 64f));
+
+    /// <summary>The Next button at the right end of the box.</summary>
+    public static readonly Placement Next = new(UiKit.Bottom, new Vector2((Box.Size.X / 2f) - 96f, -14f), new Vector2(164f, Box.Size.Y - 16f));
+
+    /// <summary>
+    /// Builds the layer, switched off, and hands its parts to <paramref name="manager"/>. It is
+    /// built last: its arrows point at elements of every other layer.
+    /// </summary>
+    public static void Build(GameEngine engine, GameManager manager, IReadOnlyList<TutorialStep> steps)
+    {
+        SceneObject tutor = UiKit.Layer(engine, "canvasTutor", GameScreens.TutorialOrder);
+        var arrows = new SceneObject?[steps.Count];
+        var texts = new SceneObject?[steps.Count];
+        var overlays = new SceneObject?[steps.Count];
+        Picture arrow = UiPictures.ArrowDown();
+        for (int i = 0; i < steps.Count; i++)
+        {
+            TutorialStep step = steps[i];
+            if (step.Overlay)
+                overlays[i] = UiKit.Hidden(UiKit.Fill(tutor, $"tutorBlack{i}", UiPalette.Dim));
+            UiImage box = UiKit.Panel(tutor, $"tutorTxt{i}", Box, UiPalette.PanelStrong, 14f);
+            UiKit.Label(box.Object, "Text", step.Text, UiKit.Left, new Vector2(18f, 0f), new Vector2(Box.Size.X - 200f, Box.Size.Y - 4f),
+                UiPalette.BodyText - 2f, TextAlignment.Left);
+            texts[i] = UiKit.Hidden(box.Object);
+            if (step.Arrow.Length > 0 && Find(engine, step.Arrow) is { } target)
+                arrows[i] = UiKit.Hidden(Arrow(tutor, $"tutorArrow{i}", target, arrow));
+        }
+
+        UiButton next = UiKit.Button(tutor, "TutorNext", "Next (Enter)", Next, colour: UiPalette.Accent * new Colour(0.8f, 0.8f, 0.8f));
+        manager.TutorNext = UiKit.Hidden(next.Object);
+        manager.tutorArrows = arrows;
+        manager.tutorTxt = texts;
+        manager.tutorBlack = overlays;
+        manager.tutorActions = [.. steps.Select(step => step.Action)];
+        manager.canvasTutor = UiKit.Off(tutor);
+    }
+
+    private static SceneObject Arrow(SceneObject tutor, string name, UiElement target, Picture picture)
+    {
+        const float size = TutorArrowPlacement.ArrowSize;
+        SceneObject arrow = UiKit.Group(tutor, name, UiKit.TopLeft, Vector2.Zero, new Vector2(size, size));
+        arrow.GetComponent<UiElement>()!.Pivot = new Vector2(0.5f, 0.5f);
+        UiImage image = arrow.AddComponent(new UiImage { Picture = picture, Colour = UiPalette.Accent, RaycastTarget = false });
+        arrow.AddComponent(new TutorArrowPlacement { target = target, arrow = image });
+        arrow.AddComponent<ArrowScale>();
+        return arrow;
+    }
+
+    private static UiElement? Find(GameEngine engine, string name) =>
+        engine.AllObjects.FirstOrDefault(o => o.Name == name && o.Layer == Layers.UI)?.GetComponent<UiElement>();
+}

@@ -117,7 +117,8 @@ public sealed class SoundWindowTests(GameWindowFixture game, ITestOutputHelper o
         using var sink = new PulseSink();
         string data = game.ContinuedGameFolder();
         File.WriteAllText(Path.Combine(data, "settings.json"), """{"ambienceVolume":0,"musicVolume":0,"interfaceVolume":0,"frameRateCap":60}""");
-        // Turned from the island to the sea, into the shallows, a pause, then backing out up the beach.
+        // Turned from the island to the sea, into the shallows, a pause, then backing out onto the
+        // beach (short of the grass, whose steps are nearly as bright as the water's).
         string script = game.PathFor("sound-waterline.txt");
         File.WriteAllText(script, """
             seed 1
@@ -127,12 +128,12 @@ public sealed class SoundWindowTests(GameWindowFixture game, ITestOutputHelper o
             0.016667 x120 | Mouse X 4
             0.016667 x220 | Vertical 1
             0.016667 x30
-            0.016667 x420 | Vertical -1
+            0.016667 x300 | Vertical -1
             0.016667 x30
             """);
 
         PulseSink.Recording recording = sink.Record();
-        GameRun run = game.RunIn(data, sink.Environment, "--replay", script, "--clock", "6", "--frames", "940");
+        GameRun run = game.RunIn(data, sink.Environment, "--replay", script, "--clock", "6", "--frames", "820");
         float[] heard = recording.Stop();
 
         Assert.True(run.ExitCode == 0, run.ToString());

@@ -38,9 +38,6 @@ public sealed class SoundSystem
 
     public IReadOnlyList<SoundVoice> Voices => voices;
 
-    /// <summary>Raised for every voice as it starts, main clip or one-shot, with or without a device (the captions read it).</summary>
-    public event Action<SoundVoice>? VoiceStarted;
-
     /// <summary>
     /// While true every voice holds where it is, but those of sources that play while paused;
     /// voices started meanwhile wait too. A scene change lifts the pause.
@@ -93,8 +90,8 @@ public sealed class SoundSystem
 
     /// <summary>
     /// How loud a placed sound is at <paramref name="distance"/> from the listener: full within
-    /// <see cref="ReferenceDistance"/>, then falling as the distance grows, about 6 dB for each
-    /// doubling and gentler than a point source's law so that a call carries across a meadow, and
+    /// <see cref="ReferenceDistance"/>, then falling as the distance grows by about 5 dB a
+    /// doubling (gentler than a point source's 6, so that a call carries across a meadow), and
     /// fading out over the last stretch to silence at <paramref name="maxDistance"/>.
     /// </summary>
     public static float Rolloff(float distance, float maxDistance)
@@ -272,7 +269,6 @@ public sealed class SoundSystem
         Hear(voice);
         voices.Add(voice);
         Output?.Start(voice);
-        VoiceStarted?.Invoke(voice);
     }
 
     private void End(SoundVoice voice)

@@ -91,18 +91,19 @@ public static class SoundBank
     /// <summary>Synthesises every clip; the same seed always gives the same samples.</summary>
     public static ImmutableDictionary<string, SoundClip> CreateAll(int seed)
     {
-        var clips = ImmutableDictionary.CreateBuilder<string, SoundClip>();
-        for (int i = 0; i < Recipes.Length; i++)
+        // Each clip has its own seeded noise, so they are made side by side (the score's long
+        // loops would otherwise hold up the start by a few hundred milliseconds).
+        var made = new SoundClip[Recipes.Length];
+        Parallel.For(0, Recipes.Length, i =>
         {
             (string name, float seconds, Func<Synth, float[]> make) = Recipes[i];
             var synth = new Synth(seconds, new RandomSource(unchecked((seed * 7919) + i)));
             float[] samples = make(synth);
             if (Loudness.TryGetValue(name, out float decibels))
                 Synth.SetLoudness(samples, decibels);
-            clips[name] = new SoundClip(name, Synth.SampleRate, samples);
-        }
-
-        return clips.ToImmutable();
+            made[i] = new SoundClip(name, Synth.SampleRate, samples);
+        });
+        return made.ToImmutableDictionary(clip => clip.Name);
     }
 
     /// <summary>The loudness <see cref="CreateAll"/> measures: dB of the loudest tenth of a second.</summary>

@@ -25,6 +25,7 @@ public static class CaptionTexts
         ["splash"] = "Splash",
         ["board_boat"] = "Boat creaks",
         ["bow_shot"] = "Bowstring twangs",
+        ["arrow_hit"] = "Arrow strikes",
         ["wind_gust"] = "Wind gusts",
         ["campfire"] = "Fire crackles",
         ["oil_jar"] = "Oil sloshes",

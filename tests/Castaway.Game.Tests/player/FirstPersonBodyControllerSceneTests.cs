@@ -5,6 +5,7 @@ using Castaway.Engine.Input;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
+using Castaway.Game.Tests.Support;
 
 namespace Castaway.Game.Tests.Player;
 
@@ -196,7 +197,7 @@ public class FirstPersonBodyControllerSceneTests
     [Fact]
     public void TheStepsHeardChangeWithTheGroundAtEveryCrossing()
     {
-        var heard = new StepsHeard();
+        var heard = new StartedVoices();
         using var rig = new PlayerRig(slopeDegrees: -3f, startHeight: 0.3f, settleFrames: 0);
         SceneObject hut = rig.Host.Engine.CreateObject("hut");
         hut.AddComponent(new Res { resType = ResType.FLOOR_12 });
@@ -209,13 +210,14 @@ public class FirstPersonBodyControllerSceneTests
         sea.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(20f, 3f, 6f) });
         rig.Body.sandTop = 1f;
         rig.Host.Engine.Sound.Output = heard;
-        heard.Steps = rig.Body.sndSteps[0];
         rig.Host.RunFrames(30);
 
         rig.Move(0f, 1f);
         rig.Host.RunUntil(() => rig.Player.Transform.Position.Z > 26f, "the walk up to the grass", 600);
 
-        Assert.Equal(["footsteps_wood", "footsteps_sand", "footsteps_water", "footsteps_sand", "footsteps"], heard.Clips);
+        // Each change of clip once (the loop stops and starts again when the walk pauses).
+        List<string> steps = [.. heard.Started.Where(v => v.Source == rig.Body.sndSteps[0]).Select(v => v.Clip)];
+        Assert.Equal(["footsteps_wood", "footsteps_sand", "footsteps_water", "footsteps_sand", "footsteps"], steps.Where((clip, i) => i == 0 || steps[i - 1] != clip));
     }
 
     [Fact]
@@ -244,28 +246,6 @@ public class FirstPersonBodyControllerSceneTests
         float walking = StepsASecond(0f);
         float running = StepsASecond(1f);
         Assert.True(running > 1.3f * walking, $"{running:F2} steps a second running, {walking:F2} walking");
-    }
-
-    /// <summary>Writes down each clip the footstep source starts, once per change.</summary>
-    private sealed class StepsHeard : ISoundOutput
-    {
-        public SoundSource? Steps { get; set; }
-
-        public List<string> Clips { get; } = [];
-
-        public void Start(SoundVoice voice)
-        {
-            if (voice.Source == Steps && (Clips.Count == 0 || Clips[^1] != voice.Clip.Name))
-                Clips.Add(voice.Clip.Name);
-        }
-
-        public void Stop(SoundVoice voice)
-        {
-        }
-
-        public void VoiceChanged(SoundVoice voice)
-        {
-        }
     }
 
     [Fact]

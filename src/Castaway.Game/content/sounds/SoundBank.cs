@@ -54,6 +54,7 @@ public static class SoundBank
         ("wind", 11.5f, Wind),
         ("wind_gust", 2f, s => Whoosh(s, 1.9f, 250f, 1400f)),
         ("oil_jar", 0.6f, OilJar),
+        ("arrow_hit", 0.3f, ArrowHit),
         ("campfire", 6.5f, Campfire),
         ("ui_click", 0.1f, s => Tick(s, 1500f)),
         ("ui_tab", 0.12f, s => Tick(s, 2100f)),
@@ -83,7 +84,7 @@ public static class SoundBank
     {
         ["strike_wood"] = -10f, ["strike_stone"] = -10f, ["swing"] = -24f, ["jump"] = -20f, ["coins"] = -18f,
         ["pickup"] = -18f, ["punch"] = -13f, ["catch_miss"] = -20f, ["pluck"] = -16f, ["land"] = -16f, ["node_down"] = -11f, ["eat"] = -17f, ["craft"] = -15f, ["heartbeat"] = -12f, ["level_up"] = -8f, ["death"] = -8f,
-        ["oil_jar"] = -14f,
+        ["oil_jar"] = -14f, ["arrow_hit"] = -15f,
         // The interface speaks well under the effects: a click is heard, never over a strike.
         ["ui_click"] = -28f, ["ui_tab"] = -28f, ["ui_open"] = -26f, ["ui_close"] = -26f, ["ui_done"] = -22f, ["ui_refuse"] = -23f,
     }.ToImmutableDictionary();
@@ -416,6 +417,15 @@ public static class SoundBank
         s.Noise(0.05f, 0.45f, 0.7f, 0.06f, 0.12f, 700f, 120f, 350f);
         s.Tone(0.18f, 0.09f, 180f, 320f, 0.35f, 0.01f, 0.03f);
         s.Tone(0.32f, 0.09f, 160f, 290f, 0.3f, 0.01f, 0.03f);
+        return s.OneShot(0.8f);
+    }
+
+    // An arrowhead going in: a short, hard thunk and the shaft's quiver.
+    private static float[] ArrowHit(Synth s)
+    {
+        s.Tone(0f, 0.1f, 160f, 110f, 1f, 0.001f, 0.025f);
+        s.Noise(0f, 0.03f, 0.7f, 0.001f, 0.006f, 4000f, 600f);
+        s.Tone(0.01f, 0.25f, 95f, 90f, 0.3f, 0.005f, 0.07f, vibratoHz: 30f);
         return s.OneShot(0.8f);
     }
 

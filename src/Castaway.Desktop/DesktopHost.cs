@@ -112,7 +112,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         NativeLog.QuietWarnings = false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (sound.IsReady)
-            engine.Log.Info($"Sound device opened ({string.Join(", ", NativeLog.AudioDevice)}); the game mixes {RaylibSoundOutput.MixRate} Hz mono{(options.Mute ? ", muted for this run" : "")}.");
+            engine.Log.Info($"Sound device opened ({string.Join(", ", NativeLog.AudioDevice)}); the game mixes {sound.MixRate} Hz stereo{(options.Mute ? ", muted for this run" : "")}.");
         else
             engine.Log.Warning("No sound device: the game runs silently.");
         using var scene = new SceneRenderer(engine);

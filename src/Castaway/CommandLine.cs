@@ -39,6 +39,12 @@ public sealed record CommandLine
     /// <summary>Species to line up in front of the player in the game scene (a development aid); empty for none.</summary>
     public IReadOnlyList<BotType> Animals { get; init; } = [];
 
+    /// <summary>A sound looped from a point beside or ahead of the player's ears (a development aid for hearing where sounds come from).</summary>
+    public (string Clip, float Right, float Ahead)? SoundAt { get; init; }
+
+    /// <summary>How much of the player's health a hit takes as the game scene starts (a development aid); null for none.</summary>
+    public float? Hurt { get; init; }
+
     /// <summary>Buildings of a player's base raised in front of the player in the game scene (a development aid); 0 for none.</summary>
     public int BaseBuildings { get; init; }
 
@@ -125,6 +131,8 @@ public sealed record CommandLine
             Development = parse.GetValue(syntax.Development),
             Animals = parse.GetValue(syntax.Animals) ?? [],
             BaseBuildings = parse.GetValue(syntax.Base) ?? 0,
+            SoundAt = parse.GetValue(syntax.SoundAt),
+            Hurt = parse.GetValue(syntax.Hurt),
             BareIsland = parse.GetValue(syntax.BareIsland),
             Windowed = parse.GetValue(syntax.Windowed),
             Width = parse.GetValue(syntax.Width),
@@ -139,6 +147,8 @@ public sealed record CommandLine
             return (null, "--animals is a development aid: add --dev");
         if (options.BaseBuildings > 0 && !options.Development)
             return (null, "--base is a development aid: add --dev");
+        if ((options.SoundAt is not null || options.Hurt is not null) && !options.Development)
+            return (null, "--sound-at and --hurt are development aids: add --dev");
         if (options.BareIsland && !options.Development)
             return (null, "--bare-island is a development aid: add --dev");
         if (options.ScreenshotPath is not null && options.Frames is null)

@@ -21,7 +21,7 @@ internal sealed class CommandLineSyntax
         Root.Options.Remove(Root.Options.OfType<VersionOption>().Single());
         Root.Directives.Clear();
         foreach (Option option in (Option[])[Scene, SkipIntro, Continue, Frames, Screenshot, DataDir, Config, Mute, Seed, Clock,
-                     AtTree, AtRock, Development, Animals, Base, BareIsland, Windowed, Width, Height, Record, Replay, Timing, Version])
+                     AtTree, AtRock, Development, Animals, Base, SoundAt, Hurt, BareIsland, Windowed, Width, Height, Record, Replay, Timing, Version])
             Root.Options.Add(option);
     }
 
@@ -61,6 +61,10 @@ internal sealed class CommandLineSyntax
     public Option<int?> Base { get; } = Whole("--base", "N",
         "with --dev, in the game scene: raise a player's base of N buildings (furnished huts in rows either side of the way ahead, around the plateau 70 m on)",
         1, MostBaseBuildings, $"--base needs a whole number of buildings from 1 to {MostBaseBuildings}");
+
+    public Option<(string Clip, float Right, float Ahead)?> SoundAt { get; } = Spot();
+
+    public Option<float?> Hurt { get; } = Fraction();
 
     public Option<bool> BareIsland { get; } = new("--bare-island")
     {
@@ -155,6 +159,53 @@ internal sealed class CommandLineSyntax
                     return null;
                 if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float hours) && hours is >= 0f and <= 24f)
                     return hours;
+                result.AddError(Error);
+                return null;
+            },
+        };
+    }
+
+    private static Option<(string Clip, float Right, float Ahead)?> Spot()
+    {
+        const string Error = "--sound-at needs a sound's name and two distances in metres, such as campfire,-2,0";
+        return new Option<(string Clip, float Right, float Ahead)?>("--sound-at")
+        {
+            HelpName = "CLIP,RIGHT,AHEAD",
+            Description = "with --dev, in the game scene: loop the sound CLIP from a point RIGHT metres to the right (negative: left) and AHEAD metres ahead of the player's ears",
+            Arity = ArgumentArity.ZeroOrMore,
+            CustomParser = result =>
+            {
+                if (Single(result, Error) is not { } text)
+                    return null;
+                string[] parts = text.Split(',', StringSplitOptions.TrimEntries);
+                if (parts.Length == 3 && Castaway.Content.Sounds.SoundBank.Names.Contains(parts[0])
+                    && Metres(parts[1]) is { } right && Metres(parts[2]) is { } ahead)
+                    return (parts[0], right, ahead);
+                result.AddError(Error);
+                return null;
+            },
+        };
+
+        static float? Metres(string text) =>
+            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float metres) && float.IsFinite(metres) && MathF.Abs(metres) <= 1000f
+                ? metres
+                : null;
+    }
+
+    private static Option<float?> Fraction()
+    {
+        const string Error = "--hurt needs a fraction of the health from 0 to 1";
+        return new Option<float?>("--hurt")
+        {
+            HelpName = "FRACTION",
+            Description = "with --dev, in the game scene: a hit takes this much of the player's health on the second frame (0 to 1; 0.7 leaves 0.3 and the heartbeat)",
+            Arity = ArgumentArity.ZeroOrMore,
+            CustomParser = result =>
+            {
+                if (Single(result, Error) is not { } text)
+                    return null;
+                if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float hurt) && hurt is >= 0f and <= 1f)
+                    return hurt;
                 result.AddError(Error);
                 return null;
             },

@@ -139,6 +139,24 @@ if (options.Animals.Count > 0)
     };
 }
 
+if (options.SoundAt is { } spot)
+{
+    engine.Scenes.Loaded += name =>
+    {
+        if (name == GameScenes.Game)
+            SoundProbe.Place(engine, spot.Clip, spot.Right, spot.Ahead);
+    };
+}
+
+if (options.Hurt is { } hurt)
+{
+    engine.Scenes.Loaded += name =>
+    {
+        if (name == GameScenes.Game)
+            engine.CreateObject("StartingHit").AddComponent(new StartingHit { damage = hurt });
+    };
+}
+
 if (options.BaseBuildings > 0)
 {
     engine.Scenes.Loaded += name =>

@@ -33,6 +33,11 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--dev", "--base", "0" }, "--base needs a whole number of buildings from 1")]
     [InlineData(new[] { "--dev", "--base", "lots" }, "--base needs a whole number of buildings from 1")]
     [InlineData(new[] { "--base", "300" }, "--base is a development aid: add --dev")]
+    [InlineData(new[] { "--dev", "--sound-at", "roar,-2,0" }, "--sound-at needs a sound's name and two distances")]
+    [InlineData(new[] { "--dev", "--sound-at", "campfire,-2" }, "--sound-at needs a sound's name and two distances")]
+    [InlineData(new[] { "--dev", "--sound-at", "campfire,NaN,0" }, "--sound-at needs a sound's name and two distances")]
+    [InlineData(new[] { "--sound-at", "campfire,-2,0" }, "--sound-at and --hurt are development aids: add --dev")]
+    [InlineData(new[] { "--dev", "--hurt", "1.5" }, "--hurt needs a fraction of the health from 0 to 1")]
     public void Bad_options_are_refused_with_a_reason(string[] args, string reason)
     {
         (CommandLine? options, string? error) = CommandLine.Parse(args);

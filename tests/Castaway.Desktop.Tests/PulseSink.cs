@@ -42,8 +42,18 @@ public sealed class PulseSink : IDisposable
         ["PULSE_SINK"] = SinkName,
     };
 
-    /// <summary>Records what the sink plays, as mono 16-bit samples, until the returned recording is stopped.</summary>
-    public Recording Record() => new(Start("parec", "-d", SinkName + ".monitor", "--format=s16le", "--channels=1", $"--rate={Rate}", "--raw"));
+    /// <summary>Records what the sink plays, as 16-bit samples (mono, or left and right in turn), until the returned recording is stopped.</summary>
+    public Recording Record(int channels = 1) =>
+        new(Start("parec", "-d", SinkName + ".monitor", "--format=s16le", $"--channels={channels}", $"--rate={Rate}", "--raw"));
+
+    /// <summary>One channel (0 left, 1 right) of a stereo recording.</summary>
+    public static float[] Channel(float[] stereo, int channel)
+    {
+        var samples = new float[stereo.Length / 2];
+        for (int i = 0; i < samples.Length; i++)
+            samples[i] = stereo[(2 * i) + channel];
+        return samples;
+    }
 
     public void Dispose()
     {

@@ -7,5 +7,6 @@ public interface ISoundOutput
 
     void Stop(SoundVoice voice);
 
-    void VolumeChanged(SoundVoice voice);
+    /// <summary>The voice's ear gains or its pitch changed.</summary>
+    void VoiceChanged(SoundVoice voice);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Castaway.Engine.Objects;
 
 namespace Castaway.Engine.Audio;
@@ -9,7 +10,11 @@ namespace Castaway.Engine.Audio;
 /// </summary>
 public sealed class SoundSource : Component
 {
+    /// <summary>The slowest and fastest a clip can be played.</summary>
+    public const float MinPitch = 0.25f, MaxPitch = 4f;
+
     private float volume = 1f;
+    private float pitch = 1f;
 
     public SoundClip? Clip { get; set; }
 
@@ -25,6 +30,21 @@ public sealed class SoundSource : Component
         }
     }
 
+    /// <summary>
+    /// Playback rate of the main clip, <see cref="MinPitch"/> to <see cref="MaxPitch"/>: a loop of
+    /// steps or beats played faster comes round sooner. A change reaches a clip already playing.
+    /// </summary>
+    public float Pitch
+    {
+        get => pitch;
+        set
+        {
+            pitch = Math.Clamp(float.IsFinite(value) ? value : 1f, MinPitch, MaxPitch);
+            if (IsAttached)
+                Engine.Sound.SourcePitchChanged(this);
+        }
+    }
+
     public bool Loop { get; set; }
 
     /// <summary>Which of the player's volume settings this source follows.</summary>
@@ -34,8 +54,9 @@ public sealed class SoundSource : Component
     public bool PlaysWhilePaused { get; set; }
 
     /// <summary>
-    /// 0 (the default) is heard alike everywhere; above 0 the sound fades with the distance from
-    /// the <see cref="SoundListener"/> and is silent at this many metres.
+    /// 0 (the default) is heard alike everywhere and in both ears; above 0 the sound is placed: it
+    /// fades with the distance from the <see cref="SoundListener"/>, is silent at this many metres,
+    /// and is heard from its side (see <see cref="SoundSystem.Placement"/>).
     /// </summary>
     public float MaxDistance { get; set; }
 
@@ -56,7 +77,18 @@ public sealed class SoundSource : Component
     public void PlayOneShot(SoundClip? clip, float volumeScale = 1f)
     {
         if (clip is not null && IsActiveAndEnabled)
-            Engine.Sound.PlayOneShot(this, clip, Math.Clamp(volume * volumeScale, 0f, 1f));
+            Engine.Sound.PlayOneShot(this, clip, Math.Clamp(volume * volumeScale, 0f, 1f), null);
+    }
+
+    /// <summary>
+    /// Plays a clip once from <paramref name="place"/> in the world instead of from the source (a
+    /// strike on the tree in front, a splash where the float lands); placed like the source's own
+    /// sounds when it has a <see cref="MaxDistance"/>.
+    /// </summary>
+    public void PlayOneShotAt(SoundClip? clip, Vector3 place, float volumeScale = 1f)
+    {
+        if (clip is not null && IsActiveAndEnabled)
+            Engine.Sound.PlayOneShot(this, clip, Math.Clamp(volume * volumeScale, 0f, 1f), place);
     }
 
     /// <summary>Stops the main clip and every one-shot.</summary>

@@ -5,8 +5,8 @@ namespace Castaway.Engine.Audio;
 
 /// <summary>
 /// Tracks every playing voice and hands starts and stops to the audio device, if any. Voices of
-/// sources with a <see cref="SoundSource.MaxDistance"/> are faded by their distance from the
-/// listener when they start and again every frame.
+/// sources with a <see cref="SoundSource.MaxDistance"/> are placed: faded by their distance from
+/// the listener and panned by their direction from it, when they start and again every frame.
 /// </summary>
 public sealed class SoundSystem
 {
@@ -21,7 +21,7 @@ public sealed class SoundSystem
 
     // Ended voices wait here for the next clip (the device has let go of them by then).
     private readonly Stack<SoundVoice> spareVoices = new(Room);
-    private readonly float[] channelVolumes = [1f, 1f];
+    private readonly float[] channelVolumes = [1f, 1f, 1f, 1f];
     private bool paused;
     private float masterVolume = 1f;
 
@@ -76,16 +76,54 @@ public sealed class SoundSystem
     /// <summary>Where positional sounds are heard from; none plays them at their own volume.</summary>
     public Transform? Listener { get; internal set; }
 
+    /// <summary>Up to this distance a placed sound plays at its full volume.</summary>
+    public const float ReferenceDistance = 3f;
+
     /// <summary>
-    /// How loud a positional sound is at <paramref name="distance"/> from the listener: full at the
-    /// source, falling off on a square curve to silence at <paramref name="maxDistance"/>.
+    /// What the ear away from a sound hears of it when the sound is straight to one side (about
+    /// 12 dB less): the head shades it, but a boar to the left is still heard in the right ear.
+    /// </summary>
+    public const float FarEar = 0.25f;
+
+    /// <summary>A sound straight behind is this much quieter than the same in front (about 3 dB).</summary>
+    public const float Behind = 0.7f;
+
+    /// <summary>
+    /// How loud a placed sound is at <paramref name="distance"/> from the listener: full within
+    /// <see cref="ReferenceDistance"/>, then falling as the distance grows by about 5 dB a
+    /// doubling (gentler than a point source's 6, so that a call carries across a meadow), and
+    /// fading out over the last stretch to silence at <paramref name="maxDistance"/>.
     /// </summary>
     public static float Rolloff(float distance, float maxDistance)
     {
         if (!(maxDistance > 0f))
             return 1f;
-        float left = 1f - Math.Clamp(distance / maxDistance, 0f, 1f);
-        return left * left;
+        float d = MathF.Max(distance, 0f);
+        if (d >= maxDistance)
+            return 0f;
+        float spread = d <= ReferenceDistance ? 1f : ReferenceDistance / (ReferenceDistance + (0.5f * (d - ReferenceDistance)));
+        float edge = d / maxDistance;
+        edge *= edge;
+        return spread * (1f - (edge * edge));
+    }
+
+    /// <summary>
+    /// The ear gains of a sound at <paramref name="offset"/> from a listener turned by
+    /// <paramref name="listenerRotation"/>, before distance: each ear hears it fully on its own
+    /// side and down to <see cref="FarEar"/> on the other, a sound behind is a little quieter
+    /// (<see cref="Behind"/>), and one closer than a metre drifts to the middle of the head.
+    /// </summary>
+    public static (float Left, float Right) Placement(Vector3 offset, Quaternion listenerRotation)
+    {
+        float distance = offset.Length();
+        if (!(distance > 1e-4f))
+            return (1f, 1f);
+        Vector3 local = Vector3.Transform(offset, Quaternion.Inverse(listenerRotation)) / distance;
+        float pan = Math.Clamp(local.X, -1f, 1f) * MathF.Min(distance, 1f);
+        float back = Math.Clamp(-local.Z, 0f, 1f);
+        float level = 1f - ((1f - Behind) * back);
+        float far = 1f - ((1f - FarEar) * MathF.Abs(pan));
+        return pan < 0f ? (level, level * far) : (level * far, level);
     }
 
     // A loop rather than a predicate over the source: animals ask every frame, and the closure would allocate each time.
@@ -104,13 +142,14 @@ public sealed class SoundSystem
     {
         if (mainVoices.TryGetValue(source, out SoundVoice? old))
             End(old);
-        SoundVoice voice = NewVoice(source, clip, volume, loop);
+        SoundVoice voice = NewVoice(source, clip, volume, loop, null);
+        voice.Pitch = source.Pitch;
         mainVoices[source] = voice;
         Begin(voice);
     }
 
-    internal void PlayOneShot(SoundSource source, SoundClip clip, float volume) =>
-        Begin(NewVoice(source, clip, volume, loop: false));
+    internal void PlayOneShot(SoundSource source, SoundClip clip, float volume, Vector3? place) =>
+        Begin(NewVoice(source, clip, volume, loop: false, place));
 
     internal void StopAll(SoundSource source)
     {
@@ -127,11 +166,19 @@ public sealed class SoundSystem
         if (!mainVoices.TryGetValue(source, out SoundVoice? voice))
             return;
         voice.BaseVolume = source.Volume;
-        voice.Volume = Audible(voice);
-        Output?.VolumeChanged(voice);
+        Hear(voice);
+        Output?.VoiceChanged(voice);
     }
 
-    /// <summary>Advances every voice by real time and ends those past their clip's length.</summary>
+    internal void SourcePitchChanged(SoundSource source)
+    {
+        if (!mainVoices.TryGetValue(source, out SoundVoice? voice) || voice.Pitch == source.Pitch)
+            return;
+        voice.Pitch = source.Pitch;
+        Output?.VoiceChanged(voice);
+    }
+
+    /// <summary>Advances every voice by real time (faster for a raised pitch) and ends those past their clip's length.</summary>
     internal void Advance(float realSeconds)
     {
         // Backwards, so ending a voice (which removes it) skips none and copies nothing.
@@ -139,7 +186,7 @@ public sealed class SoundSystem
         {
             SoundVoice voice = voices[i];
             if (!voice.IsPaused)
-                voice.Elapsed += realSeconds;
+                voice.Elapsed += realSeconds * voice.Pitch;
             if (voice.Source.IsDestroyed)
             {
                 End(voice);
@@ -167,11 +214,17 @@ public sealed class SoundSystem
     {
         if (!(voice.Source.MaxDistance > 0f))
             return;
-        float volume = Audible(voice);
-        if (MathF.Abs(volume - voice.Volume) < VolumeEpsilon)
+        float left = voice.LeftGain, right = voice.RightGain;
+        Hear(voice);
+        if (MathF.Abs(left - voice.LeftGain) < VolumeEpsilon && MathF.Abs(right - voice.RightGain) < VolumeEpsilon)
+        {
+            // Too small a change to pass on: the device keeps what it last had.
+            voice.LeftGain = left;
+            voice.RightGain = right;
             return;
-        voice.Volume = volume;
-        Output?.VolumeChanged(voice);
+        }
+
+        Output?.VoiceChanged(voice);
     }
 
     private static float Level(float volume) => Math.Clamp(float.IsFinite(volume) ? volume : 1f, 0f, 1f);
@@ -180,32 +233,40 @@ public sealed class SoundSystem
     {
         foreach (SoundVoice voice in voices)
         {
-            voice.Volume = Audible(voice);
-            Output?.VolumeChanged(voice);
+            Hear(voice);
+            Output?.VoiceChanged(voice);
         }
     }
 
-    private float Audible(SoundVoice voice)
+    /// <summary>Sets what the voice sounds like now: its volume under the settings, and for a placed voice its distance and side.</summary>
+    private void Hear(SoundVoice voice)
     {
-        float setting = masterVolume * channelVolumes[(int)voice.Source.Channel];
+        float volume = voice.BaseVolume * masterVolume * channelVolumes[(int)voice.Source.Channel];
         float maxDistance = voice.Source.MaxDistance;
-        if (!(maxDistance > 0f) || Listener is not { } listener || listener.Object.IsDestroyed)
-            return voice.BaseVolume * setting;
-        float distance = Vector3.Distance(listener.Position, voice.Source.Transform.Position);
-        return voice.BaseVolume * setting * Rolloff(distance, maxDistance);
+        float left = 1f, right = 1f;
+        if (maxDistance > 0f && Listener is { } listener && !listener.Object.IsDestroyed)
+        {
+            Vector3 offset = (voice.Place ?? voice.Source.Transform.Position) - listener.Position;
+            volume *= Rolloff(offset.Length(), maxDistance);
+            (left, right) = Placement(offset, listener.Rotation);
+        }
+
+        voice.Volume = volume;
+        voice.LeftGain = volume * left;
+        voice.RightGain = volume * right;
     }
 
-    private SoundVoice NewVoice(SoundSource source, SoundClip clip, float volume, bool loop)
+    private SoundVoice NewVoice(SoundSource source, SoundClip clip, float volume, bool loop, Vector3? place)
     {
         SoundVoice voice = spareVoices.TryPop(out SoundVoice? spare) ? spare : new SoundVoice();
-        voice.Reuse(source, clip, volume, loop);
+        voice.Reuse(source, clip, volume, loop, place);
         return voice;
     }
 
     private void Begin(SoundVoice voice)
     {
         voice.IsPaused = paused && !voice.Source.PlaysWhilePaused;
-        voice.Volume = Audible(voice);
+        Hear(voice);
         voices.Add(voice);
         Output?.Start(voice);
     }

@@ -44,6 +44,7 @@ public sealed class UiButton : Component, IPointerDownHandler, IPointerUpHandler
             return;
         foreach (Action handler in clickHandlers.ToArray())
             handler();
+        Engine.Ui.OnButtonClicked(this);
     }
 
     void IPointerDownHandler.OnPointerDown(PointerEvent e) => IsPressed = Interactable;

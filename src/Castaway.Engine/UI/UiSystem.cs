@@ -62,6 +62,14 @@ public sealed class UiSystem
 
     public IReadOnlyList<DebugLabel> DebugLabels => debugLabels;
 
+    /// <summary>
+    /// Raised when a button is clicked (by the pointer, a key or code), after its own handlers ran:
+    /// how the game gives every button the same press sound without each one asking for it.
+    /// </summary>
+    public event Action<UiButton>? ButtonClicked;
+
+    internal void OnButtonClicked(UiButton button) => ButtonClicked?.Invoke(button);
+
     public void SetScreenSize(int width, int height) =>
         ScreenSize = new Vector2(Math.Max(1, width), Math.Max(1, height));
 

@@ -19,6 +19,7 @@ public partial class GameManager
             return;
         }
 
+        Sound.InterfaceSounds.Instance?.Opened();
         OpenStats(currentStats);
         canvasControllers.Enabled = false;
         panelPlayerInfo.SetActive(true);
@@ -37,6 +38,7 @@ public partial class GameManager
             return;
         }
 
+        Sound.InterfaceSounds.Instance?.Opened();
         canvasControllers.Enabled = false;
         panelPlayerInfo.SetActive(false);
         panelCraft.SetActive(true);
@@ -89,6 +91,7 @@ public partial class GameManager
     /// <summary>Opens a tab of the player panel and marks its tab button.</summary>
     private void OpenStats(StatsType statsType)
     {
+        Sound.InterfaceSounds.Instance?.Tab();
         currentStats = statsType;
         // An item's information belongs to the inventory grid it was opened from.
         itemPanel.Object.SetActive(false);
@@ -138,6 +141,7 @@ public partial class GameManager
 
     private void ClosePanels()
     {
+        Sound.InterfaceSounds.Instance?.Closed();
         canvasGame.Enabled = false;
         canvasControllers.Enabled = true;
         canvasGame.Enabled = true;

@@ -69,6 +69,9 @@ public partial class GameManager : Component
 
     public SoundClip? clipPluck;
 
+    /// <summary>What <see cref="sndCutTree"/> plays when an oil jar is struck.</summary>
+    public SoundClip? clipOilJar;
+
     /// <summary>What <see cref="sndFX"/> plays when a cast brings nothing back.</summary>
     public SoundClip? clipCatchMiss;
 

@@ -203,6 +203,8 @@ public partial class ResourceManager
         craftButton.RemoveAllClickHandlers();
         if (isCanCraft)
             craftButton.AddClickHandler(() => ShowCraftProgress(id));
+        else
+            craftButton.AddClickHandler(RefuseCraft);
         craft.GetComponent<UiImage>()!.Colour = isCanCraft ? Lit : Dimmed;
 
         UiButton cancelButton = cancel.GetComponent<UiButton>()!;
@@ -222,6 +224,9 @@ public partial class ResourceManager
         SceneObject badge = box.FindChild("Image")!;
         badge.Transform.Children[0].Object.GetComponent<UiText>()!.Text = amount.ToString(CultureInfo.InvariantCulture);
     }
+
+    /// <summary>The craft button of a recipe whose ingredients are not all held: pressing it only says no.</summary>
+    private static void RefuseCraft() => Sound.InterfaceSounds.Instance?.Refused();
 
     private void ButtonCraftCancel()
     {
@@ -260,7 +265,16 @@ public partial class ResourceManager
         }
 
         if (CanCraft(recipe))
+        {
             Exchange(recipe, manager.playerController.player);
+            Sound.InterfaceSounds.Instance?.Done();
+        }
+        else
+        {
+            // The ingredients went meanwhile (eaten, built with): nothing was made.
+            Sound.InterfaceSounds.Instance?.Refused();
+        }
+
         crafting = false;
         manager.ShowCraftProgress(false);
         manager.panelSlots.SetActive(true);

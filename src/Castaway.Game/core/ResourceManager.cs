@@ -117,12 +117,16 @@ public partial class ResourceManager : Component
     private static Item? Strike(Res node, int force)
     {
         GameManager manager = GameManager.Instance;
+        // Heard from the node struck, so a tree to the left of the view is chopped on the left.
+        Vector3 at = node.Transform.Position;
         if (Res.IsMineral(node.resType))
-            manager.sndMine.Play();
+            manager.sndMine.PlayOneShotAt(manager.sndMine.Clip, at);
         else if (node.resType == ResType.TIMBER_30)
-            manager.sndCutTree.Play();
+            manager.sndCutTree.PlayOneShotAt(manager.sndCutTree.Clip, at);
+        else if (node.resType == ResType.OIL_20)
+            manager.sndCutTree.PlayOneShotAt(manager.clipOilJar, at);
         else
-            manager.sndCutTree.PlayOneShot(manager.clipPluck);
+            manager.sndCutTree.PlayOneShotAt(manager.clipPluck, at);
         if (node.canUsing)
         {
             node.Object.SendRequest(RequestNames.Use);

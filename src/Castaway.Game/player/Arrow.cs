@@ -1,4 +1,5 @@
 using System.Numerics;
+using Castaway.Engine.Audio;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 
@@ -30,6 +31,9 @@ public class Arrow : Component
 
     /// <summary>The streak behind the arrow, switched off when it sticks in a body.</summary>
     public SceneObject? trail;
+
+    /// <summary>The thud of the head going in, heard from where it strikes (on the arrow's own sound source).</summary>
+    public SoundClip? hitClip;
 
     private Vector3 Flight => -Transform.Forward;
 
@@ -63,6 +67,7 @@ public class Arrow : Component
                 stickTarget.SendRequest(RequestNames.Damage, damage);
         }
 
+        GetComponent<SoundSource>()?.PlayOneShotAt(hitClip, hit.Point);
         Stop(stickTarget);
     }
 

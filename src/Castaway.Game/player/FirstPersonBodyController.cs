@@ -5,6 +5,7 @@ using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 using Castaway.Engine.Rendering;
+using Castaway.World.Island;
 
 namespace Castaway;
 
@@ -57,10 +58,13 @@ public class FirstPersonBodyController : Component
 
     /// <summary>
     /// The feet's own sounds on dry ground: the beach's steps below the top of the sand (the
-    /// normal clip walks the grass), a thump on landing and a splash on wading in. Played on the
-    /// steps' second source, which only holds the water clip otherwise.
+    /// normal clip walks the grass), the knock of planks on a building's floor, a thump on landing
+    /// and a splash on wading in (those two on the steps' second source, which only holds the
+    /// water clip otherwise).
     /// </summary>
     public SoundClip? sandSteps;
+
+    public SoundClip? floorSteps;
 
     public SoundClip? landClip;
 
@@ -71,12 +75,18 @@ public class FirstPersonBodyController : Component
 
     private SoundClip? grassSteps;
 
+    // What the last ground probe stood on: the island's ground, a building, or neither (a rock, the boat).
+    private Collider? underfoot;
+
     private Vector3 p_old;
 
     private bool movedLastStep;
 
     /// <summary>The least ground a step of physics must cover to count as walking: 0.25 m/s.</summary>
     private const float StepDrift = 0.25f * Castaway.Engine.Timing.EngineTime.PhysicsStep;
+
+    /// <summary>The quickest the footsteps come, against the walk's pace.</summary>
+    private const float MaxStepPace = 1.5f;
 
     public Vector3 Velocity => m_RigidBody.Velocity;
 
@@ -96,13 +106,17 @@ public class FirstPersonBodyController : Component
         Log.Info(inWater ? "True" : "False");
         if (inWater)
         {
-            tmpClip = sndSteps[0].Clip;
-            sndSteps[0].Clip = sndSteps[1].Clip;
+            // A second water volume overlapping the first must not make the water clip the one to come back to.
+            if (tmpClip is null)
+                tmpClip = sndSteps[0].Clip;
+            UseSteps(sndSteps[1].Clip);
             sndSteps[1].PlayOneShot(splashClip, 0.8f);
         }
-        else
+        else if (tmpClip is not null)
         {
-            sndSteps[0].Clip = tmpClip;
+            UseSteps(tmpClip);
+            // Out of the water the ground underfoot chooses the steps again.
+            tmpClip = null;
         }
     }
 
@@ -179,6 +193,8 @@ public class FirstPersonBodyController : Component
         {
             SoundSource steps = sndSteps[0];
             ChooseDryGround(steps, position);
+            // The loop of two steps comes round as much sooner as the run is faster than the walk.
+            steps.Pitch = Math.Clamp(movementSettings.CurrentTargetSpeed / movementSettings.ForwardSpeed, 1f, MaxStepPace);
             if (walking && !in_boat)
             {
                 if (!steps.IsPlaying)
@@ -193,17 +209,30 @@ public class FirstPersonBodyController : Component
         p_old = position;
     }
 
-    // Out of the water the steps follow the ground underfoot; a change of ground starts the new clip.
+    // Out of the water the steps follow the ground underfoot: sand or grass by the height of the
+    // island's ground, planks on a building's parts (a node's collider carries its own Res, a
+    // building's parts are children of the one that does); a rock or the boat keeps the last steps.
     private void ChooseDryGround(SoundSource steps, Vector3 position)
     {
-        if (tmpClip is not null || sandSteps is null || grassSteps is null)
+        if (tmpClip is not null || sandSteps is null || grassSteps is null || underfoot is null)
             return;
-        float feet = position.Y - (m_Capsule.Height / 2f);
-        SoundClip wanted = feet < sandTop ? sandSteps : grassSteps;
-        if (steps.Clip == wanted)
+        SoundClip? wanted = null;
+        if (underfoot.Object.Tag == IslandTemplate.GroundTag)
+            wanted = position.Y - (m_Capsule.Height / 2f) < sandTop ? sandSteps : grassSteps;
+        else if (floorSteps is not null && underfoot.GetComponent<Res>() is null && underfoot.Transform.Parent?.Object.GetComponent<Res>() is not null)
+            wanted = floorSteps;
+        if (wanted is not null && steps.Clip != wanted)
+            UseSteps(wanted);
+    }
+
+    /// <summary>Gives the footsteps another clip; a loop already playing goes straight on with the new one.</summary>
+    private void UseSteps(SoundClip? clip)
+    {
+        SoundSource steps = sndSteps[0];
+        if (steps.Clip == clip)
             return;
         bool playing = steps.IsPlaying;
-        steps.Clip = wanted;
+        steps.Clip = clip;
         if (playing)
             steps.Play();
     }
@@ -220,10 +249,12 @@ public class FirstPersonBodyController : Component
         {
             m_IsGrounded = true;
             m_GroundContactNormal = hit.Normal;
+            underfoot = hit.Collider;
         }
         else
         {
             m_IsGrounded = false;
+            underfoot = null;
             m_GroundContactNormal = Vector3.UnitY;
         }
 

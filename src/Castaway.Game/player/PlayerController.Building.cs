@@ -196,8 +196,15 @@ public partial class PlayerController
     /// <summary>The fire control in building mode: places the building where the preview is and uses up one of it.</summary>
     private void Build()
     {
-        if (!isCanBuild || !IsBuilding)
+        if (!IsBuilding)
             return;
+        if (!isCanBuild)
+        {
+            // No room where the preview stands (or nothing under it to stand on).
+            Sound.InterfaceSounds.Instance?.Refused();
+            return;
+        }
+
         // A click on the open world while the pointer is free only takes the pointer back.
         if (!Input.PointerLocked && Input.PointerButtonDown && !Engine.Ui.IsPointerOverUi)
             return;

@@ -25,15 +25,17 @@ public partial class PlayerController
             return;
         }
 
-        ImpactEffects.Splash(playerCamera.Transform);
+        // The catch and the miss are heard where the float went in.
+        System.Numerics.Vector3 landing = ImpactEffects.Splash(playerCamera.Transform);
+        GameManager manager = GameManager.Instance;
         if (Random.Range(0, 2) == 1)
         {
-            GameManager.Instance.sndFX.Play();
+            manager.sndFX.PlayOneShotAt(manager.sndFX.Clip, landing);
             InventoryController.Instance.AddItem(ResType.FISH_09, 1);
         }
         else
         {
-            GameManager.Instance.sndFX.PlayOneShot(GameManager.Instance.clipCatchMiss);
+            manager.sndFX.PlayOneShotAt(manager.clipCatchMiss, landing);
             MsgManager.Instance.AddMsg("bad luck");
         }
     }

@@ -73,6 +73,7 @@ public partial class PlayerController
         SoundSource heartbeat = manager.sndHeartbeat;
         if (player.hp < 0.5f)
         {
+            heartbeat.Pitch = HeartbeatPace(player.hp);
             if (!heartbeat.IsPlaying)
                 heartbeat.Play();
         }
@@ -143,7 +144,15 @@ public partial class PlayerController
         SoundSource heartbeat = GameManager.Instance.sndHeartbeat;
         if (player.hp > 0.5f && heartbeat.IsPlaying)
             heartbeat.Stop();
+        else if (player.hp < 0.5f)
+            heartbeat.Pitch = HeartbeatPace(player.hp);
     }
+
+    /// <summary>
+    /// How fast the heartbeat's loop plays at <paramref name="hp"/>: as made (75 beats a minute)
+    /// at half health, quickening to 1.7 times that (about 128) as health runs out.
+    /// </summary>
+    internal static float HeartbeatPace(float hp) => 1f + (0.7f * (1f - (MathUtil.Clamp01(hp) / 0.5f)));
 
     /// <summary>"1234567" becomes "1,234,567".</summary>
     internal static string WithThousandsSeparators(int value)

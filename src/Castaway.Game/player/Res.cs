@@ -70,7 +70,7 @@ public class Res : Component
     private void ReplaceToTemplate()
     {
         GameManager manager = GameManager.Instance;
-        manager.sndFX.PlayOneShot(manager.clipNodeDown);
+        manager.sndFX.PlayOneShotAt(manager.clipNodeDown, Transform.Position);
         int gold = Random.Range(GoldMin, GoldMax + 1);
         if (!IsRenewable(resType))
         {

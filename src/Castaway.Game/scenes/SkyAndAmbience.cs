@@ -54,7 +54,7 @@ public static class SkyAndAmbience
 
         SceneObject wind = engine.CreateObject("Wind");
         Ambient(wind, content.Sounds["wind"]);
-        wind.AddComponent(new Wind { timeDelay = windDelay });
+        wind.AddComponent(new Wind { timeDelay = windDelay, gust = content.Sounds["wind_gust"] });
         return weather;
     }
 

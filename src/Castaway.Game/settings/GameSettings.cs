@@ -41,6 +41,14 @@ public sealed record GameSettings
 
     public float AmbienceVolume { get; init; } = 1f;
 
+    /// <summary>Buttons, tabs, panels and the game's answers (done, refused).</summary>
+    public float InterfaceVolume { get; init; } = 1f;
+
+    public float MusicVolume { get; init; } = 1f;
+
+    /// <summary>A line of text at the bottom of the view for each sound that matters, with an arrow toward a placed one.</summary>
+    public bool Captions { get; init; }
+
     public WindowMode WindowMode { get; init; } = WindowMode.BorderlessFullScreen;
 
     /// <summary>The window's size while windowed (remembered when the game closes).</summary>
@@ -73,6 +81,8 @@ public sealed record GameSettings
         MasterVolume = Range(MasterVolume, 0f, 1f, 1f),
         EffectsVolume = Range(EffectsVolume, 0f, 1f, 1f),
         AmbienceVolume = Range(AmbienceVolume, 0f, 1f, 1f),
+        InterfaceVolume = Range(InterfaceVolume, 0f, 1f, 1f),
+        MusicVolume = Range(MusicVolume, 0f, 1f, 1f),
         WindowMode = Enum.IsDefined(WindowMode) ? WindowMode : Defaults.WindowMode,
         WindowWidth = Math.Clamp(WindowWidth, WindowModel.MinimumWidth, WindowModel.LargestSide),
         WindowHeight = Math.Clamp(WindowHeight, WindowModel.MinimumHeight, WindowModel.LargestSide),

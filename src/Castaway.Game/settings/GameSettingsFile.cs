@@ -207,6 +207,9 @@ public sealed class GameSettingsFile
             MasterVolume = reader.Number(SettingsMembers.MasterVolume, d.MasterVolume),
             EffectsVolume = reader.Number(SettingsMembers.EffectsVolume, d.EffectsVolume),
             AmbienceVolume = reader.Number(SettingsMembers.AmbienceVolume, d.AmbienceVolume),
+            InterfaceVolume = reader.Number(SettingsMembers.InterfaceVolume, d.InterfaceVolume),
+            MusicVolume = reader.Number(SettingsMembers.MusicVolume, d.MusicVolume),
+            Captions = reader.Flag(SettingsMembers.Captions, d.Captions),
             WindowMode = reader.Choice(SettingsMembers.WindowMode, d.WindowMode, SettingsMembers.WindowModes),
             WindowWidth = reader.Whole(SettingsMembers.WindowWidth, d.WindowWidth),
             WindowHeight = reader.Whole(SettingsMembers.WindowHeight, d.WindowHeight),
@@ -229,6 +232,9 @@ public sealed class GameSettingsFile
         document[SettingsMembers.MasterVolume] = s.MasterVolume;
         document[SettingsMembers.EffectsVolume] = s.EffectsVolume;
         document[SettingsMembers.AmbienceVolume] = s.AmbienceVolume;
+        document[SettingsMembers.InterfaceVolume] = s.InterfaceVolume;
+        document[SettingsMembers.MusicVolume] = s.MusicVolume;
+        document[SettingsMembers.Captions] = s.Captions;
         document[SettingsMembers.WindowMode] = SettingsMembers.WindowModes[s.WindowMode];
         document[SettingsMembers.WindowWidth] = s.WindowWidth;
         document[SettingsMembers.WindowHeight] = s.WindowHeight;

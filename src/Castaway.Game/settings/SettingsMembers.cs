@@ -13,6 +13,9 @@ public static class SettingsMembers
     public const string MasterVolume = "masterVolume";
     public const string EffectsVolume = "effectsVolume";
     public const string AmbienceVolume = "ambienceVolume";
+    public const string InterfaceVolume = "interfaceVolume";
+    public const string MusicVolume = "musicVolume";
+    public const string Captions = "captions";
     public const string WindowMode = "windowMode";
     public const string WindowWidth = "windowWidth";
     public const string WindowHeight = "windowHeight";

@@ -82,6 +82,8 @@ public sealed class SettingsModule : IEngineModule
         engine.Sound.MasterVolume = Current.MasterVolume;
         engine.Sound.SetChannelVolume(SoundChannel.Effects, Current.EffectsVolume);
         engine.Sound.SetChannelVolume(SoundChannel.Ambience, Current.AmbienceVolume);
+        engine.Sound.SetChannelVolume(SoundChannel.Interface, Current.InterfaceVolume);
+        engine.Sound.SetChannelVolume(SoundChannel.Music, Current.MusicVolume);
         engine.Ui.InterfaceScale = Current.InterfaceScale;
         Engine.Hosting.WindowModel window = engine.Window;
         if (previous is null || previous.WindowMode != Current.WindowMode)

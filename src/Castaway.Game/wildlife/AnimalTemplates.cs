@@ -31,7 +31,7 @@ public static class AnimalTemplates
     public const int CanvasOrder = -10;
 
     /// <summary>Animal calls and paws are silent this far from the player.</summary>
-    public const float HearingDistance = 40f;
+    public const float HearingDistance = Content.Sounds.SoundRanges.Outdoors;
 
     private static readonly Vector2 BarSize = new(72f, 10f);
 

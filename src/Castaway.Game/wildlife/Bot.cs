@@ -296,6 +296,7 @@ public class Bot : Component
         if (PlayerIsNear(findRadius))
         {
             target = GameManager.Instance.playerController.Transform;
+            Sound.MusicDirector.Instance?.Threatened();
             if (CanAttackPlayer())
             {
                 botState = BotState.ATACK;

@@ -112,10 +112,18 @@ public class Boat : Component, ITriggerHandler
             SitDown();
             dx = dx * dx * dx;
             ry = ry * ry * ry;
-            if (Input.GetButtonDown(InputNames.Jump) && CanStandUnderSeat())
+            if (Input.GetButtonDown(InputNames.Jump))
             {
-                isUsing = false;
-                Exit();
+                if (CanStandUnderSeat())
+                {
+                    isUsing = false;
+                    Exit();
+                }
+                else
+                {
+                    // Too deep to step out here.
+                    Sound.InterfaceSounds.Instance?.Refused();
+                }
             }
         }
         else

@@ -41,13 +41,14 @@ public static class ImpactEffects
         particles.Emit(point, outwards, BarkChips);
     }
 
-    /// <summary>Drops rise where the cast line meets the water, a few metres ahead of the eye.</summary>
-    public static void Splash(Transform eye)
+    /// <summary>Drops rise where the cast line meets the water, a few metres ahead of the eye; returns that point.</summary>
+    public static Vector3 Splash(Transform eye)
     {
         Vector3 ahead = eye.Forward with { Y = 0f };
         ahead = ahead.LengthSquared() > 1e-6f ? Vector3.Normalize(ahead) : Vector3.UnitZ;
         Vector3 point = (eye.Position + (ahead * CastReach)) with { Y = 0f };
         eye.Object.Engine.Particles().Emit(point, Vector3.UnitY, Drops);
+        return point;
     }
 
     /// <summary>A little dust kicked up round the feet on landing from a jump.</summary>

@@ -2,6 +2,7 @@ using Castaway.Content.Icons;
 using Castaway.Content.Sounds;
 using Castaway.Engine.Audio;
 using Castaway.Engine.UI;
+using Castaway.TestSupport;
 
 namespace Castaway.Game.Tests.Content;
 
@@ -77,22 +78,12 @@ public class IconAndSoundTests
     [Fact]
     public void TheHeartbeatCarriesOnSmallSpeakers()
     {
-        float[] s = ShippedContent.Value.Sounds["heartbeat"].Samples;
-        // A first-order high-pass at 150 Hz: what a phone-sized speaker can still give out.
-        float k = MathF.Exp(-2f * MathF.PI * 150f / 22050f);
-        double all = 0, high = 0;
-        float previousIn = 0f, previousOut = 0f;
-        foreach (float x in s)
-        {
-            float y = k * (previousOut + x - previousIn);
-            previousIn = x;
-            previousOut = y;
-            all += x * (double)x;
-            high += y * (double)y;
-        }
-
-        double dB = 10 * Math.Log10(high / all);
-        Assert.True(dB > -10, $"only {dB:F1} dB of the heartbeat is above 150 Hz");
+        SoundClip beat = ShippedContent.Value.Sounds["heartbeat"];
+        // A laptop's or a phone's speaker gives out little below 200 Hz: a third of the thump must lie above.
+        double above = Spectrum.ShareBetween(beat.Samples, beat.SampleRate, 200, beat.SampleRate / 2.0);
+        double thump = Spectrum.ShareBetween(beat.Samples, beat.SampleRate, 200, 800);
+        Assert.True(above >= 1 / 3.0 && thump >= 0.25, $"{above:P0} of the heartbeat's energy lies above 200 Hz, {thump:P0} between 200 and 800 Hz");
+        Assert.True(Spectrum.ShareBetween(beat.Samples, beat.SampleRate, 2000, beat.SampleRate / 2.0) < 0.05, "the heartbeat hisses");
     }
 
     [Fact]

@@ -119,6 +119,7 @@ public sealed class CraftingSceneTests : IDisposable
         Assert.Equal([0f, 0.25f, 0.5f, 0.75f, 1f], fills);
         Assert.Equal((0, 0, 1), (Amount(A), Amount(B), Amount(Result)));
         Assert.Equal(1, Manager.playerController.player.statCraftedItems);
+        Assert.Contains(game.Host.Engine.Sound.Voices, v => v.Clip.Name == "ui_done");
         Assert.False(Manager.panelProgress.ActiveSelf);
         Assert.True(Manager.panelSlots.ActiveSelf);
         Assert.Equal(Dim, SlotImage(0).Colour);
@@ -139,13 +140,16 @@ public sealed class CraftingSceneTests : IDisposable
     }
 
     [Fact]
-    public void ADimRecipeOpensWithACraftButtonThatDoesNothingAndBackReturnsToTheSlots()
+    public void ADimRecipeOpensWithACraftButtonThatOnlySaysNoAndBackReturnsToTheSlots()
     {
         Hold((A, 1), (B, 5));
         OpenMenu();
         ClickSlot(0);
+        game.Host.RunFrame();
 
         Recipes.btn_r2_craft.GetComponent<UiButton>()!.Click();
+        Assert.Contains(game.Host.Engine.Sound.Voices, v => v.Clip.Name == "ui_refuse");
+        Assert.DoesNotContain(game.Host.Engine.Sound.Voices, v => v.Clip.Name == "ui_click" && v.Elapsed == 0f);
         RunOutTheCraft();
         Assert.False(Manager.panelProgress.ActiveSelf);
         Assert.Equal((1, 5), (Amount(A), Amount(B)));

@@ -13,7 +13,7 @@ internal sealed class PlayedClips : ISoundOutput
     {
     }
 
-    public void VolumeChanged(SoundVoice voice)
+    public void VoiceChanged(SoundVoice voice)
     {
     }
 }

@@ -1,6 +1,11 @@
+using System.Numerics;
+using Castaway.Engine.Audio;
 using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Input;
 using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
+using Castaway.Engine.Physics;
+using Castaway.Game.Tests.Support;
 
 namespace Castaway.Game.Tests.Player;
 
@@ -183,6 +188,64 @@ public class FirstPersonBodyControllerSceneTests
         rig.Host.RunUntil(() => Heard().Contains("land"), "a landing thump", 200);
         rig.Player.SendRequest(RequestNames.ChangeStepSound, true);
         Assert.Contains("splash", Heard());
+    }
+
+    /// <summary>
+    /// A walk along +z over ground rising 3 degrees: off a plank floor, across the beach, through
+    /// a water volume, up the beach again and on to the grass above the sand (1 m high, at 19 m).
+    /// </summary>
+    [Fact]
+    public void TheStepsHeardChangeWithTheGroundAtEveryCrossing()
+    {
+        var heard = new StartedVoices();
+        using var rig = new PlayerRig(slopeDegrees: -3f, startHeight: 0.3f, settleFrames: 0);
+        SceneObject hut = rig.Host.Engine.CreateObject("hut");
+        hut.AddComponent(new Res { resType = ResType.FLOOR_12 });
+        SceneObject floor = rig.Host.Engine.CreateObject("floor", hut.Transform);
+        floor.Transform.Position = new Vector3(0f, 0.1f, -1f);
+        floor.AddComponent(new BoxCollider { Size = new Vector3(4f, 0.2f, 6f) });
+        SceneObject sea = rig.Host.Engine.CreateObject("sea");
+        sea.Tag = "Water";
+        sea.Transform.Position = new Vector3(0f, 0.5f, 11f);
+        sea.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(20f, 3f, 6f) });
+        rig.Body.sandTop = 1f;
+        rig.Host.Engine.Sound.Output = heard;
+        rig.Host.RunFrames(30);
+
+        rig.Move(0f, 1f);
+        rig.Host.RunUntil(() => rig.Player.Transform.Position.Z > 26f, "the walk up to the grass", 600);
+
+        // Each change of clip once (the loop stops and starts again when the walk pauses).
+        List<string> steps = [.. heard.Started.Where(v => v.Source == rig.Body.sndSteps[0]).Select(v => v.Clip)];
+        Assert.Equal(["footsteps_wood", "footsteps_sand", "footsteps_water", "footsteps_sand", "footsteps"], steps.Where((clip, i) => i == 0 || steps[i - 1] != clip));
+    }
+
+    [Fact]
+    public void RunningStepsComeAsMuchSoonerAsTheRunIsFaster()
+    {
+        float StepsASecond(float run)
+        {
+            using var rig = new PlayerRig();
+            rig.Player.SendRequest(RequestNames.SetRun, run);
+            rig.Move(0f, 1f);
+            rig.Host.RunSeconds(0.5f);
+            SoundVoice voice = rig.Host.Engine.Sound.Voices.Single(v => v.Source == rig.Body.sndSteps[0]);
+            int laps = 0;
+            float last = voice.Elapsed;
+            for (int frame = 0; frame < 180; frame++)
+            {
+                rig.Host.RunFrame();
+                laps += voice.Elapsed < last ? 1 : 0;
+                last = voice.Elapsed;
+            }
+
+            // Two steps a lap of the loop, over three seconds.
+            return ((2f * laps) + (2f * last / voice.Clip.Length)) / 3f;
+        }
+
+        float walking = StepsASecond(0f);
+        float running = StepsASecond(1f);
+        Assert.True(running > 1.3f * walking, $"{running:F2} steps a second running, {walking:F2} walking");
     }
 
     [Fact]

@@ -67,6 +67,21 @@ public class GatheringSceneTests
     }
 
     [Theory]
+    [InlineData(ResType.STONE_26, "strike_stone")]
+    [InlineData(ResType.TIMBER_30, "strike_wood")]
+    [InlineData(ResType.OIL_20, "oil_jar")]
+    public void AStrikeIsHeardFromTheNodeStruckWithItsOwnSound(ResType kind, string clip)
+    {
+        using var rig = new NodeRig(kind: kind);
+
+        rig.Strike();
+
+        Engine.Audio.SoundVoice strike = rig.Rig.Host.Engine.Sound.Voices.Single(v => v.Clip.Name == clip);
+        Assert.Equal(rig.Node.Transform.Position, strike.Place);
+        Assert.True(strike.Source.MaxDistance > 0f, "the strike is not a placed sound");
+    }
+
+    [Theory]
     [InlineData(ResType.STONE_26, true, 0, 1)]
     [InlineData(ResType.MINT_34, true, 0, 0)]
     [InlineData(ResType.FLOWER_13, false, 0, 0)]

@@ -125,6 +125,31 @@ public class PlayerVitalsSceneTests
     }
 
     [Fact]
+    public void TheHeartbeatBeatsOnWhileHealthStaysLowQuickerAsItFallsAndStopsAboveHalf()
+    {
+        using ScreensFixture game = Started();
+        PlayerController player = Controller(game);
+        Engine.Audio.SoundSource heart = game.Manager.sndHeartbeat;
+        player.player.hp = 0.6f;
+
+        player.Damage(0.2f);
+        Engine.Audio.SoundVoice beat = game.Host.Engine.Sound.Voices.Single(v => v.Source == heart);
+        float paceAtFourTenths = beat.Pitch;
+        game.Host.RunSeconds(20f);
+        Assert.True(heart.IsPlaying, "the heartbeat stopped though health stayed at " + player.player.hp);
+
+        player.Damage(0.3f);
+        Assert.Same(beat, game.Host.Engine.Sound.Voices.Single(v => v.Source == heart));
+        Assert.True(beat.Pitch > paceAtFourTenths * 1.3f, $"at a tenth of health the beat plays at {beat.Pitch:F2}, at four tenths {paceAtFourTenths:F2}");
+        float lap = beat.Clip.Length / beat.Pitch;
+        Assert.InRange(60f / lap, 110f, 140f);
+
+        player.player.hp = 0.8f;
+        player.UpdateBarHP();
+        Assert.False(heart.IsPlaying);
+    }
+
+    [Fact]
     public void StandingStillRecoversEnergyPastFullOnceAndThenStops()
     {
         using ScreensFixture game = Started();

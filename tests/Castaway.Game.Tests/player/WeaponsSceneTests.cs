@@ -4,6 +4,7 @@ using Castaway.Engine.Input;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 using Castaway.Engine.UI;
+using Castaway.Game.Tests.Support;
 
 namespace Castaway.Game.Tests.Player;
 
@@ -209,6 +210,8 @@ public class WeaponsSceneTests
             target.AddComponent(new RigidBody { IsKinematic = true });
         }
 
+        var heard = new StartedVoices();
+        rig.Host.Engine.Sound.Output = heard;
         rig.Controller.SetWeapon(PlayerController.Weapon.BOW);
         rig.Host.Tap(InputNames.Fire1);
         Assert.Empty(rig.Host.Engine.FindActiveComponents<Arrow>());
@@ -216,6 +219,9 @@ public class WeaponsSceneTests
         rig.Host.RunSeconds(1.2f);
         Arrow arrow = Assert.Single(rig.Host.Engine.FindActiveComponents<Arrow>());
         Assert.Equal(0f, arrow.speed);
+        // The thud is heard from the face it went into.
+        Vector3? thud = Assert.Single(heard.Started, v => v.Clip == "arrow_hit").Place;
+        Assert.Equal(13.75f, thud?.Z ?? 0f, 0.01f);
         // The hit is looked for between 1.5 and 0.5 m behind the arrow, so it stops that far past the face.
         Assert.InRange(arrow.Transform.Position.Z, 13.75f + 0.5f, 13.75f + 1.5f);
         Assert.Equal(animal ? [7] : [], hurt.Damages);

@@ -154,7 +154,7 @@ public sealed class BoatSceneTests : IDisposable
     }
 
     [Fact]
-    public void JumpOverDeepWaterIsIgnored()
+    public void JumpOverDeepWaterIsIgnoredAndSaysNo()
     {
         rig.Use();
         rig.Host.RunFrames(2);
@@ -163,6 +163,7 @@ public sealed class BoatSceneTests : IDisposable
         rig.Host.RunFrames(2);
 
         AssertSeated();
+        Assert.Contains(rig.Host.Engine.Sound.Voices, v => v.Clip.Name == "ui_refuse");
     }
 
     [Fact]

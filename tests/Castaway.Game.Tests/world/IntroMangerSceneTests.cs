@@ -23,6 +23,16 @@ public sealed class IntroMangerSceneTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
+    [Fact]
+    public void TheWindOverTheWaterFollowsTheAmbienceVolume()
+    {
+        host.Engine.Sound.SetChannelVolume(Engine.Audio.SoundChannel.Ambience, 0f);
+        host.RunFrame();
+
+        Engine.Audio.SoundVoice wind = host.Engine.Sound.Voices.Single(v => v.Clip.Name == "wind");
+        Assert.Equal(0f, wind.Volume);
+    }
+
     private float Seconds => (float)host.Engine.Time.GameTime;
 
     private bool InGame => host.Engine.Scenes.ActiveSceneName == GameScenes.Game;

@@ -18,6 +18,7 @@ public static class SoundBank
         ("footsteps", 0.9f, s => Walk(s, 2600f, 0.035f)),
         ("footsteps_water", 0.9f, WalkWater),
         ("footsteps_sand", 0.9f, s => Walk(s, 1300f, 0.06f)),
+        ("footsteps_wood", 0.9f, WalkPlanks),
         ("land", 0.3f, Land),
         ("strike_wood", 0.35f, StrikeWood),
         ("strike_stone", 0.4f, StrikeStone),
@@ -52,6 +53,18 @@ public static class SoundBank
         ("ambience_night", 14.5f, NightAmbience),
         ("wind", 11.5f, Wind),
         ("wind_gust", 2f, s => Whoosh(s, 1.9f, 250f, 1400f)),
+        ("oil_jar", 0.6f, OilJar),
+        ("arrow_hit", 0.3f, ArrowHit),
+        ("campfire", 6.5f, Campfire),
+        ("ui_click", 0.1f, s => Tick(s, 1500f)),
+        ("ui_tab", 0.12f, s => Tick(s, 2100f)),
+        ("ui_open", 0.22f, s => Glide(s, 620f, 900f)),
+        ("ui_close", 0.22f, s => Glide(s, 900f, 620f)),
+        ("ui_done", 0.6f, Done),
+        ("ui_refuse", 0.3f, Refuse),
+        ("music_day", MusicScore.DaySeconds + LoopOverhang, s => s.Loop(MusicScore.Day(s), 0.5f)),
+        ("music_night", MusicScore.NightSeconds + LoopOverhang, s => s.Loop(MusicScore.Night(s), 0.5f)),
+        ("music_tension", MusicScore.TensionSeconds + LoopOverhang, s => s.Loop(MusicScore.Tension(s), 0.55f)),
     ];
 
     /// <summary>Loops are made 0.5 s longer than they play; the overhang is cross-faded into the start.</summary>
@@ -60,7 +73,7 @@ public static class SoundBank
     public static IReadOnlySet<string> Names { get; } = Recipes.Select(r => r.Name).ToImmutableHashSet();
 
     /// <summary>The clips meant to play on a loop.</summary>
-    public static IReadOnlySet<string> Loops { get; } = ImmutableHashSet.Create("ambience_day", "ambience_night", "wind");
+    public static IReadOnlySet<string> Loops { get; } = ImmutableHashSet.Create("ambience_day", "ambience_night", "wind", "campfire", "music_day", "music_night", "music_tension");
 
     /// <summary>
     /// How loud a one-shot is at its loudest tenth of a second, in dB below full scale, where it
@@ -71,23 +84,27 @@ public static class SoundBank
     {
         ["strike_wood"] = -10f, ["strike_stone"] = -10f, ["swing"] = -24f, ["jump"] = -20f, ["coins"] = -18f,
         ["pickup"] = -18f, ["punch"] = -13f, ["catch_miss"] = -20f, ["pluck"] = -16f, ["land"] = -16f, ["node_down"] = -11f, ["eat"] = -17f, ["craft"] = -15f, ["heartbeat"] = -12f, ["level_up"] = -8f, ["death"] = -8f,
+        ["oil_jar"] = -14f, ["arrow_hit"] = -15f,
+        // The interface speaks well under the effects: a click is heard, never over a strike.
+        ["ui_click"] = -28f, ["ui_tab"] = -28f, ["ui_open"] = -26f, ["ui_close"] = -26f, ["ui_done"] = -22f, ["ui_refuse"] = -23f,
     }.ToImmutableDictionary();
 
     /// <summary>Synthesises every clip; the same seed always gives the same samples.</summary>
     public static ImmutableDictionary<string, SoundClip> CreateAll(int seed)
     {
-        var clips = ImmutableDictionary.CreateBuilder<string, SoundClip>();
-        for (int i = 0; i < Recipes.Length; i++)
+        // Each clip has its own seeded noise, so they are made side by side (the score's long
+        // loops would otherwise hold up the start by a few hundred milliseconds).
+        var made = new SoundClip[Recipes.Length];
+        Parallel.For(0, Recipes.Length, i =>
         {
             (string name, float seconds, Func<Synth, float[]> make) = Recipes[i];
             var synth = new Synth(seconds, new RandomSource(unchecked((seed * 7919) + i)));
             float[] samples = make(synth);
             if (Loudness.TryGetValue(name, out float decibels))
                 Synth.SetLoudness(samples, decibels);
-            clips[name] = new SoundClip(name, Synth.SampleRate, samples);
-        }
-
-        return clips.ToImmutable();
+            made[i] = new SoundClip(name, Synth.SampleRate, samples);
+        });
+        return made.ToImmutableDictionary(clip => clip.Name);
     }
 
     /// <summary>The loudness <see cref="CreateAll"/> measures: dB of the loudest tenth of a second.</summary>
@@ -108,6 +125,20 @@ public static class SoundBank
             float at = k * 0.45f;
             s.Noise(at, 0.15f, 1f - (k * 0.1f), 0.004f, decay, brightness, 120f);
             s.Noise(at + 0.03f, 0.12f, 0.5f, 0.003f, decay * 0.7f, brightness * 1.4f, 300f);
+        }
+
+        return s.OneShot(0.6f);
+    }
+
+    // Boots on a plank floor: a hollow knock with the board's short ring, two in 0.9 s like the walk.
+    private static float[] WalkPlanks(Synth s)
+    {
+        for (int k = 0; k < 2; k++)
+        {
+            float at = k * 0.45f;
+            s.Tone(at, 0.14f, 180f, 130f, 1f - (k * 0.1f), 0.002f, 0.035f);
+            s.Tone(at, 0.1f, 520f, 480f, 0.35f, 0.001f, 0.02f, buzz: 0.4f);
+            s.Noise(at, 0.05f, 0.5f, 0.001f, 0.012f, 3000f, 200f);
         }
 
         return s.OneShot(0.6f);
@@ -190,15 +221,17 @@ public static class SoundBank
         return s.OneShot();
     }
 
-    // Lub-dub: a low thump with the harmonics and the soft valve click that carry it on small speakers.
+    // One beat of a loop (75 a minute as made, quicker when the loop is pitched up): lub-dub, a
+    // low thump under the chest's knock between 200 and 800 Hz, which is what a small speaker
+    // gives out of it, then the rest of the beat in silence so the loop comes round cleanly.
     private static float[] Heartbeat(Synth s)
     {
-        foreach ((float at, float hz, float level) in new[] { (0f, 65f, 1f), (0.22f, 58f, 0.7f) })
+        foreach ((float at, float hz, float level) in new[] { (0.02f, 62f, 1f), (0.24f, 56f, 0.75f) })
         {
-            s.Tone(at, 0.25f, hz, hz * 0.65f, level, 0.008f, 0.06f);
-            s.Tone(at, 0.2f, hz * 2f, hz * 1.3f, level * 0.6f, 0.006f, 0.045f);
-            s.Tone(at, 0.16f, hz * 3f, hz * 2f, level * 0.35f, 0.005f, 0.035f);
-            s.Noise(at, 0.08f, level * 0.5f, 0.003f, 0.018f, 900f, 150f);
+            s.Tone(at, 0.22f, hz, hz * 0.7f, level, 0.006f, 0.05f);
+            s.Tone(at, 0.16f, 260f, 200f, level * 1.1f, 0.004f, 0.04f);
+            s.Tone(at, 0.12f, 430f, 360f, level * 0.6f, 0.003f, 0.03f);
+            s.Noise(at, 0.08f, level * 0.8f, 0.002f, 0.02f, 800f, 220f);
         }
 
         return s.OneShot();
@@ -374,6 +407,70 @@ public static class SoundBank
         }
 
         return s.Loop(s.Length - LoopOverhang, 0.6f);
+    }
+
+    // A clay jar knocked and its oil slopping inside: a hollow tone, a dull slosh and two glugs.
+    private static float[] OilJar(Synth s)
+    {
+        s.Tone(0f, 0.25f, 330f, 310f, 0.8f, 0.001f, 0.05f, buzz: 0.3f);
+        s.Tone(0f, 0.2f, 740f, 720f, 0.25f, 0.001f, 0.03f);
+        s.Noise(0.05f, 0.45f, 0.7f, 0.06f, 0.12f, 700f, 120f, 350f);
+        s.Tone(0.18f, 0.09f, 180f, 320f, 0.35f, 0.01f, 0.03f);
+        s.Tone(0.32f, 0.09f, 160f, 290f, 0.3f, 0.01f, 0.03f);
+        return s.OneShot(0.8f);
+    }
+
+    // An arrowhead going in: a short, hard thunk and the shaft's quiver.
+    private static float[] ArrowHit(Synth s)
+    {
+        s.Tone(0f, 0.1f, 160f, 110f, 1f, 0.001f, 0.025f);
+        s.Noise(0f, 0.03f, 0.7f, 0.001f, 0.006f, 4000f, 600f);
+        s.Tone(0.01f, 0.25f, 95f, 90f, 0.3f, 0.005f, 0.07f, vibratoHz: 30f);
+        return s.OneShot(0.8f);
+    }
+
+    // Wood burning: a soft roar of the flames with crackles and pops scattered through it.
+    private static float[] Campfire(Synth s)
+    {
+        s.Noise(0f, s.Length, 0.5f, 0.3f, 1e6f, 600f, 80f);
+        for (int k = 0; k < 40; k++)
+        {
+            float at = s.Random.Range(0.05f, s.Length - 0.1f);
+            s.Noise(at, 0.03f, s.Random.Range(0.4f, 1f), 0.001f, 0.006f, 6000f, 1500f);
+        }
+
+        return s.Loop(s.Length - LoopOverhang, 0.6f);
+    }
+
+    // The interface's sounds: small and dry, so a run of clicks never tires the ear.
+    private static float[] Tick(Synth s, float hz)
+    {
+        s.Tone(0f, 0.05f, hz, hz * 0.9f, 1f, 0.001f, 0.012f);
+        s.Noise(0f, 0.02f, 0.3f, 0.001f, 0.004f, 5000f, 1000f);
+        return s.OneShot(0.8f);
+    }
+
+    private static float[] Glide(Synth s, float fromHz, float toHz)
+    {
+        s.Tone(0f, 0.2f, fromHz, toHz, 1f, 0.01f, 0.06f);
+        s.Tone(0f, 0.18f, fromHz * 2f, toHz * 2f, 0.2f, 0.01f, 0.04f);
+        return s.OneShot(0.8f);
+    }
+
+    // A job finished: two bell notes a fifth apart.
+    private static float[] Done(Synth s)
+    {
+        s.Tone(0f, 0.5f, 784f, 784f, 0.8f, 0.003f, 0.14f);
+        s.Tone(0.09f, 0.5f, 1175f, 1175f, 0.7f, 0.003f, 0.16f);
+        return s.OneShot(0.8f);
+    }
+
+    // Not possible: two low, buzzing knocks.
+    private static float[] Refuse(Synth s)
+    {
+        for (int k = 0; k < 2; k++)
+            s.Tone(k * 0.12f, 0.1f, 200f, 185f, 1f, 0.003f, 0.03f, buzz: 0.7f);
+        return s.OneShot(0.8f);
     }
 
     private static float[] Wind(Synth s)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castaway.Content.Meshes;
 using Castaway.Content.Tables;
+using Castaway.Engine.Audio;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
@@ -43,7 +44,8 @@ public static class WorldTemplates
             ResType kind = entry.ResType;
             if (entry.ItemType == ItemType.BUILDING)
             {
-                templates.Register(entry.Template, root => Building(root, kind, mesh));
+                SoundClip crackle = content.Sounds["campfire"];
+                templates.Register(entry.Template, root => Building(root, kind, mesh, crackle));
                 Mesh pale = Pale(mesh);
                 templates.Register(entry.TemplateBuildMode, root => Preview(root, pale));
             }
@@ -94,7 +96,7 @@ public static class WorldTemplates
         }
     }
 
-    private static void Building(SceneObject root, ResType kind, Mesh mesh)
+    private static void Building(SceneObject root, ResType kind, Mesh mesh, SoundClip crackle)
     {
         root.Tag = ResourceTag;
         root.AddComponent(new MeshRenderer { Mesh = mesh, IsStatic = true });
@@ -113,7 +115,10 @@ public static class WorldTemplates
             Zone(root, SleepZoneName, new BoxCollider { IsTrigger = true, Size = mesh.Bounds.Size + new Vector3(1.2f, 1.6f, 1.2f), Center = new Vector3(0f, 0.8f, 0f) })
                 .AddComponent<Bed>();
         if (kind == ResType.CAMPFIRE_04)
+        {
             Zone(root, CalmingZoneName, new SphereCollider { IsTrigger = true, Radius = CalmingRadius }).AddComponent<Campfire>();
+            root.AddComponent(new SoundSource { Clip = crackle, Loop = true, PlayOnEnable = true, Volume = 0.5f, MaxDistance = Sounds.SoundRanges.Fireside });
+        }
         root.AddComponent(new Res { resType = kind });
     }
 

@@ -26,7 +26,8 @@ public static class ArrowTemplate
             SceneObject trail = root.Engine.CreateObject("Trail", root.Transform);
             trail.Layer = Layers.IgnoreRaycast;
             trail.AddComponent(new MeshRenderer { Mesh = trailMesh });
-            root.AddComponent(new Arrow { speed = entry.Speed, gravity = entry.Gravity, damage = entry.Damage, trail = trail });
+            root.AddComponent(new Engine.Audio.SoundSource { Volume = 0.8f, MaxDistance = Content.Sounds.SoundRanges.Outdoors });
+            root.AddComponent(new Arrow { speed = entry.Speed, gravity = entry.Gravity, damage = entry.Damage, trail = trail, hitClip = content.Sounds["arrow_hit"] });
         });
     }
 

@@ -56,7 +56,12 @@ public static class GameScreens
         PlayerInfoScreen.BuildMapCamera(engine, player, manager);
         ItemTooltipScreen.Build(engine);
         GamepadNavigation.Place(engine, manager.canvasDie, manager.canvasPause, settings.layer, settings.controls.layer);
-        GameSounds.Build(engine.CreateObject("Sounds"), manager, content);
+        SceneObject sounds = engine.CreateObject("Sounds");
+        GameSounds.Build(sounds, manager, content);
+        Sound.InterfaceSounds.AddTo(sounds, content);
+        Sound.MusicDirector.AddTo(engine.CreateObject("Music"), content, playerController.weatherController);
+        // Over the view and the heads-up bars, under the panels and the pause.
+        Sound.Captions.Build(engine, HudOrder + 5);
 
         // The tutorial goes last: its arrows point at elements of every other layer.
         TutorialScreen.Build(engine, manager, content.Tables.Tutorial.Steps);

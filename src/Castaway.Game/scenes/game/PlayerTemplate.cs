@@ -50,6 +50,7 @@ public static class PlayerTemplate
             cam = camera,
             sndSteps = [steps, waterSteps],
             sandSteps = content.Sounds["footsteps_sand"],
+            floorSteps = content.Sounds["footsteps_wood"],
             landClip = content.Sounds["land"],
             splashClip = content.Sounds["splash"],
             sandTop = World.Island.TerrainPalette.BeachTop,

@@ -99,5 +99,5 @@ public static class IntroScene
 
     /// <summary>The wind over open water, all through the intro.</summary>
     private static void Ambience(GameEngine engine, GameContent content) =>
-        engine.CreateObject("Wind").AddComponent(new SoundSource { Clip = content.Sounds["wind"], Loop = true, PlayOnEnable = true, Volume = 0.6f });
+        engine.CreateObject("Wind").AddComponent(new SoundSource { Clip = content.Sounds["wind"], Channel = SoundChannel.Ambience, Loop = true, PlayOnEnable = true, Volume = 0.6f });
 }

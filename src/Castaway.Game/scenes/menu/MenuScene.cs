@@ -44,6 +44,8 @@ public static class MenuScene
         view.AddComponent(new Camera { IsMain = true, FieldOfView = 55f, Near = 0.3f, Far = 600f });
         view.AddComponent(new MenuCameraDrift { angle = 180f });
 
+        // The menu's buttons click like the game's; the menu has no music, only the island's own sounds.
+        Sound.InterfaceSounds.AddTo(engine.CreateObject("Interface"), content);
         GamePlatform platform = GamePlatform.Of(engine);
         AdsManagerObject.Place(engine, platform);
         PromotionBanner.Build(engine, platform);

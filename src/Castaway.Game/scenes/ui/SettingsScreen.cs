@@ -16,11 +16,11 @@ public static class SettingsScreen
 {
     public const string LayerName = "canvasSettings";
 
-    private static readonly Vector2 PanelSize = new(1040f, 600f);
-    private const float RowTop = 96f;
-    private const float RowHeight = 60f;
+    private static readonly Vector2 PanelSize = new(1040f, 650f);
+    private const float RowTop = 86f;
+    private const float RowHeight = 50f;
     private const float ColumnWidth = 480f;
-    private const float StepButton = 44f;
+    private const float StepButton = 40f;
     private const float ValueWidth = 150f;
 
     /// <summary>Nearly opaque: the menu's card or the pause panel must not show through the rows.</summary>

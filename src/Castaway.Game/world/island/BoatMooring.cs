@@ -51,7 +51,7 @@ public static class BoatMooring
         return boat.AddComponent(new Boat
         {
             sitOnBoatSound = boarding,
-            sound = boat.AddComponent(new SoundSource { Clip = boarding, Volume = 0.8f }),
+            sound = boat.AddComponent(new SoundSource { Clip = boarding, Volume = 0.8f, MaxDistance = Content.Sounds.SoundRanges.Outdoors }),
             blockers = blockers,
         });
     }

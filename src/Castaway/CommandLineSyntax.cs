@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Hosting;
 
 namespace Castaway.App;
@@ -123,7 +124,7 @@ internal sealed class CommandLineSyntax
         option.Validators.Add(result =>
         {
             if (result.GetValue(option) is { } path && !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-                result.AddError($"--screenshot writes a PNG: name a file ending in .png, not '{Quote(path)}'");
+                result.AddError($"--screenshot writes a PNG: name a file ending in .png, not '{Quoted.Of(path)}'");
         });
         return option;
     }
@@ -252,7 +253,7 @@ internal sealed class CommandLineSyntax
         int given = result.Parent is OptionResult option ? option.IdentifierTokenCount : 1;
         if (result.Tokens.Count > given)
         {
-            result.AddError($"'{Quote(result.Tokens[^1].Value)}' is not an option (the game takes no other arguments)");
+            result.AddError($"'{Quoted.Of(result.Tokens[^1].Value)}' is not an option (the game takes no other arguments)");
             return null;
         }
 
@@ -265,13 +266,10 @@ internal sealed class CommandLineSyntax
 
         if (value.StartsWith("--", StringComparison.Ordinal))
         {
-            result.AddError($"{error}, not the option '{Quote(value)}'");
+            result.AddError($"{error}, not the option '{Quoted.Of(value)}'");
             return null;
         }
 
         return value;
     }
-
-    /// <summary>A value echoed in an error, cut to a readable length.</summary>
-    private static string Quote(string value) => value.Length <= 80 ? value : value[..77] + "...";
 }

@@ -15,7 +15,7 @@ namespace Castaway.Sound;
 /// bottom, with an arrow toward a sound placed in the world. Lines sit on dark panels, so they
 /// read over a noon sky and the sand as well as by night.
 /// </summary>
-public sealed class Captions : Component
+public sealed class Captions : SettingsFollower
 {
     public const string LayerName = "canvasCaptions";
 
@@ -40,7 +40,6 @@ public sealed class Captions : Component
 
     // What is captioned now: the text shown and when its sound was last heard, newest last.
     private readonly List<(string[] Clip, string Text, float HeardAt)> heard = new(16);
-    private SettingsModule? module;
     private bool wanted;
 
     // Real seconds since the captions came on: they hold through a pause like the sounds that play through it.
@@ -62,21 +61,6 @@ public sealed class Captions : Component
         }
 
         return root.AddComponent(new Captions { layer = root.GetComponent<ScreenLayer>()!, panels = panels, texts = texts });
-    }
-
-    protected override void OnEnabled()
-    {
-        module = Engine.GetModule<SettingsModule>();
-        if (module is not null)
-            module.Changed += Follow;
-        Follow(SettingsModule.Of(Engine));
-    }
-
-    protected override void OnDisabled()
-    {
-        if (module is not null)
-            module.Changed -= Follow;
-        module = null;
     }
 
     protected override void OnUpdate()
@@ -144,7 +128,7 @@ public sealed class Captions : Component
         return local.Z > 0f ? 3 : 4;
     }
 
-    private void Follow(GameSettings settings)
+    protected override void Follow(GameSettings settings)
     {
         wanted = settings.Captions;
         layer.Enabled = wanted;

@@ -58,8 +58,12 @@ public partial class PlayerController
     /// <summary>True while a building is being placed.</summary>
     public bool IsBuilding => build_tmp;
 
-    /// <summary>The heading in whole degrees cut down to a multiple of 45: 359.9 gives 315, 44.9 gives 0.</summary>
-    public static int SnapHeading(float heading) => (int)heading / 45 * 45;
+    /// <summary>
+    /// The heading rounded to the nearest multiple of 45, halves going up: 22.4 gives 0, 22.5 gives
+    /// 45 and 359.6 gives 0. Cutting it down instead turned a wall diagonal for a player standing
+    /// square to a floor a hair left of straight ahead (359.6 became 315).
+    /// </summary>
+    public static int SnapHeading(float heading) => (int)MathF.Floor((heading + 22.5f) / 45f) % 8 * 45;
 
     /// <summary>The yaw of <paramref name="direction"/>, from 0 up to 360 degrees (0 is +z, 90 is +x).</summary>
     public static float HeadingOf(Vector3 direction)

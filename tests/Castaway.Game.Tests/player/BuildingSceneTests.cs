@@ -29,13 +29,19 @@ public sealed class BuildingSceneTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Theory]
-    [InlineData(180f, 180)]
-    [InlineData(100f, 90)]
-    [InlineData(359.9f, 315)]
-    [InlineData(44.9f, 0)]
-    [InlineData(45f, 45)]
     [InlineData(0f, 0)]
-    public void TheHeadingIsCutDownToAMultipleOf45(float heading, int yaw) => Assert.Equal(yaw, PlayerController.SnapHeading(heading));
+    [InlineData(22.4f, 0)]
+    [InlineData(22.5f, 45)]
+    [InlineData(44.9f, 45)]
+    [InlineData(67.4f, 45)]
+    [InlineData(67.5f, 90)]
+    [InlineData(100f, 90)]
+    [InlineData(180f, 180)]
+    [InlineData(337.4f, 315)]
+    [InlineData(337.5f, 0)]
+    [InlineData(359.6f, 0)]
+    [InlineData(359.9f, 0)]
+    public void TheHeadingIsRoundedToTheNearestMultipleOf45(float heading, int yaw) => Assert.Equal(yaw, PlayerController.SnapHeading(heading));
 
     [Theory]
     [InlineData(0f, 1f, 0f)]

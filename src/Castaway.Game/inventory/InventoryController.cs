@@ -147,6 +147,9 @@ public class InventoryController : Component
         Player.SetWeapon(PlayerController.Weapon.ARM);
     }
 
+    /// <summary>True when the bag holds at least one of the item that puts <paramref name="weapon"/> in hand.</summary>
+    public bool Holds(PlayerController.Weapon weapon) => playerItems.Exists(entry => entry.amount > 0 && WeaponOf(entry.resType) == weapon);
+
     private static PlayerController.Weapon? WeaponOf(ResType resType) => resType switch
     {
         ResType.AXE_00 => PlayerController.Weapon.AXE,

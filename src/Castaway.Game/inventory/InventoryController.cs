@@ -203,6 +203,9 @@ public class InventoryController : Component
         game.canvasControllers.Enabled = true;
         game.canvasGame.Enabled = true;
         Player.SetWeapon(PlayerController.Weapon.ARM);
+        // The pointer that chose the building stays free: the player's next click on the world
+        // takes it back for aiming, and only the click after that places.
+        Player.rfpController?.mouseLook.FreeUntilClick();
     }
 
     /// <summary>True when the bag holds at least one of the item that puts <paramref name="weapon"/> in hand.</summary>

@@ -144,6 +144,8 @@ public partial class PlayerController
         preview.Rotation = Rotations.Euler(0f, SnapHeading(HeadingOf(Transform.Position - place)), 0f);
         if (build_tmp.GetComponent<MeshRenderer>() is { } look)
             look.Tint = isCanBuild ? PreviewAllowed : PreviewRefused;
+        // Not by colour alone: a refused place also crosses the preview out.
+        build_tmp.FindChild(Content.Templates.WorldTemplates.RefusedMarkName)?.SetActive(!isCanBuild);
     }
 
     /// <summary>

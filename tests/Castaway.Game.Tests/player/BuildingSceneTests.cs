@@ -92,6 +92,10 @@ public sealed class BuildingSceneTests : IDisposable
         Vector3 ahead = Eye + (Player.playerCamera.Transform.Forward * PlayerController.BuildReach);
         Assert.True(Vector3.Distance(ahead, Preview.Position) < 0.01f, $"preview at {Preview.Position}, expected {ahead}");
         Assert.Equal(placed ? PlayerController.PreviewAllowed : PlayerController.PreviewRefused, Player.build_tmp!.GetComponent<MeshRenderer>()!.Tint);
+        // The cross tells a refused place by its shape, not only by the red.
+        SceneObject cross = Player.build_tmp.FindChild(Castaway.Content.Templates.WorldTemplates.RefusedMarkName)!;
+        Assert.Equal(!placed, cross.ActiveSelf);
+        Assert.True(cross.GetComponent<MeshRenderer>()!.Mesh!.Positions.Length > 0);
         Vector3 where = Preview.Position;
 
         Fire();
@@ -248,6 +252,43 @@ public sealed class BuildingSceneTests : IDisposable
         Assert.False(rig.Host.Input.PointerLocked);
 
         // A mouse click on the world: "Fire1" and the pointer together.
+        rig.Host.Pointer(640f, 360f, held: true);
+        rig.Host.Press(InputNames.Fire1);
+        rig.Host.RunFrame();
+        rig.Host.Release(InputNames.Fire1);
+        rig.Host.Pointer(640f, 360f, held: false);
+        rig.Host.RunFrame();
+        Assert.Empty(Placed(ResType.WALL_31));
+        Assert.True(rig.Host.Input.PointerLocked);
+
+        Fire();
+        Assert.Single(Placed(ResType.WALL_31));
+    }
+
+    /// <summary>
+    /// The path: the panel frees the pointer, a click on the building's cell takes it out,
+    /// and the pointer stays free; the next click on the world takes the pointer back without
+    /// placing, and the one after places.
+    /// </summary>
+    [Fact]
+    public void ABuildingChosenInThePanelLeavesThePointerFreeUntilAClickOnTheWorld()
+    {
+        rig.Host.RunSeconds(1f); // past the start-up transition, which hides the panels' layer
+        Look(PitchTo(5f));
+        Bag.Add(new Item(ResType.WALL_31, 1));
+        rig.Manager.currentStats = GameManager.StatsType.INVENTORY;
+        rig.Manager.OpenPlayerInfo();
+        rig.Host.RunFrames(2);
+        Assert.False(rig.Host.Input.PointerLocked);
+        SceneObject cell = InventoryController.Instance.itemsGUI.Single(c => c.GetComponent<InventoryCell>()!.resType == ResType.WALL_31).Object;
+        Vector2 centre = rig.Host.Engine.Ui.ScreenRect(cell.GetComponent<UiElement>()!).Center;
+
+        rig.Host.Click(centre.X, centre.Y);
+        rig.Host.RunFrames(3);
+        Assert.True(Player.IsBuilding);
+        Assert.False(rig.Manager.panelPlayerInfo.ActiveInHierarchy);
+        Assert.False(rig.Host.Input.PointerLocked);
+
         rig.Host.Pointer(640f, 360f, held: true);
         rig.Host.Press(InputNames.Fire1);
         rig.Host.RunFrame();

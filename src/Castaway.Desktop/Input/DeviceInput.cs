@@ -81,6 +81,7 @@ internal sealed class DeviceInput : IDisposable
         bool shift = Bound(InputNames.Shift);
         bool cancel = Bound(InputNames.Cancel);
         bool pause = Bound(InputNames.Pause);
+        bool use = Bound(InputNames.Use);
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
             horizontal += Stick(GamepadAxis.LeftX);
@@ -101,6 +102,7 @@ internal sealed class DeviceInput : IDisposable
         SetButton(frame, InputNames.Shift, shift);
         SetButton(frame, InputNames.Cancel, cancel);
         SetButton(frame, InputNames.Pause, pause);
+        SetButton(frame, InputNames.Use, use);
         for (int digit = 0; digit < DigitKeys.Length; digit++)
         {
             if (Held(DigitKeys[digit]) > 0f)

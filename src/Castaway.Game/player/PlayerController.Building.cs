@@ -55,6 +55,9 @@ public partial class PlayerController
     /// <summary>The on-screen control that leaves building mode; shown only while it is on.</summary>
     public SceneObject? btnCancelBuild;
 
+    /// <summary>The line naming the keys that place and cancel; shown only while building mode is on.</summary>
+    public SceneObject? buildKeysHint;
+
     /// <summary>True while a building is being placed.</summary>
     public bool IsBuilding => build_tmp;
 
@@ -101,6 +104,7 @@ public partial class PlayerController
         // Nothing has been checked yet: a press before the first check must not place in mid-air.
         isCanBuild = false;
         btnCancelBuild?.SetActive(true);
+        buildKeysHint?.SetActive(true);
         if (replacing)
             return;
         beforBuild = currentWeapon;
@@ -214,6 +218,7 @@ public partial class PlayerController
         Engine.Destroy(build_tmp);
         build_tmp = null;
         btnCancelBuild?.SetActive(false);
+        buildKeysHint?.SetActive(false);
         playerAction.Remove(Build);
         playerAction.Add(WeaponAction);
         SetWeapon(beforBuild);

@@ -313,6 +313,7 @@ public sealed class BuildingSceneTests : IDisposable
         rig.Host.RunFrames(2);
         SceneObject cancel = Player.btnCancelBuild!;
         Assert.True(cancel.ActiveInHierarchy);
+        Assert.True(Player.buildKeysHint!.ActiveInHierarchy, "building mode names no keys");
 
         if (rightButton)
             rig.Host.Tap(InputNames.Fire2);
@@ -322,6 +323,7 @@ public sealed class BuildingSceneTests : IDisposable
 
         Assert.False(Player.IsBuilding);
         Assert.False(cancel.ActiveSelf);
+        Assert.False(Player.buildKeysHint.ActiveSelf);
         Assert.Equal(1, Bag.Single(i => i.resType == ResType.WALL_31).amount);
         Assert.Equal(PlayerController.Weapon.PICK, Player.currentWeapon);
         Fire();

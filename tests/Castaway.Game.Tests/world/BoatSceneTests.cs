@@ -154,15 +154,17 @@ public sealed class BoatSceneTests : IDisposable
     }
 
     [Fact]
-    public void JumpOverDeepWaterIsIgnored()
+    public void JumpOverDeepWaterKeepsThePlayerSeatedAndSaysWhy()
     {
         rig.Use();
         rig.Host.RunFrames(2);
+        Assert.Contains(MsgManager.Instance.msgText, line => line.Text == "Aboard: Space steps out where the water is shallow");
 
         rig.Host.Tap(InputNames.Jump);
         rig.Host.RunFrames(2);
 
         AssertSeated();
+        Assert.Contains(MsgManager.Instance.msgText, line => line.Text == Boat.TooDeepMessage);
     }
 
     [Fact]

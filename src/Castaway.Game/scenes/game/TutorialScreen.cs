@@ -5,6 +5,7 @@ using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
 using Castaway.Scenes.UI;
+using Castaway.Settings;
 
 namespace Castaway.Scenes.Game;
 
@@ -62,7 +63,7 @@ public static class TutorialScreen
         cap.RaycastTarget = false;
         UiText caption = UiKit.Label(cap.Object, "Key", key, UiKit.Centre, Vector2.Zero, new Vector2(width, 34f), UiPalette.BodyText - 2f);
         caption.Colour = new Colour(0.1f, 0.11f, 0.13f);
-        cap.Object.AddComponent(new TutorKeyCap { key = key, caption = caption });
+        cap.Object.AddComponent(new BoundKeyLabel { key = key, caption = caption });
         return cap.Object;
     }
 

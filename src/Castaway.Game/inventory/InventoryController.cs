@@ -20,7 +20,7 @@ public class InventoryController : Component
     /// <summary>The page of the grid shown when more kinds are carried than there are cells.</summary>
     public int page;
 
-    /// <summary>Page turners and the "Page 1 of 2" caption; shown only while there is more than one page.</summary>
+    /// <summary>Page turners and the "1 of 2" caption; shown only while there is more than one page.</summary>
     public SceneObject? previousPage;
 
     public SceneObject? nextPage;
@@ -145,7 +145,7 @@ public class InventoryController : Component
         if (pageCaption is null)
             return;
         pageCaption.Object.SetActive(pages > 1);
-        pageCaption.Text = "Page " + (page + 1).ToString(CultureInfo.InvariantCulture) + " of " + pages.ToString(CultureInfo.InvariantCulture);
+        pageCaption.Text = (page + 1).ToString(CultureInfo.InvariantCulture) + " of " + pages.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnDestroyed() => Engine.Instances.Clear(this);

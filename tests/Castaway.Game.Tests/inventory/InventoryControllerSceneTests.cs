@@ -87,12 +87,12 @@ public class InventoryControllerSceneTests
         scene.Give((ResType.MEAT_18, 2));
 
         Assert.True(scene.Inventory.nextPage!.ActiveInHierarchy, "no sign that there is more");
-        Assert.Equal("Page 1 of 2", scene.Inventory.pageCaption!.Text);
+        Assert.Equal("1 of 2", scene.Inventory.pageCaption!.Text);
         Assert.True(scene.CellShows(11));
         Assert.Equal("12", scene.CellText(11, "Num"));
 
         scene.ClickOn(scene.Inventory.nextPage);
-        Assert.Equal("Page 2 of 2", scene.Inventory.pageCaption.Text);
+        Assert.Equal("2 of 2", scene.Inventory.pageCaption.Text);
         Assert.False(scene.Inventory.nextPage.ActiveInHierarchy);
         Assert.True(scene.Inventory.previousPage!.ActiveInHierarchy);
         Assert.Equal("Meat", scene.CellText(0, "Text"));
@@ -113,7 +113,7 @@ public class InventoryControllerSceneTests
             scene.Items.Add(new Item(ResType.STONE_26, i == 0 ? 1 : i));
         scene.Inventory.page = 1;
         scene.Inventory.InitInventory();
-        Assert.Equal("Page 2 of 2", scene.Inventory.pageCaption!.Text);
+        Assert.Equal("2 of 2", scene.Inventory.pageCaption!.Text);
 
         scene.Items[0].amount = 0;
         scene.Inventory.InitInventory();

@@ -266,7 +266,7 @@ public sealed class BuildingSceneTests : IDisposable
     }
 
     /// <summary>
-    /// The path: the panel frees the pointer, a click on the building's cell takes it out,
+    /// The panel frees the pointer, a click on the building's cell takes it out,
     /// and the pointer stays free; the next click on the world takes the pointer back without
     /// placing, and the one after places.
     /// </summary>

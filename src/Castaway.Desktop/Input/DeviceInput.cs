@@ -114,6 +114,7 @@ internal sealed class DeviceInput : IDisposable
         bool shift = Bound(InputNames.Shift);
         bool cancel = Bound(InputNames.Cancel);
         bool pause = Bound(InputNames.Pause);
+        bool use = Bound(InputNames.Use);
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
             horizontal += Stick(GamepadAxis.LeftX);
@@ -134,6 +135,7 @@ internal sealed class DeviceInput : IDisposable
         SetButton(InputNames.Shift, shift);
         SetButton(InputNames.Cancel, cancel);
         SetButton(InputNames.Pause, pause);
+        SetButton(InputNames.Use, use);
         for (int digit = 0; digit < DigitKeys.Length; digit++)
         {
             if (Held(DigitKeys[digit]))

@@ -23,7 +23,7 @@ public sealed class InputBindings
 
     /// <summary>The rebindable actions, in the order the controls screen lists them.</summary>
     public static readonly IReadOnlyList<string> Actions =
-        [Forward, Back, Left, Right, InputNames.Jump, InputNames.Shift, InputNames.Fire1, InputNames.Cancel, InputNames.Pause];
+        [Forward, Back, Left, Right, InputNames.Jump, InputNames.Shift, InputNames.Fire1, InputNames.Cancel, InputNames.Pause, InputNames.Use];
 
     private static readonly Dictionary<string, string?[]> DefaultControls = new()
     {
@@ -36,6 +36,7 @@ public sealed class InputBindings
         [InputNames.Fire1] = [null, "Pad.RightFaceLeft", "Pad.RightTrigger2"],
         [InputNames.Cancel] = ["Key.Escape", null, "Pad.RightFaceRight"],
         [InputNames.Pause] = ["Key.P", null, "Pad.MiddleRight"],
+        [InputNames.Use] = ["Key.E", null, "Pad.RightTrigger1"],
     };
 
     private readonly Dictionary<string, string?[]> controls = [];

@@ -13,4 +13,5 @@ public static class InputNames
     public const string Shift = "Shift";
     public const string Cancel = "Cancel";
     public const string Pause = "Pause";
+    public const string Use = "Use";
 }

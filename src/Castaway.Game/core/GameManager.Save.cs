@@ -104,6 +104,7 @@ public partial class GameManager
             profile.savedPosition = boat.MooredSeat;
         profile.savedRotation = body.EulerAngles;
         Prefs.SetString(ProfileKey, PlayerProfileJson.Write(profile));
+        Prefs.SetInt(DifficultyKey, (int)Rules.Level);
 
         List<Item> items = InventoryController.Instance.playerItems;
         Prefs.SetInt(InventoryCountKey, items.Count);

@@ -93,6 +93,7 @@ public partial class GameManager
             Engine.Destroy(text);
         canvasTutor.Enabled = false;
         Prefs.SetInt(NewGameKey, 0);
+        Prefs.SetInt(TutorialDoneKey, 1);
         ShowAD();
     }
 

@@ -214,9 +214,14 @@ public partial class GameManager : Component
 
     protected override void OnStart()
     {
-        showTutor = Prefs.GetInt(NewGameKey) == 1;
-        if (!showTutor)
+        bool newGame = Prefs.GetInt(NewGameKey) == 1;
+        ChooseDifficulty(newGame);
+        showTutor = newGame && Prefs.GetInt(SkipTutorialKey) != 1;
+        if (!newGame)
             ContinueSavedGame();
+        else if (!showTutor)
+            // A game begun without the tutorial goes on as one whose tutorial has ended.
+            Prefs.SetInt(NewGameKey, 0);
         SetCameraLayerCullDistances();
         StartRoutine(ScreenStartGameBlur());
     }
@@ -238,7 +243,7 @@ public partial class GameManager : Component
         if (isDie || canvasSettings.Enabled)
             return;
         bool paused = canvasPause.Enabled;
-        bool tutorial = canvasTutor.Enabled && TutorNext.ActiveInHierarchy;
+        bool tutorial = TutorialRunning;
         if (tutorial && !canvasLvlUp.Enabled && Input.GetKeyDown(Key.Enter))
         {
             NextTutor();

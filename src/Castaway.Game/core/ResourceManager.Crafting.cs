@@ -84,7 +84,19 @@ public partial class ResourceManager
         InitRecepies();
     }
 
-    /// <summary>Fills the slots with the current category's recipes: full colour when craftable, dimmed otherwise, empty past the last.</summary>
+    /// <summary>The badge on a recipe slot that can be made now.</summary>
+    public const string ReadyMarkName = "Ready";
+
+    /// <summary>The mark on an ingredient box whose kind is held short.</summary>
+    public const string ShortMarkName = "Short";
+
+    /// <summary>The amount of an ingredient held short.</summary>
+    private static readonly Colour ShortAmount = new(1f, 0.42f, 0.38f);
+
+    /// <summary>
+    /// Fills the slots with the current category's recipes: full colour and a "Ready" badge when
+    /// craftable, dimmed otherwise, empty past the last.
+    /// </summary>
     public void InitRecepies()
     {
         GameManager.Instance.panelSlots.SetActive(true);
@@ -110,9 +122,11 @@ public partial class ResourceManager
                 button.AddClickHandler(() => BtnClicked(id, canCraft));
                 if (!canCraft)
                     image.Colour = Dimmed;
+                slot.FindChild(ReadyMarkName)?.SetActive(canCraft);
             }
             else
             {
+                slot.FindChild(ReadyMarkName)?.SetActive(false);
                 image.Enabled = false;
                 image.Colour = EmptySlot;
                 image.Picture = emptyCell;
@@ -212,17 +226,42 @@ public partial class ResourceManager
         cancelButton.AddClickHandler(ButtonCraftCancel);
 
         for (int j = 0; j < boxes.Length; j++)
-            FillBox(boxes[j], recipe.items[j].itemType, recipe.items[j].itemNum);
-        FillBox(resultBox, recipe.result.resType, recipe.result.amount);
+            FillIngredient(boxes[j], recipe.items[j].itemType, recipe.items[j].itemNum);
+        FillBox(resultBox, recipe.result.resType, recipe.result.amount.ToString(CultureInfo.InvariantCulture));
         panel.FindChild("Info")!.GetComponent<UiText>()!.Text = GetResourceInfo(recipe.result.resType) ?? "";
     }
 
-    private void FillBox(SceneObject box, ResType kind, int amount)
+    /// <summary>An ingredient's box: the amount held beside the amount needed ("2/3"), marked when short.</summary>
+    private void FillIngredient(SceneObject box, ResType kind, int needed)
+    {
+        int held = Held(kind);
+        bool isShort = held < needed;
+        UiText amount = FillBox(box, kind, held.ToString(CultureInfo.InvariantCulture) + "/" + needed.ToString(CultureInfo.InvariantCulture));
+        amount.Colour = isShort ? ShortAmount : Colour.White;
+        box.FindChild(ShortMarkName)?.SetActive(isShort);
+    }
+
+    private UiText FillBox(SceneObject box, ResType kind, string amount)
     {
         box.FindChild("resImg")!.GetComponent<UiImage>()!.Picture = GetResourceIcon(kind);
         box.FindChild("Text")!.GetComponent<UiText>()!.Text = GetResourceName(kind) ?? "";
         SceneObject badge = box.FindChild("Image")!;
-        badge.Transform.Children[0].Object.GetComponent<UiText>()!.Text = amount.ToString(CultureInfo.InvariantCulture);
+        UiText text = badge.Transform.Children[0].Object.GetComponent<UiText>()!;
+        text.Text = amount;
+        return text;
+    }
+
+    /// <summary>The most of <paramref name="kind"/> one inventory entry holds, as crafting counts it.</summary>
+    private static int Held(ResType kind)
+    {
+        int held = 0;
+        foreach (Item entry in InventoryController.Instance.playerItems)
+        {
+            if (entry.resType == kind)
+                held = Math.Max(held, entry.amount);
+        }
+
+        return held;
     }
 
     /// <summary>The craft button of a recipe whose ingredients are not all held: pressing it only says no.</summary>

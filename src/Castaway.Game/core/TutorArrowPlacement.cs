@@ -10,7 +10,8 @@ namespace Castaway;
 /// Keeps a tutorial arrow beside the control it explains at any window size: on the side of the
 /// control that faces the middle of the screen, unless the arrow would cover another control or
 /// a text there, and turned to point at the control. It is placed again whenever the control
-/// moves or the screen changes shape.
+/// moves or the screen changes shape. While the control is out of sight (hidden, or on a layer
+/// faded out in mouse-look play) the arrow hides and the step's key cap shows instead.
 /// </summary>
 public class TutorArrowPlacement : Component
 {
@@ -32,6 +33,12 @@ public class TutorArrowPlacement : Component
     /// <summary>The arrow's own picture; its rotation turns it towards the target.</summary>
     public UiImage arrow = null!;
 
+    /// <summary>The step's key cap, shown in the arrow's stead while the target is out of sight; none for a step without one.</summary>
+    public SceneObject? keyCap;
+
+    /// <summary>Below this opacity a faded layer's controls count as out of sight.</summary>
+    private const float SeenOpacity = 0.5f;
+
     private Rect placedFor;
     private Vector2 placedOnCanvas;
     private bool placed;
@@ -40,6 +47,10 @@ public class TutorArrowPlacement : Component
 
     protected override void OnAfterUpdate()
     {
+        bool seen = TargetSeen();
+        arrow.Enabled = seen;
+        if (keyCap is not null && keyCap.ActiveSelf == seen)
+            keyCap.SetActive(!seen);
         Rect rect = target.LayoutRect;
         Vector2 canvas = Engine.Ui.CanvasSize;
         if (placed && rect == placedFor && canvas == placedOnCanvas)
@@ -100,6 +111,14 @@ public class TutorArrowPlacement : Component
         }
 
         return false;
+    }
+
+    private bool TargetSeen()
+    {
+        if (!target.Object.ActiveInHierarchy)
+            return false;
+        ScreenLayer? layer = target.Object.GetComponentInParent<ScreenLayer>();
+        return layer is null || (layer.Enabled && layer.Opacity >= SeenOpacity);
     }
 
     private static bool LayerShown(SceneObject o)

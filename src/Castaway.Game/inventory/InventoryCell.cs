@@ -13,7 +13,7 @@ public class InventoryCell : Component, IPointerDownHandler, IPointerUpHandler
     /// <summary>The kind shown; <see cref="ResType.NONE"/> for an empty cell, which ignores the pointer.</summary>
     public ResType resType = ResType.NONE;
 
-    /// <summary>The shown entry's index in the inventory (the cell's own index).</summary>
+    /// <summary>The shown entry's index in the inventory (entries at 0 and earlier pages come before it).</summary>
     public int itemInventoryIndex;
 
     public SceneObject? cellGo;
@@ -54,7 +54,8 @@ public class InventoryCell : Component, IPointerDownHandler, IPointerUpHandler
     {
         if (isWaitUse)
             return;
-        InventoryController.Instance.UseItem(itemInventoryIndex);
+        if (resType != ResType.NONE)
+            InventoryController.Instance.UseItem(itemInventoryIndex);
         isWaitUse = true;
     }
 

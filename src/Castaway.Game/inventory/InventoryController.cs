@@ -14,8 +14,21 @@ public class InventoryController : Component
     /// <summary>The grid's cells in display order; each has a button and an <see cref="InventoryCell"/> that holds its parts.</summary>
     public UiImage[] itemsGUI = [];
 
-    /// <summary>The inventory. Entries beyond the number of cells are kept but not shown.</summary>
+    /// <summary>The inventory. Entries at 0 stay in it (and in the save) but get no cell.</summary>
     public List<Item> playerItems = [];
+
+    /// <summary>The page of the grid shown when more kinds are carried than there are cells.</summary>
+    public int page;
+
+    /// <summary>Page turners and the "1 of 2" caption; shown only while there is more than one page.</summary>
+    public SceneObject? previousPage;
+
+    public SceneObject? nextPage;
+
+    public UiText? pageCaption;
+
+    /// <summary>The entries shown on the grid, by their index in <see cref="playerItems"/>.</summary>
+    private readonly List<int> shown = [];
 
     /// <summary>The heads-up icon of the weapon in hand; weapon selection shows and hides it.</summary>
     public UiImage? weaponImg;
@@ -49,25 +62,50 @@ public class InventoryController : Component
             AddItem(item.resType, item.amount);
     }
 
-    /// <summary>Shows entry i in cell i; cells past the last entry are emptied and ignore the pointer.</summary>
+    /// <summary>How many pages the carried kinds fill (at least one).</summary>
+    public int PageCount => Math.Max(1, (CountShown() + itemsGUI.Length - 1) / Math.Max(1, itemsGUI.Length));
+
+    /// <summary>Turns the grid by <paramref name="pages"/> pages, staying within the first and the last.</summary>
+    public void TurnPage(int pages)
+    {
+        page += pages;
+        InitInventory();
+    }
+
+    /// <summary>
+    /// Shows the carried kinds in order on the grid's current page, one per cell; a kind at 0
+    /// has no cell. Cells past the last kind are emptied and ignore the pointer.
+    /// </summary>
     public void InitInventory()
     {
         ResourceManager catalog = ResourceManager.Instance;
+        shown.Clear();
+        for (int k = 0; k < playerItems.Count; k++)
+        {
+            if (playerItems[k].amount > 0)
+                shown.Add(k);
+        }
+
+        int pages = PageCount;
+        page = Math.Clamp(page, 0, pages - 1);
+        ShowPager(pages);
+        int first = page * itemsGUI.Length;
         for (int i = 0; i < itemsGUI.Length; i++)
         {
             SceneObject cellObject = itemsGUI[i].Object;
             InventoryCell cell = cellObject.GetComponent<InventoryCell>()!;
-            bool filled = i < playerItems.Count;
+            bool filled = first + i < shown.Count;
             cell.ShowParts(filled);
 
             if (filled)
             {
-                Item entry = playerItems[i];
+                int index = shown[first + i];
+                Item entry = playerItems[index];
                 cell.icon.Picture = catalog.GetResourceIcon(entry.resType);
                 cell.nameText.Text = catalog.GetResourceName(entry.resType) ?? "";
                 cell.amountText.Text = entry.amount.ToString(CultureInfo.InvariantCulture);
-                Log.Info("_id " + i.ToString(CultureInfo.InvariantCulture));
-                cell.itemInventoryIndex = i;
+                Log.Info("_id " + index.ToString(CultureInfo.InvariantCulture));
+                cell.itemInventoryIndex = index;
                 cell.cellGo = cellObject;
                 cell.resType = entry.resType;
             }
@@ -79,16 +117,36 @@ public class InventoryController : Component
         }
     }
 
-    /// <summary>Uses the item shown in cell <paramref name="index"/>; an empty cell does nothing.</summary>
+    /// <summary>Uses inventory entry <paramref name="index"/> (a cell knows its entry's index); an index past the list does nothing.</summary>
     public void UseItem(int index)
     {
-        InventoryCell cell = itemsGUI[index].Object.GetComponent<InventoryCell>()!;
-        if (cell.resType == ResType.NONE)
-            return;
-        UseItem(cell.resType, cell.itemInventoryIndex);
+        if (index >= 0 && index < playerItems.Count)
+            UseItem(playerItems[index].resType, index);
     }
 
     protected override void OnCreate() => Engine.Instances.Register(this);
+
+    private int CountShown()
+    {
+        int count = 0;
+        foreach (Item entry in playerItems)
+        {
+            if (entry.amount > 0)
+                count++;
+        }
+
+        return count;
+    }
+
+    private void ShowPager(int pages)
+    {
+        previousPage?.SetActive(page > 0);
+        nextPage?.SetActive(page < pages - 1);
+        if (pageCaption is null)
+            return;
+        pageCaption.Object.SetActive(pages > 1);
+        pageCaption.Text = (page + 1).ToString(CultureInfo.InvariantCulture) + " of " + pages.ToString(CultureInfo.InvariantCulture);
+    }
 
     protected override void OnDestroyed() => Engine.Instances.Clear(this);
 
@@ -145,7 +203,13 @@ public class InventoryController : Component
         game.canvasControllers.Enabled = true;
         game.canvasGame.Enabled = true;
         Player.SetWeapon(PlayerController.Weapon.ARM);
+        // The pointer that chose the building stays free: the player's next click on the world
+        // takes it back for aiming, and only the click after that places.
+        Player.rfpController?.mouseLook.FreeUntilClick();
     }
+
+    /// <summary>True when the bag holds at least one of the item that puts <paramref name="weapon"/> in hand.</summary>
+    public bool Holds(PlayerController.Weapon weapon) => playerItems.Exists(entry => entry.amount > 0 && WeaponOf(entry.resType) == weapon);
 
     private static PlayerController.Weapon? WeaponOf(ResType resType) => resType switch
     {

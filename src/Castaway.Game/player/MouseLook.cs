@@ -94,6 +94,16 @@ public class MouseLook
         }
     }
 
+    /// <summary>Leaves the pointer free until the next click on the world, which takes it back (and does nothing else).</summary>
+    public void FreeUntilClick()
+    {
+        m_cursorIsLocked = false;
+        if (engine is null)
+            return;
+        engine.Input.PointerLocked = false;
+        engine.Input.PointerVisible = true;
+    }
+
     public void UpdateCursorLock()
     {
         if (lockCursor && engine is not null)

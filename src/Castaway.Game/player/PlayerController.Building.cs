@@ -61,11 +61,18 @@ public partial class PlayerController
     /// <summary>The on-screen control that leaves building mode; shown only while it is on.</summary>
     public SceneObject? btnCancelBuild;
 
+    /// <summary>The line naming the keys that place and cancel; shown only while building mode is on.</summary>
+    public SceneObject? buildKeysHint;
+
     /// <summary>True while a building is being placed.</summary>
     public bool IsBuilding => build_tmp;
 
-    /// <summary>The heading in whole degrees cut down to a multiple of 45: 359.9 gives 315, 44.9 gives 0.</summary>
-    public static int SnapHeading(float heading) => (int)heading / 45 * 45;
+    /// <summary>
+    /// The heading rounded to the nearest multiple of 45, halves going up: 22.4 gives 0, 22.5 gives
+    /// 45 and 359.6 gives 0. Cutting it down instead turned a wall diagonal for a player standing
+    /// square to a floor a hair left of straight ahead (359.6 became 315).
+    /// </summary>
+    public static int SnapHeading(float heading) => (int)MathF.Floor((heading + 22.5f) / 45f) % 8 * 45;
 
     /// <summary>The yaw of <paramref name="direction"/>, from 0 up to 360 degrees (0 is +z, 90 is +x).</summary>
     public static float HeadingOf(Vector3 direction)
@@ -103,6 +110,7 @@ public partial class PlayerController
         // Nothing has been checked yet: a press before the first check must not place in mid-air.
         isCanBuild = false;
         btnCancelBuild?.SetActive(true);
+        buildKeysHint?.SetActive(true);
         if (replacing)
             return;
         beforBuild = currentWeapon;
@@ -150,6 +158,8 @@ public partial class PlayerController
         preview.Rotation = Rotations.Euler(0f, SnapHeading(HeadingOf(Transform.Position - place)), 0f);
         if (build_tmp.GetComponent<MeshRenderer>() is { } look)
             look.Tint = isCanBuild ? PreviewAllowed : PreviewRefused;
+        // Not by colour alone: a refused place also crosses the preview out.
+        build_tmp.FindChild(Content.Templates.WorldTemplates.RefusedMarkName)?.SetActive(!isCanBuild);
     }
 
     /// <summary>
@@ -240,6 +250,7 @@ public partial class PlayerController
         Engine.Destroy(build_tmp);
         build_tmp = null;
         btnCancelBuild?.SetActive(false);
+        buildKeysHint?.SetActive(false);
         playerAction.Remove(Build);
         playerAction.Add(WeaponAction);
         SetWeapon(beforBuild);

@@ -76,7 +76,7 @@ public partial class PlayerController
 
         foreach ((Key key, Weapon weapon) in WeaponKeys)
         {
-            if (Input.GetKeyDown(key))
+            if (Input.GetKeyDown(key) && MaySelect(weapon))
                 SetWeapon(weapon);
         }
 
@@ -93,6 +93,10 @@ public partial class PlayerController
             StartRun();
         UpdateGUI();
     }
+
+    /// <summary>Bare hands are always at hand; on a difficulty that asks for it, a tool's key needs the tool in the bag.</summary>
+    private static bool MaySelect(Weapon weapon) =>
+        weapon == Weapon.ARM || !GameManager.Instance.Rules.ToolsMustBeCrafted || InventoryController.Instance.Holds(weapon);
 
     // The energy left after paying decides how high the body jumps.
     private void Jump()

@@ -61,6 +61,9 @@ public partial class PlayerController
     public UiText txtStat_treescut = null!;
     public UiText txtStat_oreminedd = null!;
 
+    /// <summary>The difficulty chosen at New game.</summary>
+    public UiText txtStat_difficulty = null!;
+
     /// <summary>The body controller on this object; only its velocity is read here.</summary>
     public FirstPersonBodyController rfpController = null!;
 
@@ -133,6 +136,7 @@ public partial class PlayerController
         txtStat_walked.Text = Decimal((int)player.statWalked) + " m";
         txtStat_treescut.Text = Decimal(player.statTreesCut);
         txtStat_oreminedd.Text = Decimal(player.statOreMined);
+        txtStat_difficulty.Text = GameManager.Instance.Rules.Caption;
     }
 
     /// <summary>Shows the health; a change shakes the bar, and health above half stops the heartbeat.</summary>
@@ -197,6 +201,9 @@ public partial class PlayerController
 
     private void ChangePlayerStats()
     {
+        // A player reading the tutorial is not playing yet: nothing drains meanwhile.
+        if (GameManager.Instance.TutorialRunning)
+            return;
         Vector3 velocity = rfpController is null ? Vector3.Zero : rfpController.Velocity;
         if (velocity.LengthSquared() < StillSpeedSquared)
         {

@@ -38,6 +38,7 @@ public static class ControlNames
         InputNames.Fire1 => "Strike, use",
         InputNames.Cancel => "Back, free pointer",
         InputNames.Pause => "Pause",
+        InputNames.Use => "Use (sleep in a bed)",
         InputBindings.Forward => "Walk forward",
         InputBindings.Back => "Walk back",
         InputBindings.Left => "Strafe left",

@@ -165,7 +165,7 @@ public class Bot : Component
     {
         if (!Engine.Physics().Raycast(rayPoint.Position, rayPoint.Forward, out RaycastHit hit, damageRadius, playerLayer))
             return;
-        if (hit.RigidBody is not null && hit.Object.Tag == PlayerTag)
+        if (hit.RigidBody is not null && hit.Object.Tag == PlayerTag && !GameManager.Instance.BitesHeld)
             GameManager.Instance.playerController.Damage(Random.Range(0.5f * damageMax, damageMax));
     }
 

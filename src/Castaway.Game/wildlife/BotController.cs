@@ -168,7 +168,8 @@ public partial class BotController : Component
                 last = true;
                 Vector3 point = hit.Point + new Vector3(0f, SpawnLift, 0f);
                 Quaternion turn = Rotations.Euler(0f, Random.Range(0f, 360f), 0f);
-                if (PickSpecies(Random.Value) is { } species && point.Y > PlateauLow && point.Y < PlateauHigh)
+                if (PickSpecies(Random.Value) is { } species && point.Y > PlateauLow && point.Y < PlateauHigh
+                    && !(IsPredator(species) && HorizontalDistance(point, player) < GameManager.Instance.PredatorFreeRadius))
                     PutBot(species, point, turn);
             }
 
@@ -192,6 +193,11 @@ public partial class BotController : Component
         PutBot(BotType.RABBIT, point, Quaternion.Identity);
         return true;
     }
+
+    /// <summary>The species that attack a player: they keep out of the radius the tutorial and the difficulty hold free.</summary>
+    private static bool IsPredator(BotType species) => species is BotType.LION or BotType.LIONESS or BotType.BOAR or BotType.BEAR;
+
+    private static float HorizontalDistance(Vector3 a, Vector3 b) => new Vector2(a.X - b.X, a.Z - b.Z).Length();
 
     private static BotType? PickSpecies(float r) => r switch
     {

@@ -1,17 +1,21 @@
+using Castaway.Engine.Input;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 
 namespace Castaway;
 
-/// <summary>While the player stands at the bed, the use button offers a night's sleep.</summary>
+/// <summary>While the player stands at the bed, the use button and the use key (E unless rebound) offer a night's sleep.</summary>
 public class Bed : Component, ITriggerHandler
 {
     private const string PlayerTag = "Player";
+
+    private bool playerBeside;
 
     public void OnTriggerEnter(Collider other)
     {
         if (other.Object.Tag != PlayerTag)
             return;
+        playerBeside = true;
         GameManager.Instance.useButton.AddClickHandler(Sleep);
         GameManager.Instance.useButtonObject.SetActive(true);
     }
@@ -20,6 +24,7 @@ public class Bed : Component, ITriggerHandler
     {
         if (other.Object.Tag != PlayerTag)
             return;
+        playerBeside = false;
         GameManager.Instance.useButton.RemoveClickHandler(Sleep);
         GameManager.Instance.useButtonObject.SetActive(false);
     }
@@ -29,5 +34,12 @@ public class Bed : Component, ITriggerHandler
     {
         GameManager.Instance.playerController.weatherController.SkipTime();
         GameManager.ShowAD();
+    }
+
+    protected override void OnUpdate()
+    {
+        // A stopped game (paused, dead) takes no key.
+        if (playerBeside && Time.TimeScale > 0f && Input.GetButtonDown(InputNames.Use))
+            Sleep();
     }
 }

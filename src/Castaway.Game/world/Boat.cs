@@ -85,7 +85,28 @@ public class Boat : Component, ITriggerHandler
         KeepLookingTheSameWay(body);
         blockers.SetActive(false);
         isUsing = true;
+        MsgManager.Instance.AddMsg("Aboard: " + JumpKey() + " steps out where the water is shallow");
     }
+
+    /// <summary>The feed line aboard when the water is too deep to stand in.</summary>
+    public const string TooDeepMessage = "Too deep to step out here: row to the shallows";
+
+    /// <summary>Steps out where the player can stand; over deeper water the feed says why nothing happens.</summary>
+    private void TryStepOut()
+    {
+        if (!CanStandUnderSeat())
+        {
+            MsgManager.Instance.AddMsg(TooDeepMessage);
+            Sound.InterfaceSounds.Instance?.Refused();
+            return;
+        }
+
+        isUsing = false;
+        Exit();
+    }
+
+    /// <summary>The key that jumps, as the player's bindings name it.</summary>
+    private string JumpKey() => Settings.ControlNames.Show(Engine.Input.Bindings.Get(InputNames.Jump, BindingSlot.Primary));
 
     private void Exit()
     {
@@ -113,18 +134,7 @@ public class Boat : Component, ITriggerHandler
             dx = dx * dx * dx;
             ry = ry * ry * ry;
             if (Input.GetButtonDown(InputNames.Jump))
-            {
-                if (CanStandUnderSeat())
-                {
-                    isUsing = false;
-                    Exit();
-                }
-                else
-                {
-                    // Too deep to step out here.
-                    Sound.InterfaceSounds.Instance?.Refused();
-                }
-            }
+                TryStepOut();
         }
         else
         {

@@ -83,6 +83,8 @@ public sealed class CraftingSceneTests : IDisposable
         OpenMenu();
 
         Assert.Equal(bright ? Full : Dim, SlotImage(0).Colour);
+        // Against any background: a craftable slot also says so in words.
+        Assert.Equal(bright, Recipes.slots[0].FindChild(ResourceManager.ReadyMarkName)!.ActiveSelf);
         ClickSlot(0);
         Assert.Equal(bright ? Full : Dim, Recipes.btn_r2_craft.GetComponent<UiImage>()!.Colour);
     }
@@ -98,8 +100,8 @@ public sealed class CraftingSceneTests : IDisposable
 
         Assert.False(Manager.panelSlots.ActiveSelf);
         Assert.True(Recipes.r2_panel.ActiveSelf);
-        Assert.Equal(("Stone", "2"), (BoxText(Recipes.btn_r2_rec_0, "Text"), BoxText(Recipes.btn_r2_rec_0, "Amount")));
-        Assert.Equal(("Timber", "1"), (BoxText(Recipes.btn_r2_rec_1, "Text"), BoxText(Recipes.btn_r2_rec_1, "Amount")));
+        Assert.Equal(("Stone", "2/2"), (BoxText(Recipes.btn_r2_rec_0, "Text"), BoxText(Recipes.btn_r2_rec_0, "Amount")));
+        Assert.Equal(("Timber", "1/1"), (BoxText(Recipes.btn_r2_rec_1, "Text"), BoxText(Recipes.btn_r2_rec_1, "Amount")));
         Assert.Equal(("Stone Axe", "1"), (BoxText(Recipes.btn_r2_rec_res, "Text"), BoxText(Recipes.btn_r2_rec_res, "Amount")));
         Assert.Equal(Recipes.GetResourceInfo(Result), Recipes.r2_panel.FindChild("Info")!.GetComponent<UiText>()!.Text);
 
@@ -146,6 +148,12 @@ public sealed class CraftingSceneTests : IDisposable
         OpenMenu();
         ClickSlot(0);
         game.Host.RunFrame();
+        // What is held beside what it takes, the short one marked in words as well as in red.
+        Assert.Equal(("1/2", true), (BoxText(Recipes.btn_r2_rec_0, "Amount"), Recipes.btn_r2_rec_0.FindChild(ResourceManager.ShortMarkName)!.ActiveSelf));
+        Assert.Equal(("5/1", false), (BoxText(Recipes.btn_r2_rec_1, "Amount"), Recipes.btn_r2_rec_1.FindChild(ResourceManager.ShortMarkName)!.ActiveSelf));
+        Assert.NotEqual(
+            Recipes.btn_r2_rec_0.FindChild("Image")!.Transform.Children[0].Object.GetComponent<UiText>()!.Colour,
+            Recipes.btn_r2_rec_1.FindChild("Image")!.Transform.Children[0].Object.GetComponent<UiText>()!.Colour);
 
         Recipes.btn_r2_craft.GetComponent<UiButton>()!.Click();
         Assert.Contains(game.Host.Engine.Sound.Voices, v => v.Clip.Name == "ui_refuse");

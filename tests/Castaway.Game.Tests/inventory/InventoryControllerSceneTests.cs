@@ -22,15 +22,18 @@ public class InventoryControllerSceneTests
     }
 
     [Theory]
-    [InlineData(0, "0", "+ 0 Meat")]
-    [InlineData(-2, "-2", "+ -2 Meat")]
-    public void AnyAmountCreatesAnEntryAndTheMessageShowsTheAmountAdded(int amount, string shown, string message)
+    [InlineData(0, "+ 0 Meat")]
+    [InlineData(-2, "+ -2 Meat")]
+    public void AnyAmountCreatesAnEntryButNoneBelowOneTakesACell(int amount, string message)
     {
         using var scene = new InventoryFixture();
 
-        scene.Give((ResType.MEAT_18, amount));
+        scene.Give((ResType.MEAT_18, amount), (ResType.STONE_26, 3));
 
-        Assert.Equal(shown, scene.CellText(0, "Num"));
+        Assert.Equal($"{amount} MEAT_18, 3 STONE_26", Describe(scene.Items));
+        Assert.Equal(ResType.STONE_26, scene.CellState(0).resType);
+        Assert.Equal(1, scene.CellState(0).itemInventoryIndex);
+        Assert.False(scene.CellShows(1));
         Assert.Equal(message, scene.FeedText()[0]);
     }
 
@@ -69,20 +72,57 @@ public class InventoryControllerSceneTests
         Assert.Equal(1, scene.CellState(1).itemInventoryIndex);
     }
 
+    /// <summary>
+    /// Twelve kinds fill the grid; the thirteenth goes to a second page that the page turner
+    /// reaches, and a tap there uses that kind, not the one in the same cell of the first page.
+    /// </summary>
     [Fact]
-    public void EntriesBeyondTheCellsStayInTheListUnshown()
+    public void TheThirteenthKindIsOnTheNextPageAndATapThereUsesIt()
     {
         using var scene = new InventoryFixture();
-        int extra = 2;
-        for (int i = 0; i < scene.CellCount + extra; i++)
-            scene.Items.Add(new Item(ResType.STONE_26 + (i % 2), i + 1));
+        Assert.Equal(12, scene.CellCount);
+        for (int i = 0; i < 12; i++)
+            scene.Items.Add(new Item(ResType.STONE_26, i + 1));
+        scene.Player.player.food = 0.5f;
+        scene.Give((ResType.MEAT_18, 2));
 
+        Assert.True(scene.Inventory.nextPage!.ActiveInHierarchy, "no sign that there is more");
+        Assert.Equal("1 of 2", scene.Inventory.pageCaption!.Text);
+        Assert.True(scene.CellShows(11));
+        Assert.Equal("12", scene.CellText(11, "Num"));
+
+        scene.ClickOn(scene.Inventory.nextPage);
+        Assert.Equal("2 of 2", scene.Inventory.pageCaption.Text);
+        Assert.False(scene.Inventory.nextPage.ActiveInHierarchy);
+        Assert.True(scene.Inventory.previousPage!.ActiveInHierarchy);
+        Assert.Equal("Meat", scene.CellText(0, "Text"));
+        Assert.False(scene.CellShows(1));
+
+        scene.PressCell(0);
+        scene.ReleasePointer();
+        Assert.Equal(1, scene.Items[12].amount);
+        Assert.Equal(0.8f, scene.Player.player.food, 0.0001f);
+        Assert.Equal("1", scene.CellText(0, "Num"));
+    }
+
+    [Fact]
+    public void SpentKindsFreeTheirCellsAndThePagesShrinkBack()
+    {
+        using var scene = new InventoryFixture();
+        for (int i = 0; i < 13; i++)
+            scene.Items.Add(new Item(ResType.STONE_26, i == 0 ? 1 : i));
+        scene.Inventory.page = 1;
+        scene.Inventory.InitInventory();
+        Assert.Equal("2 of 2", scene.Inventory.pageCaption!.Text);
+
+        scene.Items[0].amount = 0;
         scene.Inventory.InitInventory();
 
-        Assert.Equal(scene.CellCount + extra, scene.Items.Count);
-        int last = scene.CellCount - 1;
-        Assert.True(scene.CellShows(last));
-        Assert.Equal((last + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), scene.CellText(last, "Num"));
+        Assert.Equal(13, scene.Items.Count);
+        Assert.False(scene.Inventory.pageCaption.Object.ActiveSelf);
+        Assert.False(scene.Inventory.nextPage!.ActiveSelf);
+        Assert.Equal("1", scene.CellText(0, "Num"));
+        Assert.Equal(1, scene.CellState(0).itemInventoryIndex);
     }
 
     [Fact]

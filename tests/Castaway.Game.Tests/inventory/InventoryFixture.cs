@@ -96,6 +96,13 @@ internal sealed class InventoryFixture : IDisposable
         Host.RunFrame();
     }
 
+    /// <summary>Clicks the middle of an element, as the mouse would.</summary>
+    public void ClickOn(SceneObject element)
+    {
+        Vector2 centre = Host.Engine.Ui.ScreenRect(element.GetComponent<UiElement>()!).Center;
+        Host.Click(centre.X, centre.Y);
+    }
+
     public void ReleasePointer()
     {
         Host.Pointer(Host.Input.PointerPosition.X, Host.Input.PointerPosition.Y, held: false);

@@ -29,13 +29,19 @@ public sealed class BuildingSceneTests : IDisposable
     public void Dispose() => rig.Dispose();
 
     [Theory]
-    [InlineData(180f, 180)]
-    [InlineData(100f, 90)]
-    [InlineData(359.9f, 315)]
-    [InlineData(44.9f, 0)]
-    [InlineData(45f, 45)]
     [InlineData(0f, 0)]
-    public void TheHeadingIsCutDownToAMultipleOf45(float heading, int yaw) => Assert.Equal(yaw, PlayerController.SnapHeading(heading));
+    [InlineData(22.4f, 0)]
+    [InlineData(22.5f, 45)]
+    [InlineData(44.9f, 45)]
+    [InlineData(67.4f, 45)]
+    [InlineData(67.5f, 90)]
+    [InlineData(100f, 90)]
+    [InlineData(180f, 180)]
+    [InlineData(337.4f, 315)]
+    [InlineData(337.5f, 0)]
+    [InlineData(359.6f, 0)]
+    [InlineData(359.9f, 0)]
+    public void TheHeadingIsRoundedToTheNearestMultipleOf45(float heading, int yaw) => Assert.Equal(yaw, PlayerController.SnapHeading(heading));
 
     [Theory]
     [InlineData(0f, 1f, 0f)]
@@ -86,6 +92,10 @@ public sealed class BuildingSceneTests : IDisposable
         Vector3 ahead = Eye + (Player.playerCamera.Transform.Forward * PlayerController.BuildReach);
         Assert.True(Vector3.Distance(ahead, Preview.Position) < 0.01f, $"preview at {Preview.Position}, expected {ahead}");
         Assert.Equal(placed ? PlayerController.PreviewAllowed : PlayerController.PreviewRefused, Player.build_tmp!.GetComponent<MeshRenderer>()!.Tint);
+        // The cross tells a refused place by its shape, not only by the red.
+        SceneObject cross = Player.build_tmp.FindChild(Castaway.Content.Templates.WorldTemplates.RefusedMarkName)!;
+        Assert.Equal(!placed, cross.ActiveSelf);
+        Assert.True(cross.GetComponent<MeshRenderer>()!.Mesh!.Positions.Length > 0);
         Vector3 where = Preview.Position;
 
         Fire();
@@ -281,6 +291,43 @@ public sealed class BuildingSceneTests : IDisposable
         Assert.Single(Placed(ResType.WALL_31));
     }
 
+    /// <summary>
+    /// The panel frees the pointer, a click on the building's cell takes it out,
+    /// and the pointer stays free; the next click on the world takes the pointer back without
+    /// placing, and the one after places.
+    /// </summary>
+    [Fact]
+    public void ABuildingChosenInThePanelLeavesThePointerFreeUntilAClickOnTheWorld()
+    {
+        rig.Host.RunSeconds(1f); // past the start-up transition, which hides the panels' layer
+        Look(PitchTo(5f));
+        Bag.Add(new Item(ResType.WALL_31, 1));
+        rig.Manager.currentStats = GameManager.StatsType.INVENTORY;
+        rig.Manager.OpenPlayerInfo();
+        rig.Host.RunFrames(2);
+        Assert.False(rig.Host.Input.PointerLocked);
+        SceneObject cell = InventoryController.Instance.itemsGUI.Single(c => c.GetComponent<InventoryCell>()!.resType == ResType.WALL_31).Object;
+        Vector2 centre = rig.Host.Engine.Ui.ScreenRect(cell.GetComponent<UiElement>()!).Center;
+
+        rig.Host.Click(centre.X, centre.Y);
+        rig.Host.RunFrames(3);
+        Assert.True(Player.IsBuilding);
+        Assert.False(rig.Manager.panelPlayerInfo.ActiveInHierarchy);
+        Assert.False(rig.Host.Input.PointerLocked);
+
+        rig.Host.Pointer(640f, 360f, held: true);
+        rig.Host.Press(InputNames.Fire1);
+        rig.Host.RunFrame();
+        rig.Host.Release(InputNames.Fire1);
+        rig.Host.Pointer(640f, 360f, held: false);
+        rig.Host.RunFrame();
+        Assert.Empty(Placed(ResType.WALL_31));
+        Assert.True(rig.Host.Input.PointerLocked);
+
+        Fire();
+        Assert.Single(Placed(ResType.WALL_31));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -292,6 +339,7 @@ public sealed class BuildingSceneTests : IDisposable
         rig.Host.RunFrames(2);
         SceneObject cancel = Player.btnCancelBuild!;
         Assert.True(cancel.ActiveInHierarchy);
+        Assert.True(Player.buildKeysHint!.ActiveInHierarchy, "building mode names no keys");
 
         if (rightButton)
             rig.Host.Tap(InputNames.Fire2);
@@ -301,6 +349,7 @@ public sealed class BuildingSceneTests : IDisposable
 
         Assert.False(Player.IsBuilding);
         Assert.False(cancel.ActiveSelf);
+        Assert.False(Player.buildKeysHint.ActiveSelf);
         Assert.Equal(1, Bag.Single(i => i.resType == ResType.WALL_31).amount);
         Assert.Equal(PlayerController.Weapon.PICK, Player.currentWeapon);
         Fire();

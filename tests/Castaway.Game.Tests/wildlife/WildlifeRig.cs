@@ -18,8 +18,10 @@ public sealed class WildlifeRig : IDisposable
 
     private readonly IReadOnlyDictionary<BotType, ObjectTemplate> templates;
 
-    public WildlifeRig()
+    /// <param name="stored">Fills the store before the scene starts (a new game with its tutorial, say).</param>
+    public WildlifeRig(Action<Engine.Storage.PreferenceStore>? stored = null)
     {
+        Rig = new PlayerRig(stored: stored);
         Engine = Rig.Host.Engine;
         AnimalTemplates.BuildCanvas(Engine);
         Spawner = GameScene.BuildSpawner(Engine, Rig.Player.Transform, GameContent.Shared);
@@ -30,7 +32,7 @@ public sealed class WildlifeRig : IDisposable
         Rig.Host.RunFrame();
     }
 
-    public PlayerRig Rig { get; } = new();
+    public PlayerRig Rig { get; }
 
     public GameEngine Engine { get; }
 

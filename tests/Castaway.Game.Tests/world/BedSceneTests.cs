@@ -49,6 +49,25 @@ public sealed class BedSceneTests : IDisposable
         Assert.Equal(after, game.Weather.TimeGame);
     }
 
+    /// <summary>The use key (E unless rebound) sleeps at the bed and only there, and the use button names it.</summary>
+    [Fact]
+    public void TheUseKeySleepsAtTheBedAndTheButtonNamesIt()
+    {
+        PlayerAt(10f);
+        Host.RunFrames(3);
+        Assert.Equal("E", UseButtonObject.FindChild("KeyBadge")!.FindChild("Key")!.GetComponent<UiText>()!.Text);
+        float before = game.Weather.TimeGame;
+
+        Host.Tap(Castaway.Engine.Input.InputNames.Use);
+        Assert.InRange(game.Weather.TimeGame, before + 12f, before + 12.1f);
+
+        PlayerAt(0f);
+        Host.RunFrames(3);
+        float after = game.Weather.TimeGame;
+        Host.Tap(Castaway.Engine.Input.InputNames.Use);
+        Assert.InRange(game.Weather.TimeGame, after, after + 0.1f);
+    }
+
     [Fact]
     public void SleepingRunsTheGameAtAFifthOfItsSpeedThenBackToFull()
     {

@@ -154,16 +154,18 @@ public sealed class BoatSceneTests : IDisposable
     }
 
     [Fact]
-    public void JumpOverDeepWaterIsIgnoredAndSaysNo()
+    public void JumpOverDeepWaterKeepsThePlayerSeatedAndSaysWhy()
     {
         rig.Use();
         rig.Host.RunFrames(2);
+        Assert.Contains(MsgManager.Instance.msgText, line => line.Text == "Aboard: Space steps out where the water is shallow");
 
         rig.Host.Tap(InputNames.Jump);
         rig.Host.RunFrames(2);
 
         AssertSeated();
         Assert.Contains(rig.Host.Engine.Sound.Voices, v => v.Clip.Name == "ui_refuse");
+        Assert.Contains(MsgManager.Instance.msgText, line => line.Text == Boat.TooDeepMessage);
     }
 
     [Fact]

@@ -67,8 +67,53 @@ public sealed class ManuManagerMenuSceneTests : IDisposable
         Assert.False(host.Prefs.HasKey(ManuManager.NewGameKey), "a continue that cannot be pressed stores nothing");
 
         ClickOn("NewGame");
+        Assert.Equal("", host.Engine.Scenes.ActiveSceneName);
+        ClickOn("Start");
         Assert.Equal(GameScenes.Game, host.Engine.Scenes.ActiveSceneName);
         Assert.Equal(1, host.Prefs.GetInt(ManuManager.NewGameKey));
+    }
+
+    /// <summary>
+    /// The New game screen's choice as the game scene reads it: Normal and the tutorial by default
+    /// (no tutorial once one was finished), or the preset and switch clicked.
+    /// </summary>
+    [Theory]
+    [InlineData(false, null, false, Difficulty.Normal, 0)]
+    [InlineData(true, null, false, Difficulty.Normal, 1)]
+    [InlineData(false, "PresetRelaxed", false, Difficulty.Relaxed, 0)]
+    [InlineData(false, "PresetHard", true, Difficulty.Hard, 1)]
+    [InlineData(true, "PresetRelaxed", true, Difficulty.Relaxed, 0)]
+    public void TheNewGameScreenHandsItsChoiceToTheGame(bool tutorialDone, string? preset, bool switchTutorial, Difficulty level, int skip)
+    {
+        host.Prefs.SetInt(GameManager.TutorialDoneKey, tutorialDone ? 1 : 0);
+        ClickOn("NewGame");
+        if (preset is not null)
+            ClickOn(preset);
+        if (switchTutorial)
+            ClickOn("Tutorial");
+        string shown = host.Engine.Find("Summary")!.GetComponent<UiText>()!.Text;
+
+        ClickOn("Start");
+
+        Assert.Equal(DifficultyRules.For(level).Summary, shown);
+        Assert.Equal((int)level, host.Prefs.GetInt(GameManager.NewGameDifficultyKey));
+        Assert.Equal(skip, host.Prefs.GetInt(GameManager.SkipTutorialKey));
+        Assert.Equal(GameScenes.Game, host.Engine.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void EscapeOnTheNewGameScreenGoesBackToTheMenu()
+    {
+        ClickOn("NewGame");
+        Assert.NotNull(host.Engine.Find("Start"));
+
+        host.Input.SetKey(Castaway.Engine.Input.Key.Escape, true);
+        host.RunFrame();
+        host.Input.SetKey(Castaway.Engine.Input.Key.Escape, false);
+        host.RunFrame();
+
+        Assert.Null(host.Engine.Find("Start"));
+        Assert.Equal("", host.Engine.Scenes.ActiveSceneName);
     }
 
     [Fact]

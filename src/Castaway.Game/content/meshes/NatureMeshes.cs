@@ -130,25 +130,25 @@ internal static class NatureMeshes
 
     public static void FlintVein(MeshBuilder b)
     {
-        Colour rock = b.Paint(Palette.Rock);
+        Colour rock = b.Paint(Palette.FlintVeinRock);
         b.Only(NotFarthest, () => b.Sphere(At(0, 0.4f, 0), At(0.9f, 0.6f, 0.8f), rock));
         b.Only(Farthest, () => b.Octahedron(At(0, 0.4f, 0), At(0.9f, 0.6f, 0.8f), rock));
         for (int i = 0; i < 5; i++)
         {
             float heading = i * 72f;
-            Colour flint = b.Paint(Palette.Flint);
+            Colour flint = b.Paint(Palette.FlintShard);
             // A spike's foot is inside the rock.
             b.With(TurnZ(-35) * Move(0.35f, 0.5f, 0) * TurnY(heading), () =>
             {
-                b.Only(CloseUp, () => b.Prism(Vector3.Zero, 0.16f, 0f, 0.55f, 4, flint));
-                b.Only(AwayFromClose, () => b.Prism(Vector3.Zero, 0.16f, 0f, 0.55f, 3, flint, capped: false));
+                b.Only(CloseUp, () => b.Prism(Vector3.Zero, 0.2f, 0f, 0.75f, 4, flint));
+                b.Only(AwayFromClose, () => b.Prism(Vector3.Zero, 0.2f, 0f, 0.75f, 3, flint, capped: false));
             });
         }
     }
 
     public static void CoalSeam(MeshBuilder b)
     {
-        Colour seam = b.Paint(Palette.DarkRock);
+        Colour seam = b.Paint(Palette.CoalSeamRock);
         b.Only(NotFarthest, () => b.Sphere(At(0, 0.45f, 0), At(1.0f, 0.65f, 0.9f), seam));
         b.Only(Farthest, () => b.Octahedron(At(0, 0.45f, 0), At(1.0f, 0.65f, 0.9f), seam));
         Vector3[] lumps = [At(0.5f, 0.7f, 0.3f), At(-0.4f, 0.8f, 0.2f), At(0.1f, 0.6f, -0.6f), At(-0.2f, 1.0f, -0.1f), At(0.6f, 0.35f, -0.45f)];

@@ -25,6 +25,14 @@ public static class Palette
     public static readonly Colour DarkWood = new(0.40f, 0.27f, 0.16f);
     public static readonly Colour Flint = new(0.27f, 0.28f, 0.33f);
     public static readonly Colour Coal = new(0.13f, 0.13f, 0.14f);
+
+    /// <summary>
+    /// The ore rocks on the island: paler and warmer than plain rock, with bright glassy flint
+    /// and dark coal set in them, so neither reads as a hole in the hillside.
+    /// </summary>
+    public static readonly Colour FlintVeinRock = new(0.74f, 0.69f, 0.58f);
+    public static readonly Colour FlintShard = new(0.72f, 0.86f, 1.0f);
+    public static readonly Colour CoalSeamRock = new(0.68f, 0.55f, 0.42f);
     public static readonly Colour Leather = new(0.56f, 0.36f, 0.21f);
     public static readonly Colour Cloth = new(0.86f, 0.83f, 0.74f);
     public static readonly Colour Straw = new(0.84f, 0.72f, 0.40f);

@@ -13,6 +13,9 @@ public sealed record IslandTable(ImmutableArray<NodeRule> Nodes)
     public const int MaxTemplatesPerRule = 16;
     public const int MaxDurability = 1_000;
 
+    /// <summary>The widest ring round the landing a rule may keep its nodes in: about the island's width.</summary>
+    public const float MaxNearLanding = 400f;
+
     /// <summary>Small plants, flowers and pebbles (culled first) and trees and rocks.</summary>
     public const int SmallPropsLayer = 8;
     public const int LargePropsLayer = 9;
@@ -48,6 +51,7 @@ public sealed record IslandTable(ImmutableArray<NodeRule> Nodes)
                 $"nodes lie on layer {SmallPropsLayer} (small props) or {LargePropsLayer} (large props)");
             check.That(n.ColliderRadius > 0, $"{at}.colliderRadius", "a node has a collider to be struck");
             check.That(n.ColliderHeight > 0, $"{at}.colliderHeight", "a node has a collider to be struck");
+            check.That(n.NearLanding is >= 0 and <= MaxNearLanding, $"{at}.nearLanding", $"a landing's ring lies from 0 (none) to {MaxNearLanding} m");
         }
 
         check.That(Nodes.Sum(n => (long)n.Count) <= MaxNodes, "nodes", $"the island holds at most {MaxNodes} nodes");

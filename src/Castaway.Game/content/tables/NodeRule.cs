@@ -5,7 +5,8 @@ namespace Castaway.Content.Tables;
 /// <summary>
 /// How one kind of resource node is scattered over the island: which meshes, how many, the
 /// height and slope band and spacing it keeps, its durability and yield, whether it regrows,
-/// whether it stays visible while regrowing, its draw layer and its box collider.
+/// whether it stays visible while regrowing, its draw layer and its box collider, and optionally
+/// how near the beach landing its nodes lie (0: anywhere on the island).
 /// </summary>
 public sealed record NodeRule(
     string Name,
@@ -23,4 +24,5 @@ public sealed record NodeRule(
     bool Endless,
     int Layer,
     float ColliderRadius,
-    float ColliderHeight);
+    float ColliderHeight,
+    float NearLanding = 0f);

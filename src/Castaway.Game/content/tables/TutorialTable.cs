@@ -9,6 +9,7 @@ public sealed record TutorialTable(ImmutableArray<TutorialStep> Steps)
     public const int MinSteps = 23;
     public const int MaxSteps = 64;
     public const int MaxTextLength = 140;
+    public const int MaxKeyLength = 16;
 
     internal void Validate(TableCheck check)
     {
@@ -19,6 +20,7 @@ public sealed record TutorialTable(ImmutableArray<TutorialStep> Steps)
             TutorialStep s = Steps[i];
             string at = $"steps[{i}]";
             check.That(s.Text.Length is > 0 and <= MaxTextLength, $"{at}.text", $"a step's text has 1 to {MaxTextLength} characters");
+            check.That(s.Key.Length <= MaxKeyLength, $"{at}.key", $"a key cap has at most {MaxKeyLength} characters");
             // Each panel action happens once: a second one would toggle its panel back.
             check.That(s.Action == TutorialAction.None || Steps.Take(i).All(earlier => earlier.Action != s.Action), $"{at}.action",
                 $"the action {s.Action} is carried by one step only");

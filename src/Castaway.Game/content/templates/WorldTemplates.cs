@@ -47,7 +47,8 @@ public static class WorldTemplates
                 SoundClip crackle = content.Sounds["campfire"];
                 templates.Register(entry.Template, root => Building(root, kind, mesh, crackle));
                 Mesh pale = Pale(mesh);
-                templates.Register(entry.TemplateBuildMode, root => Preview(root, pale));
+                Mesh refused = RefusedMark(mesh);
+                templates.Register(entry.TemplateBuildMode, root => Preview(root, pale, refused));
             }
             else if (RuleFor(content.Tables.Island, kind, entry.Template) is { } rule)
             {
@@ -131,10 +132,35 @@ public static class WorldTemplates
         return zone;
     }
 
-    private static void Preview(SceneObject root, Mesh pale)
+    /// <summary>The name of the preview's cross, shown while the building may not stand where it is aimed.</summary>
+    public const string RefusedMarkName = "Refused";
+
+    private static void Preview(SceneObject root, Mesh pale, Mesh refused)
     {
         root.Layer = Layers.IgnoreRaycast;
         root.AddComponent(new MeshRenderer { Mesh = pale });
+        SceneObject cross = root.Engine.CreateObject(RefusedMarkName, root.Transform);
+        cross.Layer = Layers.IgnoreRaycast;
+        cross.AddComponent(new MeshRenderer { Mesh = refused });
+    }
+
+    /// <summary>
+    /// A big X across the face of a building's preview that looks at the player: where it may not
+    /// stand, the preview is told by this shape as well as by its red.
+    /// </summary>
+    private static Mesh RefusedMark(Mesh mesh)
+    {
+        Bounds bounds = mesh.Bounds;
+        float width = MathF.Max(bounds.Size.X, 0.6f), height = MathF.Max(bounds.Size.Y, 0.6f);
+        float length = MathF.Sqrt((width * width) + (height * height)) * 0.9f;
+        float bar = MathF.Max(0.08f, MathF.Min(width, height) * 0.12f);
+        var b = new MeshBuilder();
+        Colour red = b.Paint(new Colour(0.9f, 0.1f, 0.08f));
+        float tilt = MathF.Atan2(height, width) * 180f / MathF.PI;
+        Vector3 face = new(bounds.Center.X, bounds.Center.Y, bounds.Max.Z + 0.06f);
+        foreach (float turn in (float[])[tilt, -tilt])
+            b.With(Shape.TurnZ(turn) * Shape.Move(face.X, face.Y, face.Z), () => b.Box(Vector3.Zero, new Vector3(length, bar, 0.04f), red));
+        return b.ToMesh(mesh.Name + "_refused");
     }
 
     private static void Node(SceneObject root, Mesh mesh, NodeRule rule)

@@ -98,6 +98,11 @@ public static class CraftScreen
         UiKit.Panel(cell.Object, "Backdrop", UiKit.Centre, iconCentre, new Vector2(72f, 72f), UiPalette.Backdrop, 36f).RaycastTarget = false;
         Icon(cell.Object, "Image", iconCentre, 58f).Enabled = false;
         UiKit.Label(cell.Object, "Text", "", UiKit.Bottom, new Vector2(0f, -6f), new Vector2(SlotSize.X - 8f, 22f), UiPalette.SmallText);
+        // A recipe that can be made now says so in words on a solid badge, whatever shows through the panel.
+        UiImage ready = UiKit.Panel(cell.Object, ResourceManager.ReadyMarkName, UiKit.TopLeft, new Vector2(6f, 6f), new Vector2(64f, 24f), UiPalette.Accent, 12f);
+        ready.RaycastTarget = false;
+        UiKit.Label(ready.Object, "Text", "Ready", UiKit.Centre, Vector2.Zero, new Vector2(64f, 24f), UiPalette.SmallText).Colour = DarkText;
+        ready.Object.SetActive(false);
         return cell.Object;
     }
 
@@ -141,9 +146,18 @@ public static class CraftScreen
         UiKit.Panel(box.Object, "Backdrop", UiKit.Centre, iconCentre, new Vector2(92f, 92f), UiPalette.Backdrop, 46f).RaycastTarget = false;
         Icon(box.Object, "resImg", iconCentre, 76f);
         UiKit.Label(box.Object, "Text", "", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(BoxSize.X - 8f, 24f), UiPalette.SmallText);
-        UiImage badge = UiKit.Panel(box.Object, "Image", UiKit.TopRight, new Vector2(-6f, 6f), new Vector2(44f, 28f), UiPalette.PanelStrong, 14f);
+        UiImage badge = UiKit.Panel(box.Object, "Image", UiKit.TopRight, new Vector2(-6f, 6f), new Vector2(72f, 28f), UiPalette.PanelStrong, 14f);
         badge.RaycastTarget = false;
-        UiKit.Label(badge.Object, "Amount", "", UiKit.Centre, Vector2.Zero, new Vector2(44f, 28f), UiPalette.SmallText + 2f);
+        UiKit.Label(badge.Object, "Amount", "", UiKit.Centre, Vector2.Zero, new Vector2(72f, 28f), UiPalette.SmallText + 2f);
+        if (!result)
+        {
+            // An ingredient held short is marked in words as well as by the red of its amount.
+            UiImage shortMark = UiKit.Panel(box.Object, ResourceManager.ShortMarkName, UiKit.TopLeft, new Vector2(6f, 6f), new Vector2(60f, 28f), UiPalette.Health, 14f);
+            shortMark.RaycastTarget = false;
+            UiKit.Label(shortMark.Object, "Text", "Short", UiKit.Centre, Vector2.Zero, new Vector2(60f, 28f), UiPalette.SmallText);
+            shortMark.Object.SetActive(false);
+        }
+
         return box.Object;
     }
 

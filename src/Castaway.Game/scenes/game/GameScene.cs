@@ -70,18 +70,8 @@ public static class GameScene
     /// <summary>Where the player wakes up: the top of the beach south of the centre, looking inland.</summary>
     public static (Vector3 Position, Quaternion Facing) BeachStart(HeightField field)
     {
-        Vector3 direction = -Vector3.UnitZ;
-        for (float r = IslandShape.CoastRadius + 20f; r > 0f; r -= 0.5f)
-        {
-            Vector3 p = direction * r;
-            float height = field.SampleHeight(p.X, p.Z);
-            if (height > 1.2f)
-            {
-                Vector3 feet = new(p.X, height, p.Z);
-                return (feet + new Vector3(0f, (PlayerTemplate.Height / 2f) + 0.1f, 0f), Rotations.LookRotation(-direction));
-            }
-        }
-
+        if (BeachLanding.Find(field) is { } feet)
+            return (feet + new Vector3(0f, (PlayerTemplate.Height / 2f) + 0.1f, 0f), Rotations.LookRotation(BeachLanding.Inland));
         return (new Vector3(0f, 20f, 0f), Quaternion.Identity);
     }
 }

@@ -2,10 +2,12 @@ using System.Numerics;
 using Castaway.Content;
 using Castaway.Content.Icons;
 using Castaway.Engine.Audio;
+using Castaway.Engine.Input;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
 using Castaway.Scenes.UI;
+using Castaway.Settings;
 
 namespace Castaway.Scenes.Game;
 
@@ -68,7 +70,9 @@ public static class HudScreen
         ResourceLabel(hud, manager);
 
         UiButton use = UiKit.RoundButton(hud, "useButton", UseButton, content.Icons[ResType.BED_01]);
+        KeyBadge(use.Object, InputNames.Use);
         use.Object.SetActive(false);
+        player.buildKeysHint = BuildKeysHint(hud);
         manager.useButtonObject = use.Object;
         manager.useButton = use;
 
@@ -197,5 +201,25 @@ public static class HudScreen
         button.AddClickHandler(onClick);
         if (caption.Length > 0)
             UiKit.Label(button.Object, "Caption", caption, UiKit.Centre, Vector2.Zero, new Vector2(60f, 60f), UiPalette.BodyText);
+    }
+
+    /// <summary>The key that presses a button, on a small badge under it (following the bindings).</summary>
+    private static void KeyBadge(SceneObject button, string action)
+    {
+        UiImage badge = UiKit.Panel(button, "KeyBadge", UiKit.Bottom, new Vector2(0f, 16f), new Vector2(64f, 26f), UiPalette.PanelStrong, 13f);
+        badge.RaycastTarget = false;
+        UiText caption = UiKit.Label(badge.Object, "Key", "", UiKit.Centre, Vector2.Zero, new Vector2(64f, 24f), UiPalette.SmallText);
+        badge.Object.AddComponent(new BoundKeyLabel { key = action, caption = caption });
+    }
+
+    /// <summary>Under the crosshair while a building is being placed: what places it and what leaves building mode.</summary>
+    private static SceneObject BuildKeysHint(SceneObject hud)
+    {
+        UiImage hint = UiKit.Panel(hud, "buildKeys", UiKit.Centre, new Vector2(0f, 120f), new Vector2(420f, 34f), UiPalette.Panel, 12f);
+        hint.RaycastTarget = false;
+        UiKit.Label(hint.Object, "Text", "Left click  place      Right click  cancel", UiKit.Centre, Vector2.Zero, new Vector2(410f, 30f),
+            UiPalette.SmallText);
+        hint.Object.SetActive(false);
+        return hint.Object;
     }
 }

@@ -42,7 +42,29 @@ public static class InventoryScreen
             cells[i] = BuildCell(grid, i);
 
         SceneObject controller = engine.CreateObject("InventoryController");
-        return controller.AddComponent(new InventoryController { itemsGUI = cells });
+        InventoryController inventory = controller.AddComponent(new InventoryController { itemsGUI = cells });
+        Pager(inventoryPanel, inventory);
+        return inventory;
+    }
+
+    /// <summary>
+    /// Page turners either side of the grid and the page count under the right one, in the margins
+    /// the grid leaves; the grid shows them only while the kinds carried fill more than one page.
+    /// </summary>
+    private static void Pager(SceneObject inventoryPanel, InventoryController inventory)
+    {
+        Vector2 size = new(60f, 60f);
+        UiButton previous = UiKit.Button(inventoryPanel, "PreviousPage", "<", UiKit.Left, new Vector2(11f, 0f), size,
+            () => inventory.TurnPage(-1), fontSize: UiPalette.TitleText);
+        UiButton next = UiKit.Button(inventoryPanel, "NextPage", ">", UiKit.Right, new Vector2(-11f, 0f), size,
+            () => inventory.TurnPage(1), fontSize: UiPalette.TitleText);
+        inventory.pageCaption = UiKit.Label(inventoryPanel, "PageCaption", "", UiKit.Right, new Vector2(-1f, 52f), new Vector2(80f, 24f),
+            UiPalette.SmallText);
+        inventory.previousPage = previous.Object;
+        inventory.nextPage = next.Object;
+        previous.Object.SetActive(false);
+        next.Object.SetActive(false);
+        inventory.pageCaption.Object.SetActive(false);
     }
 
     /// <summary>The item panel, hidden, centred in <paramref name="parent"/>; it stands in for <paramref name="inventoryPanel"/> while open.</summary>

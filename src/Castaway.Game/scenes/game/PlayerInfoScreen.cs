@@ -68,7 +68,7 @@ public static class PlayerInfoScreen
         string[] statistics =
         [
             "Hours survived", "Trees cut", "Ore mined", "Animals hunted", "Items crafted", "Distance walked",
-            "Health", "Energy", "Food", "Level", "Gold",
+            "Health", "Energy", "Food", "Level", "Gold", "Difficulty",
         ];
         var values = new UiText[statistics.Length];
         for (int i = 0; i < statistics.Length; i++)
@@ -98,6 +98,7 @@ public static class PlayerInfoScreen
         player.txtStat_food = values[8];
         player.txtStat_xp = values[9];
         player.txtStat_gold = values[10];
+        player.txtStat_difficulty = values[11];
     }
 
     /// <summary>The player's dot and heading over the map, and the north mark at its top edge.</summary>

@@ -26,6 +26,12 @@ public static class PlayerTemplate
     /// <summary>Eyes sit 0.65 m above the capsule's centre, about 1.55 m above the feet.</summary>
     public static readonly Vector3 EyeOffset = new(0f, 0.65f, 0f);
 
+    /// <summary>
+    /// Food lost every hunger tick on Normal: a full stomach empties in 240 ticks of a little over
+    /// two seconds, about one eight-minute game day.
+    /// </summary>
+    public const float FoodPerHungerTick = 1f / 240f;
+
     public static ObjectTemplate Create(GameContent content) => new(Name, root => Build(root, content));
 
     private static void Build(SceneObject root, GameContent content)
@@ -60,7 +66,7 @@ public static class PlayerTemplate
         HeadBob bob = root.AddComponent(new HeadBob { Camera = camera, bodyController = body, StrideInterval = 3.6f });
         root.AddComponent(new Settings.PlayerSettingsFollower { eyes = camera, headBob = bob });
         // Food lasts a little over three minutes; starving then takes about seven more.
-        PlayerController controller = root.AddComponent(new PlayerController { rfpController = body, recoverySpeed = 0.02f, hungerSpeed = 0.01f, playerCamera = camera });
+        PlayerController controller = root.AddComponent(new PlayerController { rfpController = body, recoverySpeed = 0.02f, hungerSpeed = FoodPerHungerTick, playerCamera = camera });
         AddHands(eyes, controller, content);
     }
 

@@ -5,6 +5,7 @@ using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
 using Castaway.Scenes.UI;
+using Castaway.Settings;
 
 namespace Castaway.Scenes.Game;
 
@@ -40,8 +41,9 @@ public static class TutorialScreen
             UiKit.Label(box.Object, "Text", step.Text, UiKit.Left, new Vector2(18f, 0f), new Vector2(Box.Size.X - 200f, Box.Size.Y - 4f),
                 UiPalette.BodyText - 2f, TextAlignment.Left);
             texts[i] = UiKit.Hidden(box.Object);
+            SceneObject? keyCap = step.Key.Length > 0 ? KeyCap(box.Object, step.Key) : null;
             if (step.Arrow.Length > 0 && Find(engine, step.Arrow) is { } target)
-                arrows[i] = UiKit.Hidden(Arrow(tutor, $"tutorArrow{i}", target, arrow));
+                arrows[i] = UiKit.Hidden(Arrow(tutor, $"tutorArrow{i}", target, arrow, keyCap));
         }
 
         UiButton next = UiKit.Button(tutor, "TutorNext", "Next (Enter)", Next, colour: UiPalette.Accent * new Colour(0.8f, 0.8f, 0.8f));
@@ -53,13 +55,25 @@ public static class TutorialScreen
         manager.canvasTutor = UiKit.Off(tutor);
     }
 
-    private static SceneObject Arrow(SceneObject tutor, string name, UiElement target, Picture picture)
+    /// <summary>A key cap standing on the box's top edge at its left end: a light key with the key's name in dark letters.</summary>
+    private static SceneObject KeyCap(SceneObject box, string key)
+    {
+        float width = MathF.Max(48f, 22f + (key.Length * 11f));
+        UiImage cap = UiKit.Panel(box, "KeyCap", UiKit.TopLeft, new Vector2(18f, -38f), new Vector2(width, 34f), UiPalette.Text, 7f);
+        cap.RaycastTarget = false;
+        UiText caption = UiKit.Label(cap.Object, "Key", key, UiKit.Centre, Vector2.Zero, new Vector2(width, 34f), UiPalette.BodyText - 2f);
+        caption.Colour = new Colour(0.1f, 0.11f, 0.13f);
+        cap.Object.AddComponent(new BoundKeyLabel { key = key, caption = caption });
+        return cap.Object;
+    }
+
+    private static SceneObject Arrow(SceneObject tutor, string name, UiElement target, Picture picture, SceneObject? keyCap)
     {
         const float size = TutorArrowPlacement.ArrowSize;
         SceneObject arrow = UiKit.Group(tutor, name, UiKit.TopLeft, Vector2.Zero, new Vector2(size, size));
         arrow.GetComponent<UiElement>()!.Pivot = new Vector2(0.5f, 0.5f);
         UiImage image = arrow.AddComponent(new UiImage { Picture = picture, Colour = UiPalette.Accent, RaycastTarget = false });
-        arrow.AddComponent(new TutorArrowPlacement { target = target, arrow = image });
+        arrow.AddComponent(new TutorArrowPlacement { target = target, arrow = image, keyCap = keyCap });
         arrow.AddComponent<ArrowScale>();
         return arrow;
     }

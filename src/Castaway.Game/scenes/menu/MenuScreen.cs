@@ -65,7 +65,8 @@ public static class MenuScreen
             feedbacklink = feedbackAddress,
             addressOpener = opener,
         });
-        newGame.AddClickHandler(manager.NewGame);
+        NewGameChoice choice = NewGameScreen.Build(layer, manager);
+        newGame.AddClickHandler(choice.Open);
         load.AddClickHandler(manager.LoadGame);
         feedback?.AddClickHandler(manager.FeedBack);
         prototype.AddClickHandler(() =>

@@ -7,8 +7,9 @@ namespace Castaway.World.Island;
 
 /// <summary>
 /// Scatters the island's resource nodes by their rules: random points on the ground within each
-/// rule's height and slope bands, kept apart by the rule's spacing and from every other node.
-/// The same seed always gives the same island.
+/// rule's height and slope bands (within the rule's ring round the beach landing, if it has one),
+/// kept apart by the rule's spacing and from every other node. The same seed always gives the
+/// same island.
 /// </summary>
 public static class NodePlacer
 {
@@ -23,13 +24,19 @@ public static class NodePlacer
         var placed = new List<NodePlacement>();
         float half = Math.Min(field.SizeX, field.SizeZ) / 2f;
         Vector3 centre = field.Origin + new Vector3(field.SizeX / 2f, 0f, field.SizeZ / 2f);
+        Vector3? landing = BeachLanding.Find(field);
         foreach (NodeRule rule in rules)
         {
+            bool ringed = rule.NearLanding > 0f && landing is not null;
+            Vector3 middle = ringed ? landing!.Value : centre;
+            float reach = ringed ? rule.NearLanding : half;
             int made = 0;
             for (int attempt = 0; attempt < rule.Count * TriesPerNode && made < rule.Count; attempt++)
             {
-                float x = centre.X + random.Range(-half, half);
-                float z = centre.Z + random.Range(-half, half);
+                float x = middle.X + random.Range(-reach, reach);
+                float z = middle.Z + random.Range(-reach, reach);
+                if (ringed && new Vector2(x - middle.X, z - middle.Z).LengthSquared() > reach * reach)
+                    continue;
                 float height = field.SampleHeight(x, z);
                 if (height < rule.MinHeight || height > rule.MaxHeight)
                     continue;

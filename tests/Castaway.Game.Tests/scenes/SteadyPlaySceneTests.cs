@@ -5,12 +5,14 @@ using Castaway.Engine.Input;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
+using Castaway.Game.Tests.Support;
 using Castaway.Scenes;
 using Castaway.Scenes.Game;
 
 namespace Castaway.Game.Tests.Scenes;
 
 /// <summary>Once the island has settled, a frame of play leaves nothing for the collector.</summary>
+[Collection(AllocationCollection.Name)]
 public sealed class SteadyPlaySceneTests
 {
     private const float Never = 1e6f;

@@ -101,6 +101,8 @@ public partial class GameManager
             Log.Info("SAVE " + name);
         }
 
+        SaveIsland();
+        SaveAnimals();
         SavePlayerState();
         playSinceSave = 0f;
         return Prefs.Flush();
@@ -162,6 +164,8 @@ public partial class GameManager
         if (Prefs.TakeRescueNotice() is not null)
             MsgManager.Instance.AddMsg(RescuedMessage);
         GameLoad();
+        RestoreIsland();
+        RestoreAnimals();
     }
 
     /// <summary>

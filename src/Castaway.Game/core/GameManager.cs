@@ -209,7 +209,10 @@ public partial class GameManager : Component
         Engine.Instances.Register(this);
         Engine.QuitGuard = SaveBeforeTheEnd;
         if (island is not null)
+        {
             islandRoot = Engine.Spawn(island, Vector3.Zero, Quaternion.Identity);
+            islandNodes = islandRoot.GetComponentsInChildren<Res>(includeInactive: true);
+        }
         AddTabHandler(btnStatistics, StatsType.STATISTICS);
         AddTabHandler(btnInventory, StatsType.INVENTORY);
         AddTabHandler(btnMap, StatsType.MAP);

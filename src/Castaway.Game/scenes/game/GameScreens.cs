@@ -58,7 +58,7 @@ public static class GameScreens
 
         PlayerInfoScreen.BuildMapCamera(engine, player, manager);
         ItemTooltipScreen.Build(engine);
-        GamepadNavigation.Place(engine, manager.canvasDie, manager.canvasPause, settings.layer, settings.controls.layer);
+        GamepadNavigation.Place(engine, manager.canvasDie, manager.canvasPause, settings.layer, settings.controls.layer, manager.leavePrompt.layer);
         SceneObject sounds = engine.CreateObject("Sounds");
         GameSounds.Build(sounds, manager, content);
         Sound.InterfaceSounds.AddTo(sounds, content);

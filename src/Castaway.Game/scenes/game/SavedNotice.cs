@@ -24,8 +24,8 @@ public static class SavedNotice
         return saved.Object;
     }
 
-    /// <summary>The autosave's mark: a small caption in the top right corner, under the feed's reach and away from the centre.</summary>
-    public static readonly Placement Mark = new(UiKit.TopRight, new Vector2(-96f, 14f), new Vector2(160f, 30f));
+    /// <summary>The autosave's mark: a small caption at the right, under the round buttons of the heads-up layer, away from the centre.</summary>
+    public static readonly Placement Mark = new(UiKit.TopRight, new Vector2(-16f, 158f), new Vector2(160f, 30f));
 
     /// <summary>Builds the autosave's mark, hidden until an autosave shows it for a moment.</summary>
     public static SceneObject BuildMark(GameEngine engine)

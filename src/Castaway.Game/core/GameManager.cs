@@ -222,7 +222,9 @@ public partial class GameManager : Component
     protected override void OnDestroyed()
     {
         Engine.Instances.Clear(this);
-        Engine.QuitGuard = null;
+        // Only its own: the next scene's controller may already have set its guard.
+        if (Engine.QuitGuard == SaveBeforeTheEnd)
+            Engine.QuitGuard = null;
     }
 
     protected override void OnStart()

@@ -44,6 +44,9 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
     private bool appliedVSync;
     private int appliedFrameRateCap;
 
+    /// <summary>Set from the signal thread when the system asks the process to end; the frame loop reads it.</summary>
+    private bool terminationAsked;
+
     /// <summary>
     /// Why no window can open here, as one line, or null when one may: on Linux the window
     /// library needs an X display (a Wayland session runs one for it).
@@ -91,6 +94,10 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
             (window.Width, window.Height) = appliedSize = (options.Width, options.Height);
             appliedVSync = window.VSync;
             appliedFrameRateCap = 0;
+            // A termination or an interrupt ends the run at the next frame, after the game has
+            // saved, instead of killing the process in the middle of play.
+            using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToEnd);
+            using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToEnd);
             RunWindow();
         }
         finally
@@ -132,8 +139,10 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
             engine.Ui.SetScreenSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
             options.BeforeFirstScene?.Invoke();
             engine.Scenes.LoadNow(options.Scene);
-            for (int frame = 0; !Raylib.WindowShouldClose() && !engine.QuitRequested && (options.Frames is not { } limit || frame < limit); frame++)
+            for (int frame = 0; !engine.QuitRequested; frame++)
             {
+                if (EndAsked(frame))
+                    break;
                 devices.BeginFrame(cursorLocked);
                 int loadsAtFrameStart = engine.Scenes.LoadCount;
                 ReportFocus();
@@ -194,6 +203,36 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
             engine.Sound.Output = null;
             allocations?.Report(engine.Log);
         }
+    }
+
+    /// <summary>
+    /// Whether the run ends before frame <paramref name="frame"/>: the frame limit is reached, the
+    /// system asked the process to end, or the window was closed and the game agrees (a save that
+    /// failed asks the player first, and the run goes on meanwhile). The game saves on each way.
+    /// </summary>
+    private bool EndAsked(int frame)
+    {
+        // Neither of these can wait for an answer: the game saves what it can and the run ends.
+        if (options.Frames is { } limit && frame >= limit)
+        {
+            engine.AskToQuit(QuitCause.FramesDone);
+            return true;
+        }
+
+        if (Volatile.Read(ref terminationAsked))
+        {
+            engine.Log.Info("Asked by the system to end: the game ends after saving.");
+            engine.AskToQuit(QuitCause.Terminated);
+            return true;
+        }
+
+        return Raylib.WindowShouldClose() && engine.AskToQuit(QuitCause.WindowClosed);
+    }
+
+    private void AskToEnd(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        Volatile.Write(ref terminationAsked, true);
     }
 
     /// <summary>One line of the timing file: the frame's milliseconds, formatted on the stack so the line leaves no string behind.</summary>

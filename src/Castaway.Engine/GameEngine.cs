@@ -242,6 +242,22 @@ public sealed class GameEngine : IDisposable
     /// <summary>Asks the host to end the application after this frame (the store is flushed on the way out).</summary>
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>
+    /// Asked by the host before it ends the application for a reason the game did not choose; the
+    /// running scene sets it to save first. It returns false to keep the application running, which
+    /// the host heeds only for <see cref="QuitCause.WindowClosed"/>.
+    /// </summary>
+    public Func<QuitCause, bool>? QuitGuard { get; set; }
+
+    /// <summary>Runs the <see cref="QuitGuard"/>, with this engine current; true when the application may end now.</summary>
+    public bool AskToQuit(QuitCause cause)
+    {
+        if (QuitGuard is not { } guard)
+            return true;
+        using (MakeCurrent())
+            return guard(cause);
+    }
+
     /// <summary>Makes this the engine of this thread until the returned scope is disposed, which restores the one before.</summary>
     public CurrentEngineScope MakeCurrent()
     {

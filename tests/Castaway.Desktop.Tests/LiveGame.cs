@@ -147,6 +147,26 @@ public sealed class LiveGame : IDisposable
         return Desktop.Tests.Screenshot.Load(path);
     }
 
+    /// <summary>Presses the window's close button, as the desktop's close shortcut does.</summary>
+    public void CloseWindow()
+    {
+        var info = new ProcessStartInfo("xdotool", ["search", "--name", "^Castaway$"]) { UseShellExecute = false, RedirectStandardOutput = true };
+        info.Environment["DISPLAY"] = display;
+        using Process search = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start.");
+        string found = search.StandardOutput.ReadToEnd();
+        search.WaitForExit();
+        ulong window = ulong.Parse(found.Split('\n', StringSplitOptions.RemoveEmptyEntries)[0], CultureInfo.InvariantCulture);
+        WindowCloseButton.Press(display, window);
+    }
+
+    /// <summary>Asks the game to end as the system does at shutdown: a termination signal.</summary>
+    public void Terminate()
+    {
+        using Process kill = Process.Start("kill", ["-TERM", process.Id.ToString(CultureInfo.InvariantCulture)]) ?? throw new InvalidOperationException("kill did not start.");
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
     /// <summary>Waits for a game started for a number of frames to quit by itself, and tells how it ended.</summary>
     public GameRun WaitForExit()
     {

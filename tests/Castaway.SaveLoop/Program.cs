@@ -9,7 +9,7 @@ using Castaway.Engine.Rendering;
 using Castaway.Scenes.Game;
 using Castaway.World.Island;
 
-// Saves the game scene over and over into the data folder given, one step of LoopState after
+// Saves the game scene over and over (by the save button and as an autosave, by turns) into the data folder given, one step of LoopState after
 // another, until it is killed. It goes on from the step of the store it finds there.
 if (args.Length != 1)
 {
@@ -56,7 +56,11 @@ for (step++; ; step++)
     manager.playerController.player = LoopState.Profile(step);
     manager.playerController.Transform.SetPositionAndRotation(LoopState.PlayerPosition(step), Rotations.Euler(0f, LoopState.PlayerYaw(step), 0f));
     InventoryController.Instance.playerItems = [.. LoopState.Bag(step).Select(e => new Item(e.Kind, e.Amount))];
-    manager.GameSave();
+    // Every other step saves as an autosave does, quietly: both ways must leave a whole store.
+    if (step % 2 == 0)
+        manager.GameSave();
+    else
+        manager.SaveQuietly();
     Console.WriteLine(FormattableString.Invariant($"saved {step}"));
 }
 

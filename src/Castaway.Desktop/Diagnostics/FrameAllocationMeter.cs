@@ -6,7 +6,8 @@ namespace Castaway.Desktop;
 /// <summary>
 /// With frame timing on, counts what the frames after a warm-up allocate (and how much of it the
 /// physics library's steps made) and how often the collector runs, and logs it once at the end
-/// of the run (the render benchmark and the window tests read the line).
+/// of the run (the render benchmark and the window tests read the line). The figures end with
+/// the last frame drawn: the save on the way out is no frame's.
 /// </summary>
 public sealed class FrameAllocationMeter(int warmUpFrames)
 {
@@ -16,6 +17,9 @@ public sealed class FrameAllocationMeter(int warmUpFrames)
     public const string PhysicsLibraryPart = "in the physics library's steps";
 
     private long bytesAtStart;
+    private long bytesAtEnd;
+    private int collectionsAtEnd;
+    private long ticksAtEnd;
     private long physicsBytesAtStart;
     private long physicsBytes;
     private int collectionsAtStart;
@@ -36,6 +40,9 @@ public sealed class FrameAllocationMeter(int warmUpFrames)
         else if (frame >= warmUpFrames)
         {
             frames++;
+            bytesAtEnd = GC.GetAllocatedBytesForCurrentThread();
+            collectionsAtEnd = GC.CollectionCount(0);
+            ticksAtEnd = Environment.TickCount64;
         }
     }
 
@@ -43,9 +50,9 @@ public sealed class FrameAllocationMeter(int warmUpFrames)
     {
         if (frames == 0)
             return;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesAtStart;
-        int collections = GC.CollectionCount(0) - collectionsAtStart;
-        double minutes = Math.Max(1e-6, (Environment.TickCount64 - ticksAtStart) / 60000.0);
+        long bytes = bytesAtEnd - bytesAtStart;
+        int collections = collectionsAtEnd - collectionsAtStart;
+        double minutes = Math.Max(1e-6, (ticksAtEnd - ticksAtStart) / 60000.0);
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         log.Info(string.Create(CultureInfo.InvariantCulture,
             $"{LinePrefix} {frames} frames, {bytes / (double)frames:F1} bytes allocated a frame on the main thread ({(physicsBytes - physicsBytesAtStart) / (double)frames:F1} of them {PhysicsLibraryPart}), {collections / minutes:F1} collections a minute, peak memory {Environment.WorkingSet / (1024 * 1024)} MB now, {process.PeakWorkingSet64 / (1024 * 1024)} MB at most"));

@@ -49,9 +49,40 @@ public partial class GameManager
     public void GameSave()
     {
         ShowAD();
-        Prefs.SetInt(ManuManager.HaveSaveKey, 1);
         ShowSavedScreen(true);
+        if (WriteSave())
+        {
+            MsgManager.Instance.AddMsg("Saved");
+            return;
+        }
 
+        // The store said why in the log; the player must not believe the game is safe.
+        ShowSavedScreen(false);
+        MsgManager.Instance.AddMsg(NotSavedMessage(Prefs.LastProblem));
+    }
+
+    /// <summary>
+    /// Saves through the same path without the ceremony of the save button: no advertisement and
+    /// no "Saved" screen, only the small mark in the corner. A save that fails is told in the feed.
+    /// Returns whether the save reached the disk.
+    /// </summary>
+    public bool SaveQuietly()
+    {
+        if (WriteSave())
+        {
+            autosaveMark?.SetActive(false);
+            autosaveMark?.SetActive(true);
+            return true;
+        }
+
+        MsgManager.Instance.AddMsg(NotSavedMessage(Prefs.LastProblem));
+        return false;
+    }
+
+    /// <summary>Writes the whole save and flushes it; true when it reached the disk.</summary>
+    private bool WriteSave()
+    {
+        Prefs.SetInt(ManuManager.HaveSaveKey, 1);
         List<(ResType Kind, Transform Place)> kept = SavedWorldObjects();
         Prefs.SetInt(ObjectCountKey, kept.Count);
         for (int i = 0; i < kept.Count; i++)
@@ -70,16 +101,11 @@ public partial class GameManager
             Log.Info("SAVE " + name);
         }
 
+        SaveIsland();
+        SaveAnimals();
         SavePlayerState();
-        if (Prefs.Flush())
-        {
-            MsgManager.Instance.AddMsg("Saved");
-            return;
-        }
-
-        // The store said why in the log; the player must not believe the game is safe.
-        ShowSavedScreen(false);
-        MsgManager.Instance.AddMsg(NotSavedMessage(Prefs.LastProblem));
+        playSinceSave = 0f;
+        return Prefs.Flush();
     }
 
     /// <summary>What the player is told when a save did not reach the disk: the cause, in words they can act on.</summary>
@@ -139,6 +165,8 @@ public partial class GameManager
         if (Prefs.TakeRescueNotice() is not null)
             MsgManager.Instance.AddMsg(RescuedMessage);
         GameLoad();
+        RestoreIsland();
+        RestoreAnimals();
     }
 
     /// <summary>

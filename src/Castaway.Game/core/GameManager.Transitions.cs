@@ -9,12 +9,17 @@ namespace Castaway;
 /// <summary>The timed screen transitions: start-up, pause, death, level-up and sleep blur the view and switch the layers and the time scale; the camera shake.</summary>
 public partial class GameManager
 {
-    /// <summary>Pauses (blur, pause layer, then game time stops) or resumes.</summary>
-    public void SetPause(bool isPause) => StartRoutine(isPause ? ScreenBlurOn() : ScreenBlurOff());
+    /// <summary>Pauses (an autosave, blur, pause layer, then game time stops) or resumes.</summary>
+    public void SetPause(bool isPause)
+    {
+        if (isPause && !canvasPause.Enabled)
+            Autosave();
+        StartRoutine(isPause ? ScreenBlurOn() : ScreenBlurOff());
+    }
 
     public void ShowLvlUpScreen() => StartRoutine(ScreenLvlUp());
 
-    /// <summary>The sleep transition: the view blurs, the game runs at a fifth of its speed for 6.75 s of real time, then clears.</summary>
+    /// <summary>The sleep transition: the view blurs, the game runs at a fifth of its speed for 6.75 s of real time, then clears, and the night slept is saved.</summary>
     public void Sleep() => StartRoutine(ScreenSleep());
 
     public void CameraShake() => StartRoutine(CameraShakeC());
@@ -111,6 +116,7 @@ public partial class GameManager
         canvasControllers.Enabled = true;
         canvasGame.Enabled = true;
         canvasPause.Enabled = false;
+        Autosave();
         yield return RampBlurDown();
     }
 

@@ -161,6 +161,9 @@ public partial class GameManager : Component
     /// <summary>A loading caption, switched on just before the scene is left.</summary>
     public SceneObject Loading = null!;
 
+    /// <summary>Asks whether to leave anyway when the save on the way out failed.</summary>
+    public LeavePrompt leavePrompt = null!;
+
     private bool pointerWanted;
 
     /// <summary>The GameManager of the scene that is running, registered while it exists.</summary>
@@ -183,34 +186,46 @@ public partial class GameManager : Component
         sndDie.Play();
     }
 
-    /// <summary>Plays this scene again: a new game while the tutorial is unfinished, otherwise from the last save.</summary>
-    public void BtnReplay()
+    /// <summary>
+    /// Plays this scene again: a new game while the tutorial is unfinished, otherwise from the last
+    /// save, which a living player makes on the way.
+    /// </summary>
+    public void BtnReplay() => LeaveSaved(() => LoadScene(GameScene));
+
+    /// <summary>Leaves the application from the pause layer, saved first.</summary>
+    public void BtnQuit() => LeaveSaved(Engine.RequestQuit);
+
+    /// <summary>Goes back to the main menu, saved first.</summary>
+    public void BtnMenu() => LeaveSaved(() => LoadScene(MenuScene));
+
+    private void LoadScene(string name)
     {
         Loading.SetActive(true);
-        Engine.Scenes.Load(GameScene);
-    }
-
-    /// <summary>Leaves the game from the pause layer; the store is flushed on the way out.</summary>
-    public void BtnQuit() => Engine.RequestQuit();
-
-    public void BtnMenu()
-    {
-        Loading.SetActive(true);
-        Engine.Scenes.Load(MenuScene);
+        Engine.Scenes.Load(name);
     }
 
     protected override void OnCreate()
     {
         Engine.Instances.Register(this);
+        Engine.QuitGuard = SaveBeforeTheEnd;
         if (island is not null)
+        {
             islandRoot = Engine.Spawn(island, Vector3.Zero, Quaternion.Identity);
+            islandNodes = islandRoot.GetComponentsInChildren<Res>(includeInactive: true);
+        }
         AddTabHandler(btnStatistics, StatsType.STATISTICS);
         AddTabHandler(btnInventory, StatsType.INVENTORY);
         AddTabHandler(btnMap, StatsType.MAP);
         TutorNext.GetComponent<UiButton>()?.AddClickHandler(NextTutor);
     }
 
-    protected override void OnDestroyed() => Engine.Instances.Clear(this);
+    protected override void OnDestroyed()
+    {
+        Engine.Instances.Clear(this);
+        // Only its own: the next scene's controller may already have set its guard.
+        if (Engine.QuitGuard == SaveBeforeTheEnd)
+            Engine.QuitGuard = null;
+    }
 
     protected override void OnStart()
     {
@@ -229,6 +244,7 @@ public partial class GameManager : Component
     protected override void OnUpdate()
     {
         CheckResInfoGUI();
+        CountTowardsAutosave();
         HandleKeys();
         UpdatePointer();
     }
@@ -240,6 +256,13 @@ public partial class GameManager : Component
     /// </summary>
     private void HandleKeys()
     {
+        if (leavePrompt.IsOpen)
+        {
+            if (Input.GetButtonDown(InputNames.Cancel))
+                leavePrompt.Stay();
+            return;
+        }
+
         if (isDie || canvasSettings.Enabled)
             return;
         bool paused = canvasPause.Enabled;
@@ -286,7 +309,7 @@ public partial class GameManager : Component
     {
         // The tutorial keeps mouse look: its box is read while looking round, and Enter goes on.
         bool wanted = panelPlayerInfo.ActiveInHierarchy || panelCraft.ActiveInHierarchy
-            || canvasPause.Enabled || canvasDie.Enabled;
+            || canvasPause.Enabled || canvasDie.Enabled || leavePrompt.IsOpen;
         if (wanted == pointerWanted)
             return;
         pointerWanted = wanted;

@@ -2,7 +2,6 @@ using System.Collections;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 using Castaway.Engine.Rendering;
-using Castaway.Engine.Timing;
 
 namespace Castaway;
 
@@ -46,6 +45,9 @@ public class Res : Component
     /// <summary>A mesh-shaped volume; the island's nodes have boxes or capsules, so it stays empty.</summary>
     public Collider? mCollider;
 
+    /// <summary>Seconds until an exhausted node grows back; 0 while it stands.</summary>
+    public float RegrowLeft { get; private set; }
+
     /// <summary>A fresh draw of the yield, both ends included.</summary>
     public int Amount => DrawAmount();
 
@@ -59,6 +61,20 @@ public class Res : Component
     public void Delete() => CallLater(nameof(ReplaceToTemplate), FinishDelay);
 
     internal int DrawAmount() => Random.Range(amountMin, amountMax + 1);
+
+    /// <summary>
+    /// Puts the node back as a save left it: worn down to <paramref name="usesLeft"/>, or, when
+    /// <paramref name="regrowLeft"/> is above 0, exhausted and growing back for that many seconds.
+    /// </summary>
+    internal void Restore(int usesLeft, float regrowLeft)
+    {
+        useCountToDestroy = Math.Clamp(usesLeft, 0, useCountMax);
+        if (regrowLeft > 0f && IsRenewable(resType))
+            StartRoutine(StartSpawnMine(Math.Min(regrowLeft, RegrowSeconds)));
+    }
+
+    /// <summary>Takes the node off the island for good, with what holds it.</summary>
+    internal void RemoveForGood() => Engine.Destroy(Transform.Parent?.Object ?? Object);
 
     protected override void OnCreate()
     {
@@ -75,7 +91,7 @@ public class Res : Component
         if (!IsRenewable(resType))
         {
             ImpactEffects.Vanish(this);
-            Engine.Destroy(Transform.Parent?.Object ?? Object);
+            RemoveForGood();
             return;
         }
 
@@ -93,7 +109,7 @@ public class Res : Component
         if (endless)
         {
             enabled = false;
-            yield return new WaitForSeconds(time);
+            yield return GrowBack(time);
             Refill();
             StopAllRoutines();
             yield break;
@@ -106,10 +122,18 @@ public class Res : Component
         mRenderer?.Enabled = false;
         ImpactEffects.Vanish(this);
         volume.Enabled = false;
-        yield return new WaitForSeconds(time);
+        yield return GrowBack(time);
         mRenderer?.Enabled = true;
         volume.Enabled = true;
         Refill();
+    }
+
+    /// <summary>Waits <paramref name="time"/> seconds of game time, keeping <see cref="RegrowLeft"/> so a save knows what is left.</summary>
+    private IEnumerator GrowBack(float time)
+    {
+        for (RegrowLeft = time; RegrowLeft > 0f; RegrowLeft -= Time.FrameTime)
+            yield return null;
+        RegrowLeft = 0f;
     }
 
     private void Refill()

@@ -17,6 +17,9 @@ public sealed record GameSettings
     /// <summary>The frame-rate caps offered; 0 is no cap.</summary>
     public static readonly IReadOnlyList<int> FrameRateCaps = [0, 30, 60, 120, 144];
 
+    /// <summary>The autosave intervals offered, in minutes of play; 0 is off.</summary>
+    public static readonly IReadOnlyList<int> AutosaveIntervals = [0, 2, 5, 10];
+
     /// <summary>The windowed sizes offered.</summary>
     public static readonly IReadOnlyList<(int Width, int Height)> Resolutions = [(1280, 720), (1366, 768), (1600, 900), (1920, 1080), (2560, 1440)];
 
@@ -72,6 +75,9 @@ public sealed record GameSettings
 
     public bool PauseOnFocusLoss { get; init; } = true;
 
+    /// <summary>Minutes of play between autosaves, one of <see cref="AutosaveIntervals"/>; 0 saves only at the other moments.</summary>
+    public int AutosaveMinutes { get; init; } = 5;
+
     /// <summary>These settings with every value brought inside its range.</summary>
     public GameSettings Clamped() => this with
     {
@@ -88,6 +94,7 @@ public sealed record GameSettings
         WindowHeight = Math.Clamp(WindowHeight, WindowModel.MinimumHeight, WindowModel.LargestSide),
         FrameRateCap = Math.Clamp(FrameRateCap, 0, 1000),
         OnScreenControls = Enum.IsDefined(OnScreenControls) ? OnScreenControls : OnScreenControlsMode.Auto,
+        AutosaveMinutes = AutosaveIntervals.Contains(AutosaveMinutes) ? AutosaveMinutes : Defaults.AutosaveMinutes,
     };
 
     private static float Range(float value, float least, float most, float fallback) =>

@@ -219,6 +219,7 @@ public sealed class GameSettingsFile
             FrameRateCap = reader.Whole(SettingsMembers.FrameRateCap, d.FrameRateCap),
             OnScreenControls = reader.Choice(SettingsMembers.OnScreenControls, d.OnScreenControls, SettingsMembers.ControlsModes),
             PauseOnFocusLoss = reader.Flag(SettingsMembers.PauseOnFocusLoss, d.PauseOnFocusLoss),
+            AutosaveMinutes = reader.Whole(SettingsMembers.AutosaveMinutes, d.AutosaveMinutes),
         }.Clamped();
     }
 
@@ -244,6 +245,7 @@ public sealed class GameSettingsFile
         document[SettingsMembers.FrameRateCap] = s.FrameRateCap;
         document[SettingsMembers.OnScreenControls] = SettingsMembers.ControlsModes[s.OnScreenControls];
         document[SettingsMembers.PauseOnFocusLoss] = s.PauseOnFocusLoss;
+        document[SettingsMembers.AutosaveMinutes] = s.AutosaveMinutes;
     }
 
     /// <summary>Reads one member at a time, warning once per member that is there but of the wrong kind.</summary>

@@ -25,6 +25,7 @@ public static class SettingsMembers
     public const string FrameRateCap = "frameRateCap";
     public const string OnScreenControls = "onScreenControls";
     public const string PauseOnFocusLoss = "pauseOnFocusLoss";
+    public const string AutosaveMinutes = "autosaveMinutes";
     public const string Bindings = "bindings";
 
     public static readonly IReadOnlyDictionary<WindowMode, string> WindowModes = new Dictionary<WindowMode, string>

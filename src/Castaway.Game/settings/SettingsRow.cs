@@ -32,6 +32,7 @@ public sealed record SettingsRow(string Name, string Caption, Func<GameSettings,
             (s, v) => s with { WindowWidth = v.Width, WindowHeight = v.Height }, v => $"{v.Width} × {v.Height}"),
         Toggle("VSync", "Vertical sync", s => s.VSync, s => s with { VSync = !s.VSync }),
         Choice("FrameRateCap", "Frame-rate cap", _ => [.. GameSettings.FrameRateCaps], s => s.FrameRateCap, (s, v) => s with { FrameRateCap = v }, v => v == 0 ? "None" : $"{v} fps"),
+        Choice("Autosave", "Autosave", _ => [.. GameSettings.AutosaveIntervals], s => s.AutosaveMinutes, (s, v) => s with { AutosaveMinutes = v }, v => v == 0 ? "Off" : $"Every {v} min"),
     ];
 
     /// <summary>

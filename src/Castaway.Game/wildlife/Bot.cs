@@ -231,6 +231,15 @@ public class Bot : Component
     /// Brings a retired animal back, where it was placed, as a freshly made one: full health, calm
     /// as its kind, standing idle in its first pose, at rest, its body solid, its full bar showing.
     /// </summary>
+    /// <summary>Gives a continued game's animal the health and temper it was saved with; its health is kept between 1 and its most.</summary>
+    public void Restore(int savedHealth, bool aggressive, bool panicking)
+    {
+        health = Math.Clamp(savedHealth, 1, Math.Max(1, (int)maxHealth));
+        isAgressive = aggressive;
+        isPanicState = panicking;
+        bar?.UpdateHealthBar(health / maxHealth, healthPoint);
+    }
+
     public void Renew()
     {
         health = (int)maxHealth;

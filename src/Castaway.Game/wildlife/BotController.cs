@@ -209,17 +209,24 @@ public partial class BotController : Component
         _ => null,
     };
 
-    private void PutBot(BotType botType, Vector3 position, Quaternion rotation)
+    /// <summary>The species of an animal alive in the world, or null for one this spawner did not make.</summary>
+    public BotType? SpeciesOf(SceneObject animal) => made.TryGetValue(animal, out BotTemplate? species) ? species.botType : null;
+
+    /// <summary>Puts an animal of <paramref name="botType"/> into the world; null when the spawner has no such species.</summary>
+    public SceneObject? PutBot(BotType botType, Vector3 position, Quaternion rotation)
     {
         // A loop: a lambda over the species would be a closure made on every arrival.
         foreach (BotTemplate entry in botTemplates)
         {
             if (entry.botType != botType)
                 continue;
-            bots.Add(TakeSpare(entry, position, rotation) ?? Make(entry, position, rotation));
+            SceneObject animal = TakeSpare(entry, position, rotation) ?? Make(entry, position, rotation);
+            bots.Add(animal);
             botNum++;
-            return;
+            return animal;
         }
+
+        return null;
     }
 
     /// <summary>

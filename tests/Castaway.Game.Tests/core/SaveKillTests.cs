@@ -9,8 +9,8 @@ using Castaway.SaveLoop;
 namespace Castaway.Game.Tests.Core;
 
 /// <summary>
-/// A game that saves over and over is killed at random moments: whatever it leaves in the
-/// data folder, the store and each backup, reads back whole as one of the states it saved.
+/// A game that saves over and over, by the save button and as an autosave by turns, is killed
+/// at random moments: whatever it leaves in the data folder, the store and each backup, reads back whole as one of the states it saved.
 /// </summary>
 [Collection(Alone)]
 public sealed class SaveKillTests : IDisposable

@@ -81,7 +81,7 @@ public sealed class GameSettingsFileTests : IDisposable
             MasterVolume = 0.5f, EffectsVolume = 0.3f, AmbienceVolume = 0f, InterfaceVolume = 0.4f, MusicVolume = 0.2f, Captions = true,
             WindowMode = WindowMode.Windowed,
             WindowWidth = 1600, WindowHeight = 900, WindowX = 40, WindowY = 60, VSync = false, FrameRateCap = 60,
-            OnScreenControls = OnScreenControlsMode.Off, PauseOnFocusLoss = false,
+            OnScreenControls = OnScreenControlsMode.Off, PauseOnFocusLoss = false, AutosaveMinutes = 10,
         };
 
         Assert.True(GameSettingsFile.Open(FilePath, log).Save(changed));
@@ -177,6 +177,20 @@ public sealed class GameSettingsFileTests : IDisposable
         Assert.Empty(Directory.EnumerateFileSystemEntries(FilePath));
         Assert.False(Path.Exists(FilePath + ".damaged"));
         Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("0", 0)]
+    [InlineData("2", 2)]
+    [InlineData("10", 10)]
+    [InlineData("3", 5)]
+    [InlineData("-5", 5)]
+    [InlineData("\"often\"", 5)]
+    public void AnAutosaveIntervalTheGameDoesNotOfferReadsAsTheDefault(string stored, int minutes)
+    {
+        File.WriteAllText(FilePath, "{ \"autosaveMinutes\": " + stored + " }");
+
+        Assert.Equal(minutes, GameSettingsFile.Open(FilePath, log).Settings.AutosaveMinutes);
     }
 
     [Fact]

@@ -12,7 +12,7 @@ namespace Castaway.Scenes.Game;
 /// <summary>
 /// The game scene's screens and its controller, one builder per screen: the heads-up layer
 /// (with the player and craft panels), the on-screen controls, the settings, pause, saved,
-/// death and level-up layers, the loading card, the item tooltip, the shared sound sources and,
+/// death and level-up layers, the question before leaving unsaved, the loading card, the item tooltip, the shared sound sources and,
 /// last, the tutorial.
 /// </summary>
 public static class GameScreens
@@ -26,6 +26,7 @@ public static class GameScreens
     public const int TooltipOrder = 44;
     public const int SettingsOrder = 45;
     public const int TutorialOrder = 50;
+    public const int LeavePromptOrder = 60;
     public const int LoadingOrder = 100;
 
     public static GameManager Build(GameEngine engine, SceneObject player, ObjectTemplate? island, GameContent content)
@@ -49,13 +50,15 @@ public static class GameScreens
         manager.canvasSettings = settings.layer;
         manager.canvasPause = PauseScreen.Build(engine, settings);
         manager.savedScreen = SavedNotice.Build(engine);
+        manager.autosaveMark = SavedNotice.BuildMark(engine);
         manager.canvasDie = DeathScreen.Build(engine);
         manager.canvasLvlUp = LevelUpScreen.Build(engine, manager);
         manager.Loading = LoadingNotice.Build(engine);
+        manager.leavePrompt = LeavePromptScreen.Build(engine);
 
         PlayerInfoScreen.BuildMapCamera(engine, player, manager);
         ItemTooltipScreen.Build(engine);
-        GamepadNavigation.Place(engine, manager.canvasDie, manager.canvasPause, settings.layer, settings.controls.layer);
+        GamepadNavigation.Place(engine, manager.canvasDie, manager.canvasPause, settings.layer, settings.controls.layer, manager.leavePrompt.layer);
         SceneObject sounds = engine.CreateObject("Sounds");
         GameSounds.Build(sounds, manager, content);
         Sound.InterfaceSounds.AddTo(sounds, content);

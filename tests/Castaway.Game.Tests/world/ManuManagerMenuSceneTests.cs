@@ -101,6 +101,19 @@ public sealed class ManuManagerMenuSceneTests : IDisposable
         Assert.Equal(GameScenes.Game, host.Engine.Scenes.ActiveSceneName);
     }
 
+    /// <summary>The new game's first save replaces a kept game: the screen says so while there is one to lose.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheNewGameScreenSaysAKeptGameWillBeReplaced(bool kept)
+    {
+        host.Prefs.SetInt(ManuManager.HaveSaveKey, kept ? 1 : 0);
+
+        ClickOn("NewGame");
+
+        Assert.Equal(kept, host.Engine.Find("Replaces") is not null);
+    }
+
     [Fact]
     public void EscapeOnTheNewGameScreenGoesBackToTheMenu()
     {

@@ -32,6 +32,9 @@ public class NewGameChoice : Component
 
     public UiText tutorialCaption = null!;
 
+    /// <summary>Says that a kept game will be replaced; shown only while there is one.</summary>
+    public SceneObject replacesNotice = null!;
+
     public Difficulty Level { get; private set; } = Difficulty.Normal;
 
     public bool Tutorial { get; private set; } = true;
@@ -44,6 +47,7 @@ public class NewGameChoice : Component
         Choose(Difficulty.Normal);
         Tutorial = Prefs.GetInt(GameManager.TutorialDoneKey) != 1;
         ShowTutorial();
+        replacesNotice.SetActive(Prefs.GetInt(ManuManager.HaveSaveKey) == 1);
         screen.SetActive(true);
     }
 

@@ -18,7 +18,7 @@ public static class NewGameScreen
     public static NewGameChoice Build(SceneObject layer, ManuManager menu)
     {
         SceneObject screen = UiKit.Fill(layer, "NewGameScreen", UiPalette.Dim);
-        UiImage box = UiKit.Panel(screen, "Box", UiKit.Centre, Vector2.Zero, new Vector2(Width, 430f), UiPalette.PanelStrong, 18f);
+        UiImage box = UiKit.Panel(screen, "Box", UiKit.Centre, Vector2.Zero, new Vector2(Width, 464f), UiPalette.PanelStrong, 18f);
         SceneObject card = box.Object;
         UiKit.Label(card, "Title", "New game", UiKit.Top, new Vector2(0f, 24f), new Vector2(Width - 40f, 48f), UiPalette.TitleText);
 
@@ -36,6 +36,10 @@ public static class NewGameScreen
         UiButton start = UiKit.Button(card, "Start", "Start", UiKit.Bottom, new Vector2(110f, -28f), new Vector2(200f, 56f),
             colour: new Engine.Maths.Colour(0.98f, 0.62f, 0.2f, 0.95f), fontSize: 24f);
         UiButton back = UiKit.Button(card, "Back", "Back", UiKit.Bottom, new Vector2(-110f, -28f), new Vector2(200f, 56f), fontSize: 24f);
+        // With one store, the new game's first save (an autosave, at the latest when the pause layer opens) replaces the kept game.
+        UiText replaces = UiKit.Label(card, "Replaces", "This replaces your saved game (its last three saves stay as backups).", UiKit.Top,
+            new Vector2(0f, 312f), new Vector2(Width - 40f, 22f), UiPalette.SmallText);
+        replaces.Colour = UiPalette.TextDim;
         UiKit.Label(card, "Keys", "Enter  start      Esc  back", UiKit.Bottom, new Vector2(0f, -96f), new Vector2(Width - 40f, 24f),
             UiPalette.SmallText).Colour = UiPalette.TextDim;
 
@@ -47,6 +51,7 @@ public static class NewGameScreen
             presetCaptions = [.. presets.Select(button => button.Object.GetComponentInChildren<UiText>()!)],
             summary = summary,
             tutorialCaption = tutorial.Object.GetComponentInChildren<UiText>()!,
+            replacesNotice = replaces.Object,
         });
         for (int i = 0; i < presets.Length; i++)
         {

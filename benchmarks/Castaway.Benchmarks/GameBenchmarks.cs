@@ -1,14 +1,14 @@
 using System.Diagnostics;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Castaway.Content;
+using Castaway.Content.Tables;
 using Castaway.Engine;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.Input;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
-using Castaway.Content;
-using Castaway.Content.Tables;
 using Castaway.Engine.Rendering;
 using Castaway.Scenes;
 using Castaway.World.Island;

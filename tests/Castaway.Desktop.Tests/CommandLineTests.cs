@@ -105,8 +105,17 @@ public sealed class CommandLineTests
         Assert.Equal(
             new CommandLine
             {
-                Scene = "demo", Frames = 5, ScreenshotPath = "a.png", Windowed = true, Width = 800, Height = 600, Seed = 9,
-                RecordPath = "r.txt", ReplayPath = "p.txt", TimingPath = "t.txt", DataDir = "d",
+                Scene = "demo",
+                Frames = 5,
+                ScreenshotPath = "a.png",
+                Windowed = true,
+                Width = 800,
+                Height = 600,
+                Seed = 9,
+                RecordPath = "r.txt",
+                ReplayPath = "p.txt",
+                TimingPath = "t.txt",
+                DataDir = "d",
             },
             options);
     }

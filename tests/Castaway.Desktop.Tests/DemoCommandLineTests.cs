@@ -30,8 +30,14 @@ public sealed class DemoCommandLineTests
         Assert.Null(error);
         Assert.Equal(new DemoCommandLine
         {
-            Scene = "demo-terrain", Frames = 5, ScreenshotPath = "a.png", ReplayPath = "r.txt", RecordPath = "w.txt",
-            TimingPath = "t.txt", DataDir = "d", Seed = -3,
+            Scene = "demo-terrain",
+            Frames = 5,
+            ScreenshotPath = "a.png",
+            ReplayPath = "r.txt",
+            RecordPath = "w.txt",
+            TimingPath = "t.txt",
+            DataDir = "d",
+            Seed = -3,
         }, options);
     }
 }

@@ -27,7 +27,12 @@ public static class LoopState
     {
         var profile = new PlayerProfile
         {
-            statTimerH = k / 4f, statKilled = k, statCraftedItems = 2 * k, statWalked = k * 1.5f, statTreesCut = k % 11, statOreMined = k % 13,
+            statTimerH = k / 4f,
+            statKilled = k,
+            statCraftedItems = 2 * k,
+            statWalked = k * 1.5f,
+            statTreesCut = k % 11,
+            statOreMined = k % 13,
         };
         profile.Init(1f / (1 + (k % 9)), 0.5f, 0.25f + (k % 3 / 4f), k, k / 500);
         return profile;

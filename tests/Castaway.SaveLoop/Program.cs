@@ -1,11 +1,11 @@
 using Castaway;
+using Castaway.Content;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
-using Castaway.SaveLoop;
-using Castaway.Content;
 using Castaway.Engine.Physics;
 using Castaway.Engine.Rendering;
+using Castaway.SaveLoop;
 using Castaway.Scenes.Game;
 using Castaway.World.Island;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Jitter2.Collision.Shapes;
 using Castaway.Engine.Rendering;
+using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
 namespace Castaway.Engine.Physics;

@@ -8,10 +8,23 @@ public static class ControlNames
 {
     private static readonly Dictionary<string, string> PadButtons = new()
     {
-        ["RightFaceDown"] = "A", ["RightFaceRight"] = "B", ["RightFaceLeft"] = "X", ["RightFaceUp"] = "Y",
-        ["LeftTrigger1"] = "LB", ["RightTrigger1"] = "RB", ["LeftTrigger2"] = "LT", ["RightTrigger2"] = "RT",
-        ["MiddleLeft"] = "Back", ["Middle"] = "Guide", ["MiddleRight"] = "Start", ["LeftThumb"] = "L3", ["RightThumb"] = "R3",
-        ["LeftFaceUp"] = "Up", ["LeftFaceDown"] = "Down", ["LeftFaceLeft"] = "Left", ["LeftFaceRight"] = "Right",
+        ["RightFaceDown"] = "A",
+        ["RightFaceRight"] = "B",
+        ["RightFaceLeft"] = "X",
+        ["RightFaceUp"] = "Y",
+        ["LeftTrigger1"] = "LB",
+        ["RightTrigger1"] = "RB",
+        ["LeftTrigger2"] = "LT",
+        ["RightTrigger2"] = "RT",
+        ["MiddleLeft"] = "Back",
+        ["Middle"] = "Guide",
+        ["MiddleRight"] = "Start",
+        ["LeftThumb"] = "L3",
+        ["RightThumb"] = "R3",
+        ["LeftFaceUp"] = "Up",
+        ["LeftFaceDown"] = "Down",
+        ["LeftFaceLeft"] = "Left",
+        ["LeftFaceRight"] = "Right",
     };
 
     /// <summary>The control's name for the player; "—" for none.</summary>

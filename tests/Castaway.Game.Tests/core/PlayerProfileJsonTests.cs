@@ -10,8 +10,14 @@ public class PlayerProfileJsonTests
     {
         var profile = new PlayerProfile
         {
-            statTimerH = 30.5f, statKilled = 3, statCraftedItems = 7, statWalked = 812.4f, statTreesCut = 9, statOreMined = 4,
-            savedPosition = new Vector3(12f, 3.5f, -40.2f), savedRotation = new Vector3(0f, 270f, 0f),
+            statTimerH = 30.5f,
+            statKilled = 3,
+            statCraftedItems = 7,
+            statWalked = 812.4f,
+            statTreesCut = 9,
+            statOreMined = 4,
+            savedPosition = new Vector3(12f, 3.5f, -40.2f),
+            savedRotation = new Vector3(0f, 270f, 0f),
         };
         profile.Init(hp: 0.85f, energy: 0.7f, food: 0.6f, gold: 1200, xp: 2);
 

@@ -77,11 +77,27 @@ public sealed class GameSettingsFileTests : IDisposable
         File.WriteAllText(FilePath, """{ "adSdkKey": "abc", "fromANewerVersion": { "x": [1, 2] } }""");
         var changed = new GameSettings
         {
-            MouseSensitivity = 1.5f, InvertLook = true, FieldOfView = 100f, HeadBob = false, InterfaceScale = 0.9f,
-            MasterVolume = 0.5f, EffectsVolume = 0.3f, AmbienceVolume = 0f, InterfaceVolume = 0.4f, MusicVolume = 0.2f, Captions = true,
+            MouseSensitivity = 1.5f,
+            InvertLook = true,
+            FieldOfView = 100f,
+            HeadBob = false,
+            InterfaceScale = 0.9f,
+            MasterVolume = 0.5f,
+            EffectsVolume = 0.3f,
+            AmbienceVolume = 0f,
+            InterfaceVolume = 0.4f,
+            MusicVolume = 0.2f,
+            Captions = true,
             WindowMode = WindowMode.Windowed,
-            WindowWidth = 1600, WindowHeight = 900, WindowX = 40, WindowY = 60, VSync = false, FrameRateCap = 60,
-            OnScreenControls = OnScreenControlsMode.Off, PauseOnFocusLoss = false, AutosaveMinutes = 10,
+            WindowWidth = 1600,
+            WindowHeight = 900,
+            WindowX = 40,
+            WindowY = 60,
+            VSync = false,
+            FrameRateCap = 60,
+            OnScreenControls = OnScreenControlsMode.Off,
+            PauseOnFocusLoss = false,
+            AutosaveMinutes = 10,
         };
 
         Assert.True(GameSettingsFile.Open(FilePath, log).Save(changed));

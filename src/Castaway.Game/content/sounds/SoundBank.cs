@@ -82,11 +82,31 @@ public static class SoundBank
     /// </summary>
     private static readonly ImmutableDictionary<string, float> Loudness = new Dictionary<string, float>
     {
-        ["strike_wood"] = -10f, ["strike_stone"] = -10f, ["swing"] = -24f, ["jump"] = -20f, ["coins"] = -18f,
-        ["pickup"] = -18f, ["punch"] = -13f, ["catch_miss"] = -20f, ["pluck"] = -16f, ["land"] = -16f, ["node_down"] = -11f, ["eat"] = -17f, ["craft"] = -15f, ["heartbeat"] = -12f, ["level_up"] = -8f, ["death"] = -8f,
-        ["oil_jar"] = -14f, ["arrow_hit"] = -15f,
+        ["strike_wood"] = -10f,
+        ["strike_stone"] = -10f,
+        ["swing"] = -24f,
+        ["jump"] = -20f,
+        ["coins"] = -18f,
+        ["pickup"] = -18f,
+        ["punch"] = -13f,
+        ["catch_miss"] = -20f,
+        ["pluck"] = -16f,
+        ["land"] = -16f,
+        ["node_down"] = -11f,
+        ["eat"] = -17f,
+        ["craft"] = -15f,
+        ["heartbeat"] = -12f,
+        ["level_up"] = -8f,
+        ["death"] = -8f,
+        ["oil_jar"] = -14f,
+        ["arrow_hit"] = -15f,
         // The interface speaks well under the effects: a click is heard, never over a strike.
-        ["ui_click"] = -28f, ["ui_tab"] = -28f, ["ui_open"] = -26f, ["ui_close"] = -26f, ["ui_done"] = -22f, ["ui_refuse"] = -23f,
+        ["ui_click"] = -28f,
+        ["ui_tab"] = -28f,
+        ["ui_open"] = -26f,
+        ["ui_close"] = -26f,
+        ["ui_done"] = -22f,
+        ["ui_refuse"] = -23f,
     }.ToImmutableDictionary();
 
     /// <summary>Synthesises every clip; the same seed always gives the same samples.</summary>

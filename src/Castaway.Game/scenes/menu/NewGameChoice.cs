@@ -1,6 +1,6 @@
 using Castaway.Engine.Input;
-using Castaway.Engine.Objects;
 using Castaway.Engine.Maths;
+using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
 using Castaway.Scenes.UI;
 

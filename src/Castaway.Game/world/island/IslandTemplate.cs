@@ -1,7 +1,7 @@
 using System.Numerics;
 using Castaway.Content;
-using Castaway.Content.Tables;
 using Castaway.Content.Meshes;
+using Castaway.Content.Tables;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;

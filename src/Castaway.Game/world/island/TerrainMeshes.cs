@@ -1,7 +1,7 @@
 using System.Numerics;
+using Castaway.Content.Meshes;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Physics;
-using Castaway.Content.Meshes;
 using Castaway.Engine.Rendering;
 
 namespace Castaway.World.Island;

@@ -35,7 +35,8 @@ public sealed class HttpDownloaderTests : IDisposable
         Assert.Empty(log.Entries);
     }
 
-    // Over the cap whether or not the answer says how long it is; too slow; missing.
+    // Over the cap whether or not the answer says how long it is; too slow; missing. Only the slow
+    // case runs on the short clock: on a loaded machine a size fault or a 404 must not become a time-out.
     [Theory]
     [InlineData(1025, 0, true, "larger than 1 KB")]
     [InlineData(5000, 0, false, "larger than 1 KB")]
@@ -45,9 +46,11 @@ public sealed class HttpDownloaderTests : IDisposable
     {
         if (size >= 0)
             server.Serve("/list.txt", new byte[size], TimeSpan.FromMilliseconds(pauseMs), announced);
+        DownloadLimits limits = pauseMs > 0 ? Small : Small with { Timeout = TimeSpan.FromSeconds(60) };
+        using var patient = new HttpDownloader(log.Warning, limits, limits);
 
-        Assert.Equal("", await downloader.DownloadText(server.Address("/list.txt")));
-        Assert.Null(await downloader.DownloadPicture(server.Address("/list.txt")));
+        Assert.Equal("", await patient.DownloadText(server.Address("/list.txt")));
+        Assert.Null(await patient.DownloadPicture(server.Address("/list.txt")));
 
         Assert.Equal(2, log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains(reason, StringComparison.Ordinal)));
     }

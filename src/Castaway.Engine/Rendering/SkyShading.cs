@@ -50,7 +50,23 @@ public readonly record struct SkyShading(
     private const float GlowInAmbient = 0.55f;
 
     /// <summary>The shading for the settings and a sun (none: the settings as they are, lit by ambient light only).</summary>
-    public static SkyShading For(RenderSettings settings, SunLight? sun)
+    public static SkyShading For(RenderSettings settings, SunLight? sun) =>
+        WithLightning(ForSun(settings, sun), Math.Clamp(settings.Lightning, 0f, 1f));
+
+    /// <summary>The colour a flash of lightning lends the sky and the light: a cold white.</summary>
+    public static readonly Colour LightningFlash = new(0.82f, 0.86f, 1.0f);
+
+    private static SkyShading WithLightning(SkyShading shading, float flash) => flash <= 0f
+        ? shading
+        : shading with
+        {
+            SkyTop = Colour.Lerp(shading.SkyTop, LightningFlash, flash * 0.5f),
+            SkyHorizon = Colour.Lerp(shading.SkyHorizon, LightningFlash, flash * 0.7f),
+            Fog = Colour.Lerp(shading.Fog, LightningFlash, flash * 0.6f),
+            Ambient = Colour.Lerp(shading.Ambient, LightningFlash, flash * 0.75f),
+        };
+
+    private static SkyShading ForSun(RenderSettings settings, SunLight? sun)
     {
         Colour ambient = settings.AmbientColour * settings.AmbientIntensity;
         if (sun is null)

@@ -107,4 +107,21 @@ public class SkyShadingTests
         Assert.True(Grey(midnight) < Grey(dusk) * 0.6f, $"midnight {midnight} against dusk {dusk}");
         Assert.True(midnight.Y > midnight.X && midnight.Z > midnight.X, $"midnight light {midnight} is not blue-green");
     }
+
+    [Fact]
+    public void LightningWhitensTheNightSkyAndItsLightUntilItIsOver()
+    {
+        using var host = new HeadlessHost();
+        RenderSettings settings = host.Engine.RenderSettings();
+        SunLight sun = host.Engine.CreateObject("sun").AddComponent<SunLight>();
+        sun.Transform.Rotation = Rotations.Euler(-40f, 30f, 0f);
+        SkyShading dark = SkyShading.For(settings, sun);
+
+        settings.Lightning = 1f;
+        SkyShading flash = SkyShading.For(settings, sun);
+        settings.Lightning = 0f;
+
+        Assert.True(flash.SkyHorizon.G > dark.SkyHorizon.G + 0.4f && flash.Ambient.R > dark.Ambient.R + 0.4f, $"the flash gives sky {flash.SkyHorizon}, light {flash.Ambient}");
+        Assert.Equal(dark, SkyShading.For(settings, sun));
+    }
 }

@@ -23,7 +23,8 @@ void main()
     // It grows opaque within the first two metres of depth, so the seabed shows only where
     // it is almost dry, never as a murky stripe between the sand and the sea.
     base.rgb = mix(base.rgb, vec3(0.34, 0.76, 0.76), shallowness * 0.85);
-    base.a = mix(mix(0.12, base.a, smoothstep(0.0, 2.0, depth)), base.a, 1.0 - fullMode);
+    // The simple sheet hides what lies under it: it has no seabed to fade over.
+    base.a = mix(mix(0.12, base.a, smoothstep(0.0, 2.0, depth)), 0.97, 1.0 - fullMode);
     float ripple = sin(dot(fragPos.xz, vec2(1.3, 0.9)) + time * 1.7) * sin(dot(fragPos.xz, vec2(-0.7, 1.6)) - time * 1.1);
     float foamLine = 0.55 + 0.25 * sin(time * 1.2 + dot(fragPos.xz, vec2(0.11, 0.07)));
     float foam = fullMode * (1.0 - smoothstep(0.0, foamLine, depth)) * step(-0.05, depth) * (0.75 + 0.25 * ripple);

@@ -129,7 +129,8 @@ public static class WorldTemplates
     private static void Preview(SceneObject root, Mesh pale)
     {
         root.Layer = Layers.IgnoreRaycast;
-        root.AddComponent(new MeshRenderer { Mesh = pale });
+        // Unlit, so its green or red reads the same in a wall's shade, at dusk and at night.
+        root.AddComponent(new MeshRenderer { Mesh = pale, Unlit = true });
     }
 
     private static void Node(SceneObject root, Mesh mesh, NodeRule rule)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 using Castaway.Engine.Rendering;
@@ -43,7 +44,7 @@ public class Res : Component
 
     public BoxCollider? bCollider;
 
-    /// <summary>A mesh-shaped volume; the island's nodes have boxes or capsules, so it stays empty.</summary>
+    /// <summary>The node's own volume shaped round its mesh: on the island, the capsule of a tree or a rock.</summary>
     public Collider? mCollider;
 
     /// <summary>A fresh draw of the yield, both ends included.</summary>
@@ -65,6 +66,7 @@ public class Res : Component
         useCountToDestroy = useCountMax;
         mRenderer = GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>(includeInactive: true);
         bCollider = GetComponent<BoxCollider>();
+        mCollider = GetComponent<CapsuleCollider>();
     }
 
     private void ReplaceToTemplate()
@@ -105,8 +107,12 @@ public class Res : Component
         enabled = false;
         mRenderer?.Enabled = false;
         ImpactEffects.Vanish(this);
+        SceneObject? stump = resType == ResType.TIMBER_30 ? ImpactEffects.LeaveStump(this) : null;
         volume.Enabled = false;
         yield return new WaitForSeconds(time);
+        if (stump)
+            Engine.Destroy(stump!);
+        ImpactEffects.PuffAt(Engine, Transform.Position + Vector3.UnitY);
         mRenderer?.Enabled = true;
         volume.Enabled = true;
         Refill();

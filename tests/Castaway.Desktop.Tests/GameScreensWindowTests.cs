@@ -192,6 +192,28 @@ public sealed class GameScreensWindowTests(GameWindowFixture game) : IClassFixtu
             Assert.True(g > r + 40 && g > b + 40, $"preview pixel {shot[640, 420]}");
     }
 
+    [Theory]
+    [Trait("Category", "Window")]
+    [InlineData(6f)]
+    [InlineData(11.5f)]
+    public void A_floor_aimed_at_the_open_sky_shows_a_plainly_red_preview_at_noon_and_sunset(float hour)
+    {
+        // The floor's cell; then look a little up, over the ground in reach.
+        (int X, int Y) floor = WindowSpot.Centre(WindowSpot.InventoryCell(7));
+        string script = KitInTheInventory + $"""
+            0.016667 x4 | pointer {floor.X} {floor.Y}
+            0.016667 x3 | pointer {floor.X} {floor.Y} down
+            0.016667 x6 | pointer {floor.X} {floor.Y}
+            0.016667 x10 | Mouse Y 0.3
+            0.016667 x8
+
+            """;
+        Screenshot shot = Shot($"floor-refused-{hour}", script, 120, "--dev", "--clock", hour.ToString(System.Globalization.CultureInfo.InvariantCulture));
+
+        (int r, int g, int b) = shot[700, 352];
+        Assert.True(r > 180 && g < 90 && b < 90, $"refused preview pixel {shot[700, 352]} at hour {hour}");
+    }
+
     [Fact]
     public void In_the_hut_the_bed_offers_sleep_and_a_click_on_its_button_skips_the_night()
     {

@@ -99,6 +99,44 @@ public sealed class IslandWindowTests(GameWindowFixture game) : IClassFixture<Ga
         Assert.True(moonSide > farSide + 2, $"sky brightness: moon's side {moonSide:F1}, opposite {farSide:F1}");
     }
 
+    /// <summary>Mean red, green and blue (0 to 255) of the sand just in front of the start view, between the hands.</summary>
+    private static (double R, double G, double B) Beach(Screenshot image)
+    {
+        double r = 0, g = 0, b = 0;
+        int count = 0;
+        for (int x = 340; x < 840; x += 4)
+        {
+            for (int y = 430; y < 540; y += 4)
+            {
+                (int pr, int pg, int pb) = image[x, y];
+                r += pr;
+                g += pg;
+                b += pb;
+                count++;
+            }
+        }
+
+        return (r / count, g / count, b / count);
+    }
+
+    private static double Grey((double R, double G, double B) c) => (0.299 * c.R) + (0.587 * c.G) + (0.114 * c.B);
+
+    [Fact]
+    [Trait("Category", "Window")]
+    public void The_beach_stays_bright_from_morning_to_evening_and_moonlit_sand_is_dark_and_blue_green()
+    {
+        double noon = Grey(Beach(ShotAt(6f)));
+        double morning = Grey(Beach(ShotAt(1f)));
+        double afternoon = Grey(Beach(ShotAt(9f)));
+        double evening = Grey(Beach(ShotAt(11f)));
+        (double R, double G, double B) moonlit = Beach(ShotAt(18f));
+
+        Assert.True(morning >= 0.7 * noon && afternoon >= 0.7 * noon, $"beach grey: noon {noon:F0}, hour 1 {morning:F0}, hour 9 {afternoon:F0}");
+        Assert.True(evening >= 0.55 * noon, $"beach grey: noon {noon:F0}, hour 11 {evening:F0}");
+        Assert.True(Grey(moonlit) < evening, $"beach grey: hour 11 {evening:F0}, midnight {Grey(moonlit):F0}");
+        Assert.True(moonlit.G > moonlit.R && moonlit.B > moonlit.R, $"moonlit sand {moonlit} is not blue-green");
+    }
+
     [Fact]
     public void A_scripted_walk_turns_round_and_wades_into_the_shallows()
     {

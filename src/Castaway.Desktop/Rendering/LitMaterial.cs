@@ -16,6 +16,9 @@ internal sealed class LitMaterial : IDisposable
     private readonly ShaderProgram program = new(ShaderSource.Get("lit.vs"), ShaderSource.Get("corner_colour.fs"));
     private Material material;
 
+    /// <summary>Whether the unlit switch of the shader is on now: set only when it changes.</summary>
+    private bool unlit;
+
     public LitMaterial()
     {
         material = Raylib.LoadMaterialDefault();
@@ -31,8 +34,15 @@ internal sealed class LitMaterial : IDisposable
         program.Set("wind", strength);
     }
 
-    public unsafe void Draw(Mesh mesh, Matrix4x4 world, Colour tint)
+    /// <summary>Draws <paramref name="mesh"/>; an <paramref name="unlitMesh"/> keeps its own colours, fogged but not shaded.</summary>
+    public unsafe void Draw(Mesh mesh, Matrix4x4 world, Colour tint, bool unlitMesh = false)
     {
+        if (unlitMesh != unlit)
+        {
+            unlit = unlitMesh;
+            program.Set("unlit", unlit ? 1f : 0f);
+        }
+
         (byte r, byte g, byte b, byte a) = tint.ToBytes();
         material.Maps[0].Color = new Color(r, g, b, a);
         Raylib.DrawMesh(mesh, material, LeftHanded.ToRaylib(world));

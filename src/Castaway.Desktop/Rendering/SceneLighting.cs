@@ -33,7 +33,7 @@ internal readonly record struct SceneLighting(
         bool moonlit = shading.SunStrength <= 0f && shading.MoonStrength > 0f;
         return new SceneLighting(
             eye,
-            moonlit ? -sunDirection : sunDirection,
+            SkyShading.ShadingDirection(moonlit ? -sunDirection : sunDirection),
             moonlit ? Rgb(SkyShading.MoonLight) * shading.MoonStrength : sunColour,
             sun is not null && (shading.SunStrength > 0f || moonlit),
             Rgb(shading.Ambient),

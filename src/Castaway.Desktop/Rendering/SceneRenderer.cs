@@ -177,7 +177,7 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
             if (renderer.IsStatic || renderer.Object.Layer == Layers.Sky || renderer.Mesh is not { } mesh || (renderer.Tint.A < 1f) != translucent
                 || !IsVisible(camera, frustum, eye, renderer.WorldBounds.DistanceTo(eye), renderer.WorldBounds, renderer.Object.Layer))
                 continue;
-            lit.Draw(meshes.Get(mesh), renderer.Transform.LocalToWorldMatrix, renderer.Tint);
+            lit.Draw(meshes.Get(mesh), renderer.Transform.LocalToWorldMatrix, renderer.Tint, renderer.Unlit);
             drawCalls++;
         }
 

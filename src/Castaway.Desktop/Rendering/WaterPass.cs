@@ -68,7 +68,7 @@ internal sealed class WaterPass : IDisposable
             program.Set("shallow", Rgba(surface.ShallowColour));
             program.Set("deep", Rgba(surface.DeepColour));
             program.Set("fullMode", full ? 1f : 0f);
-            program.Set("waveHeight", full ? 0.25f : 0f);
+            program.Set("waveHeight", full ? 0.25f * surface.Swell : 0f);
             program.Set("extent", new Vector4(centre.X - half.X, centre.Z - half.Z, centre.X + half.X, centre.Z + half.Z));
             BindSeabed(full ? surface.Seabed : null);
 

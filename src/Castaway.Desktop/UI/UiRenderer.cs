@@ -66,7 +66,7 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
             if (node.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
                 DrawImage(image, rect, node.GetComponent<UiButton>());
             if (node.GetComponent<UiText>() is { IsActiveAndEnabled: true } text && text.Text.Length > 0)
-                DrawText(text.Text, rect, text.FontSize * engine.Ui.Scale, ToColor(Faded(text.Colour)), text.Alignment, text.Shadow);
+                DrawText(text.Text, rect, text.FontSize * engine.Ui.Scale, ToColor(Faded(text.Colour)), text.Alignment, text.Shadow, LineBacking(text));
         }
 
         IReadOnlyList<Castaway.Engine.Objects.Transform> children = node.Transform.Children;
@@ -191,7 +191,10 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
 
     private readonly Dictionary<(string Text, float Size, float Width), List<string>> wrapped = [];
 
-    private void DrawText(string text, Rect rect, float size, Color colour, TextAlignment alignment, bool shadow)
+    /// <summary>The backing panel's colour for a text, faded with the text itself.</summary>
+    private Color LineBacking(UiText text) => ToColor(Faded(text.Backing.WithAlpha(text.Backing.A * text.Colour.A)));
+
+    private void DrawText(string text, Rect rect, float size, Color colour, TextAlignment alignment, bool shadow, Color backing = default)
     {
         if (size < 1f)
             return;
@@ -214,6 +217,13 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
                 _ => rect.X,
             };
             var position = new Vector2(MathF.Round(x), MathF.Round(top + (i * lineHeight)));
+            if (backing.A > 0)
+            {
+                float pad = lineHeight * 0.35f;
+                var panel = new Rectangle(position.X - pad, position.Y - (pad * 0.2f), width + (2f * pad), lineHeight + (pad * 0.4f));
+                Raylib.DrawRectangleRounded(panel, 0.6f, 6, backing);
+            }
+
             if (shadow)
                 DrawBacking(lines[i], position, size, colour);
             fonts.Draw(lines[i], position, size, colour);

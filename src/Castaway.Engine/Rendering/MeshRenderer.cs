@@ -49,7 +49,10 @@ public sealed class MeshRenderer : Component
         }
     }
 
-    /// <summary>Shines in its own colours whatever the light (stars); the sky draws it, its tint's alpha its brightness.</summary>
+    /// <summary>
+    /// Shines in its own colours whatever the light: on the sky's layer (stars) its tint's alpha is
+    /// its brightness; elsewhere (a building's preview) it is only fogged.
+    /// </summary>
     public bool Unlit { get; set; }
 
     /// <summary>The mesh's box in world space (a point at the object when there is no mesh).</summary>

@@ -38,6 +38,9 @@ public sealed class RenderSettings : IEngineModule
     /// <summary>How hard the wind blows, from 0 (a breath of air) to 1 (a full gust): swaying plants follow it.</summary>
     public float WindStrength { get; set; }
 
+    /// <summary>A flash of lightning, from 0 (none) to 1 (the brightest): it whitens the sky, the haze and the light on everything.</summary>
+    public float Lightning { get; set; }
+
     /// <summary>Back to the noon defaults: fog off, soft ambient light, a clear blue sky.</summary>
     public void Reset()
     {
@@ -50,6 +53,7 @@ public sealed class RenderSettings : IEngineModule
         SkyTopColour = DefaultSkyTop;
         SkyHorizonColour = DefaultSkyHorizon;
         WindStrength = 0f;
+        Lightning = 0f;
     }
 
     void IEngineModule.OnSceneUnloaded() => Reset();

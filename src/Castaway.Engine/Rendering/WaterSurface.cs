@@ -20,6 +20,9 @@ public sealed class WaterSurface : Component
 
     public WaterMode Mode { get; set; } = WaterMode.Full;
 
+    /// <summary>How high the full mode's waves run against a calm day's (1): a storm raises them.</summary>
+    public float Swell { get; set; } = 1f;
+
     /// <summary>
     /// The ground under the water, when known: the full mode lightens the water and lets the
     /// ground show through where it is shallow, and gathers foam along the waterline.

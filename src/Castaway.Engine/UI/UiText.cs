@@ -18,6 +18,12 @@ public sealed class UiText : Component
     /// <summary>Draws a one-pixel dark shadow under the text, for legibility over the world.</summary>
     public bool Shadow { get; set; } = true;
 
+    /// <summary>
+    /// A rounded panel fitted behind each line (clear: none), faded with the text, so a line
+    /// stays readable over whatever the world shows behind it.
+    /// </summary>
+    public Colour Backing { get; set; } = Colour.Clear;
+
     /// <summary>Whether the text catches the pointer (off by default: labels do not block buttons).</summary>
     public bool RaycastTarget { get; set; }
 }

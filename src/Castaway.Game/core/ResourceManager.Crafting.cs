@@ -45,7 +45,7 @@ public partial class ResourceManager
     /// <summary>The category shown; kept while the scene lives.</summary>
     public RecipiesType currentRecipiesMenu = RecipiesType.TOOLS;
 
-    /// <summary>The recipe slots, each with a button and the children "Image" and "Text".</summary>
+    /// <summary>The recipe slots, each with a button and the children "Backdrop", "Image" and "Text".</summary>
     public SceneObject[] slots = [];
 
     public SceneObject btn_r2_rec_0 = null!;
@@ -109,6 +109,9 @@ public partial class ResourceManager
             UiImage image = slot.FindChild("Image")!.GetComponent<UiImage>()!;
             UiText text = slot.FindChild("Text")!.GetComponent<UiText>()!;
             UiButton button = slot.GetComponent<UiButton>()!;
+            // An empty slot is a plain cell, with no disc waiting for an icon.
+            if (slot.FindChild("Backdrop")?.GetComponent<UiImage>() is { } disc)
+                disc.Enabled = s < recipes.Length;
             button.RemoveAllClickHandlers();
             if (s < recipes.Length)
             {

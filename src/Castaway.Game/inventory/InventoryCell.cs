@@ -18,8 +18,10 @@ public class InventoryCell : Component, IPointerDownHandler, IPointerUpHandler
 
     public SceneObject? cellGo;
 
-    /// <summary>The parts that show the entry: its icon, name, amount and the amount's badge.</summary>
+    /// <summary>The parts that show the entry: its icon, the disc behind it, name, amount and the amount's badge.</summary>
     public UiImage icon = null!;
+
+    public UiImage iconBackdrop = null!;
 
     public UiText nameText = null!;
 
@@ -31,6 +33,7 @@ public class InventoryCell : Component, IPointerDownHandler, IPointerUpHandler
     public void ShowParts(bool shown)
     {
         icon.Object.SetActive(shown);
+        iconBackdrop.Object.SetActive(shown);
         nameText.Object.SetActive(shown);
         amountText.Object.SetActive(shown);
         amountBadge.Object.SetActive(shown);

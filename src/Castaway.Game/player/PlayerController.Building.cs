@@ -35,7 +35,7 @@ public partial class PlayerController
     /// <summary>The preview's tint where the building may stand, and where it may not.</summary>
     public static readonly Colour PreviewAllowed = new(0.3f, 1f, 0.35f, 0.65f);
 
-    public static readonly Colour PreviewRefused = new(1f, 0.15f, 0.1f, 0.72f);
+    public static readonly Colour PreviewRefused = new(0.95f, 0.12f, 0.1f, 0.75f);
 
     // The building ray never meets the player's own capsule (or the camera and hands on its layer).
     private const int BuildRayLayers = Layers.Everything & ~(1 << Layers.Player);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 using Castaway.Engine.Rendering;
@@ -42,7 +43,7 @@ public class Res : Component
 
     public BoxCollider? bCollider;
 
-    /// <summary>A mesh-shaped volume; the island's nodes have boxes or capsules, so it stays empty.</summary>
+    /// <summary>The node's own volume shaped round its mesh: on the island, the capsule of a tree or a rock.</summary>
     public Collider? mCollider;
 
     /// <summary>Seconds until an exhausted node grows back; 0 while it stands.</summary>
@@ -70,7 +71,7 @@ public class Res : Component
     {
         useCountToDestroy = Math.Clamp(usesLeft, 0, useCountMax);
         if (regrowLeft > 0f && IsRenewable(resType))
-            StartRoutine(StartSpawnMine(Math.Min(regrowLeft, RegrowSeconds)));
+            StartRoutine(StartSpawnMine(Math.Min(regrowLeft, RegrowSeconds), struck: false));
     }
 
     /// <summary>Takes the node off the island for good, with what holds it.</summary>
@@ -81,6 +82,7 @@ public class Res : Component
         useCountToDestroy = useCountMax;
         mRenderer = GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>(includeInactive: true);
         bCollider = GetComponent<BoxCollider>();
+        mCollider = GetComponent<CapsuleCollider>();
     }
 
     private void ReplaceToTemplate()
@@ -104,7 +106,8 @@ public class Res : Component
         StartRoutine(StartSpawnMine(RegrowSeconds));
     }
 
-    private IEnumerator StartSpawnMine(float time)
+    /// <summary>Takes the spent node away for <paramref name="time"/> seconds; one brought back spent from a save goes without its fall or puff.</summary>
+    private IEnumerator StartSpawnMine(float time, bool struck = true)
     {
         if (endless)
         {
@@ -120,9 +123,14 @@ public class Res : Component
             yield break;
         enabled = false;
         mRenderer?.Enabled = false;
-        ImpactEffects.Vanish(this);
+        if (struck)
+            ImpactEffects.Vanish(this);
+        SceneObject? stump = resType == ResType.TIMBER_30 ? ImpactEffects.LeaveStump(this) : null;
         volume.Enabled = false;
         yield return GrowBack(time);
+        if (stump)
+            Engine.Destroy(stump!);
+        ImpactEffects.PuffAt(Engine, Transform.Position + Vector3.UnitY);
         mRenderer?.Enabled = true;
         volume.Enabled = true;
         Refill();

@@ -407,6 +407,8 @@ public class Bot : Component
         player.player.statKilled++;
         player.AddGold(KillGold);
         PlayDieSnd();
+        // The animal goes a moment later; what the player sees is its body falling over.
+        FallenAnimal.Leave(Object);
         isActive = false;
         UpdateSteps(moving: false);
         if (GameManager.Instance.botController is { } spawner)

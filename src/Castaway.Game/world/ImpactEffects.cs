@@ -1,4 +1,5 @@
 using System.Numerics;
+using Castaway.Content;
 using Castaway.Content.Meshes;
 using Castaway.Engine;
 using Castaway.Engine.Maths;
@@ -69,6 +70,17 @@ public static class ImpactEffects
 
         Vector3 centre = renderer?.WorldBounds.Center ?? node.Transform.Position;
         node.Engine.Particles().Emit(centre, Vector3.UnitY, Puff);
+    }
+
+    /// <summary>The stump a felled tree leaves where it stood, until it grows back; its size follows the tree's.</summary>
+    public static SceneObject LeaveStump(Res tree)
+    {
+        SceneObject stump = tree.Engine.CreateObject("Stump");
+        stump.Transform.Position = tree.Transform.Position;
+        stump.Transform.Rotation = tree.Transform.Rotation;
+        stump.Transform.LocalScale = tree.Transform.LossyScale;
+        stump.AddComponent(new MeshRenderer { Mesh = GameContent.Shared.Meshes["stump"] });
+        return stump;
     }
 
     /// <summary>Puffs at a point (a fallen tree's crown).</summary>

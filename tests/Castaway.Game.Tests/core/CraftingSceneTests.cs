@@ -64,6 +64,21 @@ public sealed class CraftingSceneTests : IDisposable
         Manager.OpenCraftMenu();
     }
 
+    [Fact]
+    public void OnlySlotsWithARecipeShowADiscForTheIcon()
+    {
+        bool Disc(int slot) => Recipes.slots[slot].FindChild("Backdrop")!.GetComponent<UiImage>()!.Enabled;
+
+        OpenMenu(RecipiesType.HOUSE);
+        Assert.True(Enumerable.Range(0, Recipes.slots.Length).All(Disc), "a house-part slot has no disc");
+
+        // The tools' three recipes leave the other slots empty.
+        Recipes.currentRecipiesMenu = RecipiesType.TOOLS;
+        Recipes.InitRecepies();
+        Assert.Equal([true, true, true], Enumerable.Range(0, 3).Select(Disc));
+        Assert.DoesNotContain(Enumerable.Range(3, Recipes.slots.Length - 3), Disc);
+    }
+
     [Theory]
     [InlineData(new[] { 2, 1 }, true)]         // each ingredient held with its amount
     [InlineData(new[] { 1, 5 }, false)]        // A short

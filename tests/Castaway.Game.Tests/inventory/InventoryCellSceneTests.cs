@@ -66,4 +66,21 @@ public class InventoryCellSceneTests
         Assert.False(scene.Panel.Object.ActiveSelf);
         Assert.True(scene.InventoryPanel.ActiveSelf);
     }
+
+    [Fact]
+    public void AnEmptyCellShowsNoDiscWaitingForAnIcon()
+    {
+        using var scene = new InventoryFixture();
+        scene.Give((ResType.MEAT_18, 1), (ResType.STONE_26, 2));
+        bool Disc(int index) => scene.Cell(index).FindChild("Backdrop")!.ActiveSelf;
+        Assert.True(Disc(0) && Disc(1), "a filled cell lost its disc");
+        Assert.False(Disc(2), "an empty cell shows a disc");
+
+        scene.PressCell(0);
+        scene.ReleasePointer();
+        scene.Host.RunFrame();
+
+        Assert.Equal(1, scene.Items.Count(item => item.amount > 0));
+        Assert.False(Disc(1), "the cell emptied by eating keeps its disc");
+    }
 }

@@ -1,3 +1,7 @@
+using System.Numerics;
+using Castaway.Engine;
+using Castaway.Engine.Objects;
+
 namespace Castaway.Game.Tests.Player;
 
 /// <summary>Striking resource nodes: the label, wear, yields, gold, statistics, regrowth or removal, and fishing.</summary>
@@ -134,6 +138,37 @@ public class GatheringSceneTests
         Assert.True(rig.Node.mRenderer.Enabled);
         Assert.True(rig.Volume.Enabled);
         Assert.True(rig.Node.enabled);
+    }
+
+    [Fact]
+    public void AFelledTreeFallsAwayAndLeavesAStumpUntilItGrowsBack()
+    {
+        using var rig = new NodeRig(kind: ResType.TIMBER_30, useCountMax: 1, endless: false);
+        GameEngine engine = rig.Rig.Host.Engine;
+        SceneObject? Named(string name) => engine.AllObjects.FirstOrDefault(o => o.Name == name);
+
+        rig.Strike();
+        rig.Rig.Host.RunSeconds(0.2f);
+        Assert.False(rig.Node.mRenderer!.Enabled, "the standing tree still shows");
+        Assert.False(rig.Volume.Enabled, "the felled tree still blocks the way");
+        SceneObject falling = Named("Falling tree")!;
+        Assert.NotNull(falling);
+        SceneObject stump = Named("Stump")!;
+        Assert.NotNull(stump);
+        Assert.Equal(rig.Node.Transform.Position, stump.Transform.Position);
+
+        rig.Rig.Host.RunSeconds(0.5f);
+        // The tree leans away from the player, who stands on the near side of it.
+        Vector3 top = Vector3.Transform(Vector3.UnitY, falling.Transform.Rotation);
+        Assert.True(top.Z > 0.3f, $"the tree leans along {top}");
+
+        rig.Rig.Host.RunSeconds(3f);
+        Assert.Null(Named("Falling tree"));
+        Assert.NotNull(Named("Stump"));
+
+        rig.Rig.Host.RunSeconds(Res.RegrowSeconds);
+        Assert.Null(Named("Stump"));
+        Assert.True(rig.Node.mRenderer.Enabled && rig.Volume.Enabled && rig.Node.enabled, "the tree did not grow back");
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Input;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
+using Castaway.Engine.Rendering;
 
 namespace Castaway.Game.Tests.Wildlife;
 
@@ -93,6 +94,33 @@ public class BotSceneTests
         Assert.True(boar.Object.IsDestroyed);
         Assert.True(bar.IsDestroyed, "the bar goes with its animal");
         Assert.Equal(gold + 100, rig.Player.player.gold);
+    }
+
+    [Fact]
+    public void ADeadAnimalFallsOnItsSideLiesAMomentAndSinksAway()
+    {
+        using var rig = new WildlifeRig();
+        Bot boar = rig.Spawn(BotType.BOAR, new Vector3(0f, 0f, 6f));
+        rig.RunSeconds(0.3f);
+        Quaternion standing = boar.Transform.Rotation;
+        SceneObject? Body() => rig.Rig.Host.Engine.AllObjects.FirstOrDefault(o => o.Name == "Fallen " + boar.Object.Name && !o.IsDestroyed);
+
+        boar.Damage(1000);
+        SceneObject body = Body()!;
+        Assert.NotNull(body);
+        Assert.NotEmpty(body.GetComponentsInChildren<MeshRenderer>());
+        Assert.DoesNotContain(boar.Object.GetComponentsInChildren<MeshRenderer>(), part => part.Enabled);
+
+        rig.RunSeconds(FallenAnimal.FallSeconds + 0.1f);
+        Assert.InRange(Engine.Maths.Rotations.Angle(body.Transform.Rotation, standing), 85f, 95f);
+        Vector3 lying = body.Transform.Position;
+
+        rig.RunSeconds(FallenAnimal.LieSeconds - 0.3f);
+        Assert.True(boar.Object.IsDestroyed, "the animal itself lingers");
+        Assert.Equal(lying, Body()!.Transform.Position);
+
+        rig.RunSeconds(FallenAnimal.SinkSeconds + 0.4f);
+        Assert.Null(Body());
     }
 
     [Fact]

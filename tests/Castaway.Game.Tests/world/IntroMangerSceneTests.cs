@@ -180,4 +180,26 @@ public sealed class IntroMangerSceneTests : IDisposable
         host.RunFrame();
         host.Input.SetKey(key, false);
     }
+
+    [Fact]
+    public void TheNightAtSeaIsAStormThatDiesAwayForTheEvening()
+    {
+        RenderSettings look = host.Engine.RenderSettings();
+        float brightest = 0f;
+        bool rained = false;
+        while (Seconds < 10f)
+        {
+            host.RunFrame(0.05f);
+            brightest = Math.Max(brightest, look.Lightning);
+            rained |= host.Engine.Particles().ActiveCount > 20;
+        }
+
+        Assert.True(brightest > 0.6f, $"the brightest flash of the night was {brightest}");
+        Assert.True(rained, "no rain fell");
+        Assert.True(intro.water.Swell > 2f, $"the storm's swell is {intro.water.Swell}");
+
+        RunTo(14f);
+        Assert.Equal(0f, look.Lightning);
+        Assert.Equal(1f, intro.water.Swell);
+    }
 }

@@ -11,6 +11,8 @@ uniform mat4 matNormal;
 uniform vec4 colDiffuse;
 uniform float time;
 uniform float wind;
+// 1 for a mesh that keeps its own colours whatever the light (a building's preview).
+uniform float unlit;
 #include "lighting.glsl"
 out vec4 fragColour;
 void main()
@@ -37,6 +39,7 @@ void main()
     // lights the whole face evenly: the flat low-poly look, without per-pixel work.
     float sun = max(dot(normalize(n), -sunDirection), 0.0);
     vec4 base = vertexColor * colDiffuse;
-    fragColour = vec4(applyFog(base.rgb * (ambient + sunColour * sun), world), base.a);
+    vec3 light = mix(ambient + sunColour * sun, vec3(1.0), unlit);
+    fragColour = vec4(applyFog(base.rgb * light, world), base.a);
     gl_Position = matProjection * matView * vec4(world, 1.0);
 }

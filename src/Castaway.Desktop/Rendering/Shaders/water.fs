@@ -19,9 +19,12 @@ void main()
     // Over shallow ground the water is light and clear; foam gathers where it thins out.
     float depth = fragPos.y - ground(fragPos.xz);
     float shallowness = fullMode * (1.0 - smoothstep(0.0, 4.5, depth));
-    // The light band lies over a metre or two of water; nearer the beach it clears to the sand.
-    base.rgb = mix(base.rgb, vec3(0.36, 0.74, 0.76), shallowness * 0.55 * smoothstep(0.2, 1.8, depth));
-    base.a = mix(base.a, 0.06, shallowness * shallowness);
+    // Shallow water is a clear turquoise that deepens to the sea's blue over a few metres.
+    // It grows opaque within the first two metres of depth, so the seabed shows only where
+    // it is almost dry, never as a murky stripe between the sand and the sea.
+    base.rgb = mix(base.rgb, vec3(0.34, 0.76, 0.76), shallowness * 0.85);
+    // The simple sheet hides what lies under it: it has no seabed to fade over.
+    base.a = mix(mix(0.12, base.a, smoothstep(0.0, 2.0, depth)), 0.97, 1.0 - fullMode);
     float ripple = sin(dot(fragPos.xz, vec2(1.3, 0.9)) + time * 1.7) * sin(dot(fragPos.xz, vec2(-0.7, 1.6)) - time * 1.1);
     float foamLine = 0.55 + 0.25 * sin(time * 1.2 + dot(fragPos.xz, vec2(0.11, 0.07)));
     float foam = fullMode * (1.0 - smoothstep(0.0, foamLine, depth)) * step(-0.05, depth) * (0.75 + 0.25 * ripple);

@@ -63,6 +63,15 @@ internal static class NatureMeshes
         });
     }
 
+    /// <summary>What a felled tree leaves standing: a short, ragged trunk with its pale cut on top.</summary>
+    public static void Stump(MeshBuilder b)
+    {
+        b.Prism(Vector3.Zero, 0.26f, 0.22f, 0.38f, 7, b.Paint(Palette.Bark));
+        b.Disc(At(0, 0.385f, 0), 0.2f, 7, b.Paint(Palette.Wood));
+        // A splinter left where the trunk broke as it went over.
+        b.Prism(At(0.08f, 0.37f, 0.04f), 0.07f, 0.01f, 0.22f, 3, b.Paint(Palette.Wood));
+    }
+
     public static void Palm(MeshBuilder b)
     {
         // The trunk leans and curves in six short segments; from afar it is three longer ones

@@ -16,6 +16,7 @@ public static class PropMeshes
         ["tree_pine"] = NatureMeshes.Pine,
         ["tree_broadleaf"] = NatureMeshes.Broadleaf,
         ["tree_palm"] = NatureMeshes.Palm,
+        ["stump"] = NatureMeshes.Stump,
         ["rock"] = NatureMeshes.Rock,
         ["pebble"] = NatureMeshes.Pebble,
         ["ore_flint"] = NatureMeshes.FlintVein,

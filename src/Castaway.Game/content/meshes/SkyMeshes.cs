@@ -31,7 +31,7 @@ public static class SkyMeshes
         return b.ToMesh("cloud dome");
     }
 
-    /// <summary>Small bright specks scattered over the upper half of a large dome, a few of them faintly tinted.</summary>
+    /// <summary>Small specks of varied size and brightness scattered over the upper half of a large dome, a few of them faintly tinted.</summary>
     public static Mesh StarDome(int seed, int stars)
     {
         var random = new RandomSource(seed);
@@ -47,7 +47,11 @@ public static class SkyMeshes
                 1 => new Colour(0.82f, 0.88f, 1f),
                 _ => Colour.White,
             };
-            b.Sphere(p, new Vector3(random.Range(0.5f, 1.1f)), colour);
+            // Most stars are faint pinpricks, a few are bigger and brighter: the cube of an even
+            // spread keeps the bright ones rare.
+            float magnitude = MathF.Pow(random.Value, 3f);
+            float brightness = 0.45f + (0.55f * MathF.Max(magnitude, random.Range(0f, 0.6f)));
+            b.Sphere(p, new Vector3(0.32f + (0.5f * magnitude)), (colour * brightness).WithAlpha(1f));
         }
 
         return b.ToMesh($"star dome {seed}");

@@ -138,10 +138,11 @@ public static class WorldTemplates
     private static void Preview(SceneObject root, Mesh pale, Mesh refused)
     {
         root.Layer = Layers.IgnoreRaycast;
-        root.AddComponent(new MeshRenderer { Mesh = pale });
+        // Unlit, so its green or red reads the same in a wall's shade, at dusk and at night.
+        root.AddComponent(new MeshRenderer { Mesh = pale, Unlit = true });
         SceneObject cross = root.Engine.CreateObject(RefusedMarkName, root.Transform);
         cross.Layer = Layers.IgnoreRaycast;
-        cross.AddComponent(new MeshRenderer { Mesh = refused });
+        cross.AddComponent(new MeshRenderer { Mesh = refused, Unlit = true });
     }
 
     /// <summary>

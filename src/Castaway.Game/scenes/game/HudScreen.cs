@@ -180,6 +180,7 @@ public static class HudScreen
         {
             Placement line = MessageLine(i);
             lines[i] = UiKit.Label(column, $"msg{i}", "", line.Anchor, line.Position, line.Size, UiPalette.BodyText - 2f, TextAlignment.Left);
+            lines[i].Backing = UiPalette.Panel;
         }
 
         column.AddComponent(new MsgManager { msgText = lines });

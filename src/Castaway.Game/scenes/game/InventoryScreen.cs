@@ -130,6 +130,7 @@ public static class InventoryScreen
         UiText number = UiKit.Label(cellObject, "Num", "", UiKit.TopRight, badgeCorner, badgeSize, UiPalette.SmallText);
 
         slot.icon = icon;
+        slot.iconBackdrop = ring;
         slot.nameText = name;
         slot.amountText = number;
         slot.amountBadge = numberBackdrop;

@@ -23,8 +23,8 @@ public static class OnScreenControlsScreen
     /// <summary>The action button, the largest, in the bottom-right corner.</summary>
     public static readonly Placement Action = new(UiKit.BottomRight, new Vector2(-40f, -40f), new Vector2(128f, 128f));
 
-    /// <summary>The jump button, left of the action button.</summary>
-    public static readonly Placement Jump = new(UiKit.BottomRight, new Vector2(-190f, -40f), new Vector2(88f, 88f));
+    /// <summary>The jump button, up and to the left of the action button: high enough to stay clear of the hand in view.</summary>
+    public static readonly Placement Jump = new(UiKit.BottomRight, new Vector2(-170f, -230f), new Vector2(88f, 88f));
 
     /// <summary>The run button, above the action button.</summary>
     public static readonly Placement Run = new(UiKit.BottomRight, new Vector2(-60f, -190f), new Vector2(88f, 88f));

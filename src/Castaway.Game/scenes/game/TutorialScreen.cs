@@ -11,12 +11,19 @@ namespace Castaway.Scenes.Game;
 
 /// <summary>
 /// The tutorial layer: per step a text box along the bottom edge, an arrow at the element the
-/// step names and a dark overlay where the step asks for one, and the Next button.
+/// step names and, where the step asks for one, a soft dark backing round the box that keeps
+/// its text readable over sky and sand without darkening the rest of the view; and the Next button.
 /// </summary>
 public static class TutorialScreen
 {
     /// <summary>A step's box: along the bottom edge, between the stick and the buttons and below every panel.</summary>
     public static readonly Placement Box = new(UiKit.Bottom, new Vector2(0f, -6f), new Vector2(740f, 64f));
+
+    /// <summary>A step's dark backing: a little larger than the box, behind it.</summary>
+    public static readonly Placement Backing = new(UiKit.Bottom, new Vector2(0f, 0f), Box.Size + new Vector2(56f, 30f));
+
+    /// <summary>The backing's shade: enough to set the box off, light enough to leave the view behind it legible.</summary>
+    public static readonly Colour BackingShade = new(0f, 0f, 0f, 0.32f);
 
     /// <summary>The Next button at the right end of the box.</summary>
     public static readonly Placement Next = new(UiKit.Bottom, new Vector2((Box.Size.X / 2f) - 96f, -14f), new Vector2(164f, Box.Size.Y - 16f));
@@ -36,7 +43,7 @@ public static class TutorialScreen
         {
             TutorialStep step = steps[i];
             if (step.Overlay)
-                overlays[i] = UiKit.Hidden(UiKit.Fill(tutor, $"tutorBlack{i}", UiPalette.Dim));
+                overlays[i] = UiKit.Hidden(UiKit.Panel(tutor, $"tutorBlack{i}", Backing, BackingShade, 24f).Object);
             UiImage box = UiKit.Panel(tutor, $"tutorTxt{i}", Box, UiPalette.PanelStrong, 14f);
             UiKit.Label(box.Object, "Text", step.Text, UiKit.Left, new Vector2(18f, 0f), new Vector2(Box.Size.X - 200f, Box.Size.Y - 4f),
                 UiPalette.BodyText - 2f, TextAlignment.Left);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Castaway.Content;
+using Castaway.Content.Meshes;
 using Castaway.Engine;
 using Castaway.Engine.Audio;
 using Castaway.Engine.Maths;
@@ -12,7 +13,8 @@ using Castaway.World.Island;
 namespace Castaway.Scenes.Intro;
 
 /// <summary>
-/// The intro: the wrecked boat alone on the sea at night, far from land; then, at dusk, the same
+/// The intro: the wrecked boat alone on a stormy sea at night among the wreckage of the ship, far
+/// from land; then, at dusk, the same
 /// boat drifting in towards the island from the south-west while the camera glides beside it.
 /// </summary>
 public static class IntroScene
@@ -55,6 +57,8 @@ public static class IntroScene
         Ambience(engine, content);
 
         IntroBoat boat = Boat(engine, content);
+        Wreckage(engine, boat.Transform.Parent!);
+        engine.CreateObject("Storm").AddComponent(new IntroStorm { sun = sun, water = water });
         SceneObject view = engine.CreateObject("Main Camera");
         view.AddComponent(new Camera { IsMain = true, FieldOfView = 55f, Near = 0.3f, Far = 600f });
         view.AddComponent(new CameraAutoMove { target = boat.Transform, angle = 120f });
@@ -88,6 +92,29 @@ public static class IntroScene
         hull.Transform.LocalRotation = Rotations.Euler(0f, -90f, 0f);
         hull.AddComponent(new MeshRenderer { Mesh = content.Meshes["boat"] });
         return boat.AddComponent(new IntroBoat { turn = true });
+    }
+
+    /// <summary>Planks, a broken spar and crates of the wrecked ship afloat round the boat.</summary>
+    private static void Wreckage(GameEngine engine, Transform course)
+    {
+        (Vector3 Offset, Vector3 Size, float Heading)[] pieces =
+        [
+            (new Vector3(3.5f, 0f, 2.5f), new Vector3(2.4f, 0.12f, 0.3f), 20f),
+            (new Vector3(-4f, 0f, 3f), new Vector3(1.6f, 0.1f, 0.28f), 75f),
+            (new Vector3(2f, 0f, -4.5f), new Vector3(0.7f, 0.6f, 0.7f), 10f),
+            (new Vector3(-3f, 0f, -3.5f), new Vector3(3.2f, 0.22f, 0.22f), 130f),
+            (new Vector3(6f, 0f, -1f), new Vector3(0.55f, 0.45f, 0.55f), 40f),
+            (new Vector3(-6.5f, 0f, -0.5f), new Vector3(1.9f, 0.1f, 0.32f), 160f),
+        ];
+        for (int i = 0; i < pieces.Length; i++)
+        {
+            var builder = new MeshBuilder();
+            builder.Box(Vector3.Zero, pieces[i].Size, Colour.Lerp(Palette.Bark, Palette.Rock, 0.15f * (i % 3)));
+            SceneObject piece = engine.CreateObject($"Wreckage {i}", course);
+            piece.Transform.Position = OpenSea + pieces[i].Offset + new Vector3(0f, 0.1f, 0f);
+            piece.AddComponent(new MeshRenderer { Mesh = builder.ToMesh($"wreckage{i}") });
+            piece.AddComponent(new Flotsam { phase = i * 1.7f, heading = pieces[i].Heading });
+        }
     }
 
     private static Transform Mark(GameEngine engine, string name, Vector3 position, Quaternion rotation)

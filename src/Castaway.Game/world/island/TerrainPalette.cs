@@ -6,7 +6,7 @@ namespace Castaway.World.Island;
 /// <summary>The ground's colours by height and slope: wet and dry sand, two greens, rock.</summary>
 public static class TerrainPalette
 {
-    public static readonly Colour Seabed = new(0.50f, 0.52f, 0.42f);
+    public static readonly Colour Seabed = new(0.64f, 0.63f, 0.50f);
     public static readonly Colour WetSand = new(0.78f, 0.72f, 0.54f);
     public static readonly Colour DryGrass = new(0.55f, 0.62f, 0.33f);
 

@@ -106,7 +106,7 @@ public sealed class SoundWindowTests(GameWindowFixture game, ITestOutputHelper o
             $"over {beats.Length / (float)PulseSink.Rate:F1} s the heartbeat's levels by 0.7 s were {string.Join(", ", laps.Select(l => l.ToString("F3", CultureInfo.InvariantCulture)))}");
         List<float> onsets = Onsets(beats);
         Assert.True(onsets.Count >= laps.Length, $"{onsets.Count} beats in {beats.Length / (float)PulseSink.Rate:F1} s");
-        double above = Spectrum.ShareBetween(beats, PulseSink.Rate, 200, PulseSink.Rate / 2.0);
+        double above = FrequencyEnergy.ShareBetween(beats, PulseSink.Rate, 200, PulseSink.Rate / 2.0);
         output.WriteLine($"{onsets.Count} beats in {beats.Length / (float)PulseSink.Rate:F1} s, {above:P0} of their energy above 200 Hz");
         Assert.True(above >= 1 / 3.0, $"{above:P0} of the heartbeat heard lies above 200 Hz");
     }
@@ -167,7 +167,7 @@ public sealed class SoundWindowTests(GameWindowFixture game, ITestOutputHelper o
         Assert.True(Math.Abs(wetSeconds - inWater) < 1.2, $"water steps for {wetSeconds:F2} s, in the water for {inWater:F2} s: {heardSteps}");
     }
 
-    private static double Share(float[] samples) => Spectrum.ShareBetween(samples, PulseSink.Rate, 1000, PulseSink.Rate / 2.0);
+    private static double Share(float[] samples) => FrequencyEnergy.ShareBetween(samples, PulseSink.Rate, 1000, PulseSink.Rate / 2.0);
 
     /// <summary>The RMS level of each ear over a few seconds of the game with only a probe sound looping at <paramref name="spot"/>.</summary>
     private (double Left, double Right) EarLevels(string spot)

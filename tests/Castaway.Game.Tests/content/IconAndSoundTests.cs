@@ -80,10 +80,10 @@ public class IconAndSoundTests
     {
         SoundClip beat = ShippedContent.Value.Sounds["heartbeat"];
         // A laptop's or a phone's speaker gives out little below 200 Hz: a third of the thump must lie above.
-        double above = Spectrum.ShareBetween(beat.Samples, beat.SampleRate, 200, beat.SampleRate / 2.0);
-        double thump = Spectrum.ShareBetween(beat.Samples, beat.SampleRate, 200, 800);
+        double above = FrequencyEnergy.ShareBetween(beat.Samples, beat.SampleRate, 200, beat.SampleRate / 2.0);
+        double thump = FrequencyEnergy.ShareBetween(beat.Samples, beat.SampleRate, 200, 800);
         Assert.True(above >= 1 / 3.0 && thump >= 0.25, $"{above:P0} of the heartbeat's energy lies above 200 Hz, {thump:P0} between 200 and 800 Hz");
-        Assert.True(Spectrum.ShareBetween(beat.Samples, beat.SampleRate, 2000, beat.SampleRate / 2.0) < 0.05, "the heartbeat hisses");
+        Assert.True(FrequencyEnergy.ShareBetween(beat.Samples, beat.SampleRate, 2000, beat.SampleRate / 2.0) < 0.05, "the heartbeat hisses");
     }
 
     [Fact]

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Castaway.TestSupport;
 
 /// <summary>Where a sound's energy lies in frequency: a plain power spectrum of the whole stretch.</summary>
-public static class Spectrum
+public static class FrequencyEnergy
 {
     /// <summary>The share (0 to 1) of the energy of <paramref name="samples"/> that lies between the two frequencies.</summary>
     public static double ShareBetween(float[] samples, int sampleRate, double lowHz, double highHz)

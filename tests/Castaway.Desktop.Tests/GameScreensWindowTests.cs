@@ -115,6 +115,20 @@ public sealed class GameScreensWindowTests(GameWindowFixture game) : IClassFixtu
         return WindowSpot.Pixel(rect.Center.X, rect.Max.Y - 4f);
     }
 
+    /// <summary>The starter kit in the inventory, the floor's cell tapped, then the view tipped by <paramref name="lookY"/> a frame for ten frames.</summary>
+    private static string FloorFromTheBag(float lookY)
+    {
+        (int X, int Y) floor = WindowSpot.Centre(WindowSpot.InventoryCell(7));
+        return KitInTheInventory + $"""
+            0.016667 x4 | pointer {floor.X} {floor.Y}
+            0.016667 x3 | pointer {floor.X} {floor.Y} down
+            0.016667 x6 | pointer {floor.X} {floor.Y}
+            0.016667 x10 | Mouse Y {lookY.ToString(System.Globalization.CultureInfo.InvariantCulture)}
+            0.016667 x8
+
+            """;
+    }
+
     // F9 hands out the kit (a development build), Tab opens the panel, a click picks the inventory tab.
     private static readonly string KitInTheInventory = $"""
         seed 1
@@ -174,15 +188,7 @@ public sealed class GameScreensWindowTests(GameWindowFixture game) : IClassFixtu
     public void A_floor_from_the_bag_shows_a_green_preview_on_the_ground_and_is_placed_by_fire(bool place)
     {
         // The floor's cell; then look down at the beach and, if asked, fire.
-        (int X, int Y) floor = WindowSpot.Centre(WindowSpot.InventoryCell(7));
-        string script = KitInTheInventory + $"""
-            0.016667 x4 | pointer {floor.X} {floor.Y}
-            0.016667 x3 | pointer {floor.X} {floor.Y} down
-            0.016667 x6 | pointer {floor.X} {floor.Y}
-            0.016667 x10 | Mouse Y -1
-            0.016667 x8
-
-            """ + (place ? "0.016667 x2 | Fire1\n0.016667 x10\n" : "");
+        string script = FloorFromTheBag(-1f) + (place ? "0.016667 x2 | Fire1\n0.016667 x10\n" : "");
         Screenshot shot = Shot(place ? "floor-placed" : "floor-preview", script, place ? 132 : 120, "--dev", "--clock", "6");
 
         (int r, int g, int b) = shot[640, 420];
@@ -193,21 +199,12 @@ public sealed class GameScreensWindowTests(GameWindowFixture game) : IClassFixtu
     }
 
     [Theory]
-    [Trait("Category", "Window")]
     [InlineData(6f)]
     [InlineData(11.5f)]
     public void A_floor_aimed_at_the_open_sky_shows_a_plainly_red_preview_at_noon_and_sunset(float hour)
     {
         // The floor's cell; then look a little up, over the ground in reach.
-        (int X, int Y) floor = WindowSpot.Centre(WindowSpot.InventoryCell(7));
-        string script = KitInTheInventory + $"""
-            0.016667 x4 | pointer {floor.X} {floor.Y}
-            0.016667 x3 | pointer {floor.X} {floor.Y} down
-            0.016667 x6 | pointer {floor.X} {floor.Y}
-            0.016667 x10 | Mouse Y 0.3
-            0.016667 x8
-
-            """;
+        string script = FloorFromTheBag(0.3f);
         Screenshot shot = Shot($"floor-refused-{hour}", script, 120, "--dev", "--clock", hour.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
         (int r, int g, int b) = shot[700, 352];

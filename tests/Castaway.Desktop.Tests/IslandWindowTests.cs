@@ -122,7 +122,6 @@ public sealed class IslandWindowTests(GameWindowFixture game) : IClassFixture<Ga
     private static double Grey((double R, double G, double B) c) => (0.299 * c.R) + (0.587 * c.G) + (0.114 * c.B);
 
     [Fact]
-    [Trait("Category", "Window")]
     public void The_beach_stays_bright_from_morning_to_evening_and_moonlit_sand_is_dark_and_blue_green()
     {
         double noon = Grey(Beach(ShotAt(6f)));

@@ -47,16 +47,7 @@ public sealed class LeavingWindowTests(GameWindowFixture game) : IClassFixture<G
         string data = game.ContinuedGameFolder();
         using (LiveGame live = LiveGame.Start(game, data, "--scene", "game", "--clock", "6", "--at-tree", "--dev"))
         {
-            live.Tap("F9"); // the starter kit, an axe among it
-            live.Tap("2");
-            live.WaitSeconds(0.8);
-            for (int i = 0; i < 3; i++)
-            {
-                live.Click(640, 360);
-                live.WaitSeconds(1.2);
-            }
-
-            live.WaitSeconds(0.5); // the felled tree pays a moment later
+            live.FellTheTreeAhead();
             live.Tap("F10"); // a hut a few steps ahead
             live.WaitSeconds(0.5);
             if (way == "the close button")

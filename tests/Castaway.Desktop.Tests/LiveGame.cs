@@ -97,6 +97,24 @@ public sealed class LiveGame : IDisposable
     /// <summary>A click as xdotool makes it: press and release at once, at a window position.</summary>
     public void QuickClick(int x, int y) => Xdo("mousemove", Text(x), Text(y), "click", "1");
 
+    /// <summary>
+    /// In a development game started --at-tree: takes the starter kit, the axe in hand, and fells
+    /// the palm ahead with three aimed clicks, each after the swing's cool-down, until it has paid.
+    /// </summary>
+    public void FellTheTreeAhead()
+    {
+        Tap("F9");
+        Tap("2");
+        WaitSeconds(0.8);
+        for (int i = 0; i < 3; i++)
+        {
+            Click(640, 360);
+            WaitSeconds(1.2);
+        }
+
+        WaitSeconds(0.5); // the felled tree pays a moment later
+    }
+
     /// <summary>A click with the left button held while the game draws two frames, at a window position.</summary>
     public void Click(int x, int y)
     {

@@ -47,16 +47,7 @@ public sealed class SaveWindowTests(GameWindowFixture game) : IClassFixture<Game
     public void A_game_saved_from_the_pause_layer_and_continued_from_the_menu_has_its_bag_gold_and_place()
     {
         using LiveGame live = LiveGame.Start(game, game.ContinuedGameFolder(), "--scene", "game", "--clock", "6", "--at-tree", "--dev");
-        live.Tap("F9"); // the starter kit, an axe among it
-        live.Tap("2");
-        live.WaitSeconds(0.8);
-        for (int i = 0; i < 3; i++)
-        {
-            live.Click(640, 360);
-            live.WaitSeconds(1.2);
-        }
-
-        live.WaitSeconds(0.5); // the felled tree pays a moment later
+        live.FellTheTreeAhead();
         JsonElement saved = SaveFromPause(live);
         Screenshot savedShot = live.Screenshot();
         int gold = Profile(saved).GetProperty("gold").GetInt32();

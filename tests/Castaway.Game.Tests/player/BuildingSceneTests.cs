@@ -73,6 +73,17 @@ public sealed class BuildingSceneTests : IDisposable
 
     private void Fire() => rig.Host.Tap(InputNames.Fire1);
 
+    /// <summary>A mouse click on the world with a free pointer: "Fire1" and the pointer together.</summary>
+    private void ClickTheWorld()
+    {
+        rig.Host.Pointer(640f, 360f, held: true);
+        rig.Host.Press(InputNames.Fire1);
+        rig.Host.RunFrame();
+        rig.Host.Release(InputNames.Fire1);
+        rig.Host.Pointer(640f, 360f, held: false);
+        rig.Host.RunFrame();
+    }
+
     private List<Res> Placed(ResType kind) =>
         [.. rig.Host.Engine.FindActiveComponents<Res>().Where(r => r.resType == kind && r.Object.Tag == "Res")];
 
@@ -277,13 +288,7 @@ public sealed class BuildingSceneTests : IDisposable
         rig.Host.RunFrames(2);
         Assert.False(rig.Host.Input.PointerLocked);
 
-        // A mouse click on the world: "Fire1" and the pointer together.
-        rig.Host.Pointer(640f, 360f, held: true);
-        rig.Host.Press(InputNames.Fire1);
-        rig.Host.RunFrame();
-        rig.Host.Release(InputNames.Fire1);
-        rig.Host.Pointer(640f, 360f, held: false);
-        rig.Host.RunFrame();
+        ClickTheWorld();
         Assert.Empty(Placed(ResType.WALL_31));
         Assert.True(rig.Host.Input.PointerLocked);
 
@@ -315,12 +320,7 @@ public sealed class BuildingSceneTests : IDisposable
         Assert.False(rig.Manager.panelPlayerInfo.ActiveInHierarchy);
         Assert.False(rig.Host.Input.PointerLocked);
 
-        rig.Host.Pointer(640f, 360f, held: true);
-        rig.Host.Press(InputNames.Fire1);
-        rig.Host.RunFrame();
-        rig.Host.Release(InputNames.Fire1);
-        rig.Host.Pointer(640f, 360f, held: false);
-        rig.Host.RunFrame();
+        ClickTheWorld();
         Assert.Empty(Placed(ResType.WALL_31));
         Assert.True(rig.Host.Input.PointerLocked);
 

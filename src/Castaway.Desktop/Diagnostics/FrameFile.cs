@@ -36,39 +36,39 @@ internal sealed class FrameFile : IDisposable
     /// <summary>False once a write has failed.</summary>
     public bool IsWriting => writer is not null;
 
-    public void Write(string text) => Guard(w => w.Write(text));
+    public void Write(ReadOnlySpan<char> text) => Put(text, endLine: false);
 
-    public void WriteLine(string text) => Guard(w => w.WriteLine(text));
-
-    /// <summary>A line from a span, for the frame times: no string is made.</summary>
-    public void WriteLine(ReadOnlySpan<char> text)
-    {
-        if (writer is null)
-            return;
-        try
-        {
-            writer.WriteLine(text);
-        }
-        catch (IOException e)
-        {
-            Stop(e);
-        }
-    }
+    /// <summary>A line from a span (the frame times): no string is made.</summary>
+    public void WriteLine(ReadOnlySpan<char> text) => Put(text, endLine: true);
 
     public void Dispose()
     {
-        Guard(w => w.Flush());
+        if (writer is not null)
+        {
+            try
+            {
+                writer.Flush();
+            }
+            catch (IOException e)
+            {
+                Stop(e);
+            }
+        }
+
         writer?.Dispose();
         writer = null;
     }
 
-    private void Guard(Action<TextWriter> write)
+    private void Put(ReadOnlySpan<char> text, bool endLine)
     {
         if (writer is null)
             return;
         try
         {
-            write(writer);
+            if (endLine)
+                writer.WriteLine(text);
+            else
+                writer.Write(text);
         }
         catch (IOException e)
         {

@@ -9,12 +9,14 @@ namespace Castaway.Desktop;
 /// </summary>
 internal sealed class DeviceControls
 {
-    private const int Gamepad = 0;
-
     // The controls' names are made once: a press in play leaves no new string behind.
     private static readonly Dictionary<KeyboardKey, string> KeyNames = Enum.GetValues<KeyboardKey>().Distinct().ToDictionary(static k => k, static k => InputBindings.KeyPrefix + k);
     private static readonly (MouseButton Button, string Name)[] MouseButtonNames = [.. Enum.GetValues<MouseButton>().Select(static b => (b, InputBindings.MousePrefix + b))];
-    private static readonly Dictionary<GamepadButton, string> PadButtonNames = Enum.GetValues<GamepadButton>().ToDictionary(static b => b, static b => InputBindings.PadPrefix + b);
+
+    /// <summary>Every gamepad button with its control name, the input model's own strings.</summary>
+    public static readonly (GamepadButton Button, string Name)[] PadButtons =
+        [.. Enum.GetValues<GamepadButton>().Where(static b => PadControls.IndexOf(InputBindings.PadPrefix + b) >= 0)
+            .Select(static b => (b, PadControls.All[PadControls.IndexOf(InputBindings.PadPrefix + b)]))];
 
     private readonly Dictionary<string, (char Device, int Code)> parsed = [];
 
@@ -34,7 +36,10 @@ internal sealed class DeviceControls
         return result;
     }
 
-    /// <summary>True while the control is held, or when a key went down since the last frame (<paramref name="keysPressed"/>).</summary>
+    /// <summary>
+    /// True while the key or mouse button is held, or when a key went down since the last frame
+    /// (<paramref name="keysPressed"/>). Gamepad buttons read false here: the input model binds them itself.
+    /// </summary>
     public bool IsHeld(string control, HashSet<KeyboardKey> keysPressed)
     {
         (char device, int code) = Parse(control);
@@ -42,12 +47,14 @@ internal sealed class DeviceControls
         {
             'K' => Raylib.IsKeyDown((KeyboardKey)code) || keysPressed.Contains((KeyboardKey)code),
             'M' => Raylib.IsMouseButtonDown((MouseButton)code) || Raylib.IsMouseButtonPressed((MouseButton)code),
-            'P' => Raylib.IsGamepadAvailable(Gamepad) && Raylib.IsGamepadButtonDown(Gamepad, (GamepadButton)code),
             _ => false,
         };
     }
 
-    /// <summary>The name of a key, mouse button or gamepad button that went down this frame; null for none. The window's own keys are none.</summary>
+    /// <summary>
+    /// The name of a key or mouse button that went down this frame; null for none. The window's own
+    /// keys are none, and a gamepad button names itself through the input model.
+    /// </summary>
     public string? Pressed(HashSet<KeyboardKey> keysPressed)
     {
         foreach (KeyboardKey key in keysPressed)
@@ -61,10 +68,7 @@ internal sealed class DeviceControls
                 return name;
         }
 
-        int pad = Raylib.GetGamepadButtonPressed();
-        if (pad <= (int)GamepadButton.Unknown)
-            return null;
-        return PadButtonNames.TryGetValue((GamepadButton)pad, out string? padName) ? padName : InputBindings.PadPrefix + (GamepadButton)pad;
+        return null;
     }
 
     /// <summary>The frame-rate overlay, the collider view, full screen and the screenshot: the window's keys, never bound to an action.</summary>

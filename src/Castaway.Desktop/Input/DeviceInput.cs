@@ -5,19 +5,16 @@ using Raylib_cs;
 namespace Castaway.Desktop;
 
 /// <summary>
-/// Reads keyboard, mouse and the first gamepad into a <see cref="FrameInput"/> through the
-/// player's bindings (by default W/A/S/D and arrows move, Space "Jump", Left Shift "Shift",
-/// Escape "Cancel", P "Pause", the right mouse button "Fire2", the gamepad's buttons and triggers
-/// likewise); mouse motion looks while the pointer is locked, the left button is the pointer
-/// (which strikes only while locked, see the input model), the sticks move and look, the digit
-/// row gives the digit keys. A key or the left button pressed and released between two frames
+/// Reads keyboard, mouse and the first gamepad into a <see cref="FrameInput"/>: keys and mouse
+/// buttons through the player's bindings (by default W/A/S/D and arrows move, Space "Jump", Left
+/// Shift "Shift", Escape "Cancel", P "Pause", the right mouse button "Fire2"); mouse motion looks
+/// while the pointer is locked, the left button is the pointer (which strikes only while locked,
+/// see the input model), the digit row gives the digit keys. The gamepad's buttons and sticks go
+/// in raw, with its style: the input model binds them. A key or the left button pressed and released between two frames
 /// still reads as held for one frame.
 /// </summary>
 internal sealed class DeviceInput : IDisposable
 {
-    /// <summary>Look axis units per frame at full right-stick deflection.</summary>
-    private const float StickLookSpeed = 2.5f;
-
     private const float StickDeadZone = 0.2f;
     private const int Gamepad = 0;
 
@@ -41,6 +38,9 @@ internal sealed class DeviceInput : IDisposable
     private bool discardDelta = true;
     private bool leftHeld;
 
+    /// <summary>The connected pad's name, read once: it is a new string at every call.</summary>
+    private string? padName;
+
     public DeviceInput()
     {
         isHeld = control => controls.IsHeld(control, keysPressed);
@@ -49,6 +49,7 @@ internal sealed class DeviceInput : IDisposable
         frame.Axes.EnsureCapacity(FrameInput.DeviceAxes.Length);
         frame.Buttons.EnsureCapacity(FrameInput.DeviceButtons.Length);
         frame.Keys.EnsureCapacity(FrameInput.AllKeys.Length);
+        frame.PadButtons.EnsureCapacity(PadControls.All.Count);
     }
 
     /// <summary>Drops the next mouse delta: after a lock change the cursor jumps.</summary>
@@ -116,14 +117,7 @@ internal sealed class DeviceInput : IDisposable
         bool pause = Bound(InputNames.Pause);
         bool use = Bound(InputNames.Use);
         if (Raylib.IsGamepadAvailable(Gamepad))
-        {
-            horizontal += Stick(GamepadAxis.LeftX);
-            vertical -= Stick(GamepadAxis.LeftY);
-            look += new Vector2(Stick(GamepadAxis.RightX), -Stick(GamepadAxis.RightY)) * StickLookSpeed;
-            // The d-pad walks like the stick (and moves the focus in menus).
-            horizontal += Pad(GamepadButton.LeftFaceRight) - Pad(GamepadButton.LeftFaceLeft);
-            vertical += Pad(GamepadButton.LeftFaceUp) - Pad(GamepadButton.LeftFaceDown);
-        }
+            PollPad();
 
         SetAxis(InputNames.Horizontal, Math.Clamp(horizontal, -1f, 1f));
         SetAxis(InputNames.Vertical, Math.Clamp(vertical, -1f, 1f));
@@ -136,6 +130,11 @@ internal sealed class DeviceInput : IDisposable
         SetButton(InputNames.Cancel, cancel);
         SetButton(InputNames.Pause, pause);
         SetButton(InputNames.Use, use);
+        SetButton(InputNames.PreviousTool, Bound(InputNames.PreviousTool));
+        SetButton(InputNames.NextTool, Bound(InputNames.NextTool));
+        SetButton(InputNames.PlayerPanel, Bound(InputNames.PlayerPanel));
+        SetButton(InputNames.Craft, Bound(InputNames.Craft));
+        SetButton(InputNames.Next, Bound(InputNames.Next));
         for (int digit = 0; digit < DigitKeys.Length; digit++)
         {
             if (Held(DigitKeys[digit]))
@@ -169,13 +168,26 @@ internal sealed class DeviceInput : IDisposable
     /// </summary>
     private bool Held(KeyboardKey key) => Raylib.IsKeyDown(key) || keysPressed.Contains(key);
 
+    /// <summary>The pad's held buttons, its sticks (up is +y) and its style from the name it reports.</summary>
+    private void PollPad()
+    {
+        foreach ((GamepadButton button, string name) in DeviceControls.PadButtons)
+        {
+            if (Raylib.IsGamepadButtonDown(Gamepad, button))
+                frame.PadButtons.Add(name);
+        }
+
+        frame.LeftStick = new Vector2(Stick(GamepadAxis.LeftX), -Stick(GamepadAxis.LeftY));
+        frame.RightStick = new Vector2(Stick(GamepadAxis.RightX), -Stick(GamepadAxis.RightY));
+        padName ??= Raylib.GetGamepadName_(Gamepad);
+        frame.PadStyle = PadControls.StyleOf(padName);
+    }
+
     private static float Stick(GamepadAxis axis)
     {
         float value = Raylib.GetGamepadAxisMovement(Gamepad, axis);
         return MathF.Abs(value) < StickDeadZone ? 0f : value;
     }
-
-    private static float Pad(GamepadButton button) => Raylib.IsGamepadButtonDown(Gamepad, button) ? 1f : 0f;
 
     private void SetAxis(string name, float value)
     {

@@ -18,7 +18,11 @@ public sealed class FrameInput
     public static readonly string[] DeviceAxes = [InputNames.Horizontal, InputNames.Vertical, InputNames.MouseX, InputNames.MouseY];
 
     /// <summary>Buttons a device feeds.</summary>
-    public static readonly string[] DeviceButtons = [InputNames.Fire1, InputNames.Fire2, InputNames.Jump, InputNames.Shift, InputNames.Cancel, InputNames.Pause, InputNames.Use];
+    public static readonly string[] DeviceButtons =
+    [
+        InputNames.Fire1, InputNames.Fire2, InputNames.Jump, InputNames.Shift, InputNames.Cancel, InputNames.Pause, InputNames.Use,
+        InputNames.PreviousTool, InputNames.NextTool, InputNames.PlayerPanel, InputNames.Craft, InputNames.Next,
+    ];
 
     public float FrameTime { get; set; }
 
@@ -29,6 +33,17 @@ public sealed class FrameInput
     public HashSet<string> Buttons { get; } = [];
 
     public HashSet<Key> Keys { get; } = [];
+
+    /// <summary>The gamepad's held buttons, by control name ("Pad.RightFaceDown").</summary>
+    public HashSet<string> PadButtons { get; } = [];
+
+    /// <summary>The gamepad's sticks after the dead zone, up as +y.</summary>
+    public Vector2 LeftStick { get; set; }
+
+    public Vector2 RightStick { get; set; }
+
+    /// <summary>How the connected pad marks its buttons.</summary>
+    public GamepadStyle PadStyle { get; set; }
 
     /// <summary>Pointer position in window pixels.</summary>
     public Vector2 Pointer { get; set; }
@@ -45,6 +60,9 @@ public sealed class FrameInput
         Axes.Clear();
         Buttons.Clear();
         Keys.Clear();
+        PadButtons.Clear();
+        LeftStick = RightStick = Vector2.Zero;
+        PadStyle = GamepadStyle.Generic;
         Pointer = Vector2.Zero;
         PointerHeld = false;
         PressedControl = null;
@@ -59,7 +77,11 @@ public sealed class FrameInput
             input.SetDeviceButton(button, Buttons.Contains(button));
         foreach (Key key in AllKeys)
             input.SetKey(key, Keys.Contains(key));
-        input.SetPointer(Pointer, PointerHeld);
         input.PressedControl = PressedControl;
+        for (int i = 0; i < PadControls.All.Count; i++)
+            input.SetPadButton(PadControls.All[i], PadButtons.Contains(PadControls.All[i]));
+        input.SetPadSticks(LeftStick, RightStick);
+        input.PadStyle = PadStyle;
+        input.SetPointer(Pointer, PointerHeld);
     }
 }

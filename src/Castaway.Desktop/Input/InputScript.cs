@@ -17,7 +17,9 @@ namespace Castaway.Desktop;
 /// </code>
 /// the frame time (with an optional repeat count), then fields separated by '|': the pointer
 /// (position, and "down" while its button is held; a frame without one keeps the position with
-/// the button up), axes with their values, held buttons and held keys. '#' starts a comment line.
+/// the button up), axes with their values, held buttons and held keys, then the gamepad: its held
+/// buttons ("Pad.RightFaceDown"), its sticks ("LeftStick 0 1") and its style ("pad Xbox").
+/// '#' starts a comment line.
 /// Replays travel with bug reports, so a script is read as untrusted input: its size, frame count,
 /// frame times and screen are bounded, and any fault names the file and the line.
 /// </summary>
@@ -96,7 +98,26 @@ public sealed class InputScript
                 line.Append(" | ").Append(key);
         }
 
+        foreach (string button in PadControls.All)
+        {
+            if (frame.PadButtons.Contains(button))
+                line.Append(" | ").Append(button);
+        }
+
+        AppendStick(line, LeftStickField, frame.LeftStick);
+        AppendStick(line, RightStickField, frame.RightStick);
+        if (frame.PadStyle != GamepadStyle.Generic)
+            line.Append(" | pad ").Append(frame.PadStyle);
         return line.ToString();
+    }
+
+    private const string LeftStickField = "LeftStick";
+    private const string RightStickField = "RightStick";
+
+    private static void AppendStick(StringBuilder line, string name, Vector2 stick)
+    {
+        if (stick != Vector2.Zero)
+            line.Append(CultureInfo.InvariantCulture, $" | {name} {stick.X:R} {stick.Y:R}");
     }
 
     /// <summary>The largest look a frame's mouse axis may carry: the pointer crossing the widest screen in one frame.</summary>
@@ -187,6 +208,32 @@ public sealed class InputScript
             return;
         }
 
+        if (words[0] is LeftStickField or RightStickField)
+        {
+            if (words.Length != 3)
+                throw new FormatException($"a stick field is '{words[0]} X Y'");
+            var stick = new Vector2(Number(words[1], 1f, words[0]), Number(words[2], 1f, words[0]));
+            if (words[0] == LeftStickField)
+                frame.LeftStick = stick;
+            else
+                frame.RightStick = stick;
+            return;
+        }
+
+        if (words[0] == "pad")
+        {
+            if (words.Length != 2 || !Enum.TryParse(words[1], out GamepadStyle style) || !Enum.IsDefined(style))
+                throw new FormatException($"the pad field is 'pad {string.Join("' or 'pad ", Enum.GetNames<GamepadStyle>())}'");
+            frame.PadStyle = style;
+            return;
+        }
+
+        if (words.Length == 1 && PadControls.IndexOf(words[0]) >= 0)
+        {
+            frame.PadButtons.Add(PadControls.All[PadControls.IndexOf(words[0])]);
+            return;
+        }
+
         string name = string.Join(' ', words[..^1]);
         if (words.Length > 1 && FrameInput.DeviceAxes.Contains(name))
         {
@@ -200,6 +247,6 @@ public sealed class InputScript
         else if (KeysByName.TryGetValue(whole, out Key key))
             frame.Keys.Add(key);
         else
-            throw new FormatException($"'{Quoted.Of(whole)}' is neither the pointer, a device axis with a value, a button nor a key");
+            throw new FormatException($"'{Quoted.Of(whole)}' is neither the pointer, a device axis with a value, a button, a key nor a gamepad's button, stick or style");
     }
 }

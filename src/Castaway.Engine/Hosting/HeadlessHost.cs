@@ -106,6 +106,19 @@ public sealed class HeadlessHost : IDisposable
         Release(button);
     }
 
+    /// <summary>Holds a gamepad button (a name of <see cref="PadControls.All"/>) from the next frame on.</summary>
+    public void PressPad(string control) => Input.SetPadButton(control, true);
+
+    public void ReleasePad(string control) => Input.SetPadButton(control, false);
+
+    /// <summary>Presses a gamepad button for one frame and releases it.</summary>
+    public void TapPad(string control)
+    {
+        PressPad(control);
+        RunFrame();
+        ReleasePad(control);
+    }
+
     /// <summary>Moves the pointer (window pixels) and sets its primary button.</summary>
     public void Pointer(float x, float y, bool held) => Input.SetPointer(new System.Numerics.Vector2(x, y), held);
 

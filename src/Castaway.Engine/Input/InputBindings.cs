@@ -6,6 +6,7 @@ namespace Castaway.Engine.Input;
 /// window library's keys and buttons), so the model knows no device. A control drives one action
 /// only: binding it where another action has it is refused and names that action. The left mouse
 /// button is the pointer and always strikes while the pointer is locked; the sticks always move and look.
+/// Tab and Enter always open the player panel and go on in the tutorial, beside whatever is bound there.
 /// </summary>
 public sealed class InputBindings
 {
@@ -23,21 +24,41 @@ public sealed class InputBindings
 
     /// <summary>The rebindable actions, in the order the controls screen lists them.</summary>
     public static readonly IReadOnlyList<string> Actions =
-        [Forward, Back, Left, Right, InputNames.Jump, InputNames.Shift, InputNames.Fire1, InputNames.Cancel, InputNames.Pause, InputNames.Use];
+    [
+        Forward, Back, Left, Right, InputNames.Jump, InputNames.Shift, InputNames.Fire1, InputNames.Cancel, InputNames.Pause, InputNames.Use,
+        InputNames.PreviousTool, InputNames.NextTool, InputNames.PlayerPanel, InputNames.Craft, InputNames.Next,
+    ];
 
+    /// <summary>The key that always drives an action whatever is bound, shown in an empty first slot.</summary>
+    public static readonly IReadOnlyDictionary<string, string> FixedKeys = new Dictionary<string, string>
+    {
+        [InputNames.Fire1] = PointerControl,
+        [InputNames.PlayerPanel] = "Key.Tab",
+        [InputNames.Next] = "Key.Enter",
+    };
+
+    // The d-pad walks as the stick does (and moves the focus in menus); the bumpers change tools.
     private static readonly Dictionary<string, string?[]> DefaultControls = new()
     {
-        [Forward] = ["Key.W", "Key.Up", null],
-        [Back] = ["Key.S", "Key.Down", null],
-        [Left] = ["Key.A", "Key.Left", null],
-        [Right] = ["Key.D", "Key.Right", null],
-        [InputNames.Jump] = ["Key.Space", null, "Pad.RightFaceDown"],
-        [InputNames.Shift] = ["Key.LeftShift", "Pad.LeftThumb", "Pad.LeftTrigger2"],
-        [InputNames.Fire1] = [null, "Pad.RightFaceLeft", "Pad.RightTrigger2"],
-        [InputNames.Cancel] = ["Key.Escape", null, "Pad.RightFaceRight"],
-        [InputNames.Pause] = ["Key.P", null, "Pad.MiddleRight"],
-        [InputNames.Use] = ["Key.E", null, "Pad.RightTrigger1"],
+        [Forward] = ["Key.W", "Key.Up", PadControls.DpadUp],
+        [Back] = ["Key.S", "Key.Down", PadControls.DpadDown],
+        [Left] = ["Key.A", "Key.Left", PadControls.DpadLeft],
+        [Right] = ["Key.D", "Key.Right", PadControls.DpadRight],
+        [InputNames.Jump] = ["Key.Space", null, PadControls.South],
+        [InputNames.Shift] = ["Key.LeftShift", PadControls.LeftStick, PadControls.LeftTrigger],
+        [InputNames.Fire1] = [null, null, PadControls.RightTrigger],
+        [InputNames.Cancel] = ["Key.Escape", null, PadControls.East],
+        [InputNames.Pause] = ["Key.P", null, PadControls.Start],
+        [InputNames.Use] = ["Key.E", null, PadControls.West],
+        [InputNames.PreviousTool] = ["Key.Q", null, PadControls.LeftBumper],
+        [InputNames.NextTool] = ["Key.R", null, PadControls.RightBumper],
+        [InputNames.PlayerPanel] = [null, null, PadControls.Select],
+        [InputNames.Craft] = ["Key.C", null, PadControls.North],
+        [InputNames.Next] = [null, null, PadControls.RightStick],
     };
+
+    /// <summary>True for the four walking actions, which drive the movement axes rather than buttons.</summary>
+    public static bool IsMovement(string action) => action is Forward or Back or Left or Right;
 
     private readonly Dictionary<string, string?[]> controls = [];
 
@@ -48,6 +69,31 @@ public sealed class InputBindings
 
     /// <summary>The control in one slot of an action; null when the slot is empty.</summary>
     public string? Get(string action, BindingSlot slot) => controls.TryGetValue(action, out string?[]? set) ? set[(int)slot] : null;
+
+    /// <summary>
+    /// The control a prompt for <paramref name="device"/> names: on the keyboard the first key or
+    /// mouse button (or the fixed key), on the pad its own slot first; null for none.
+    /// </summary>
+    public string? For(string action, InputDevice device)
+    {
+        if (!controls.TryGetValue(action, out string?[]? set))
+            return null;
+        bool pad = device == InputDevice.Gamepad;
+        BindingSlot[] order = pad ? PadPromptOrder : KeyPromptOrder;
+        foreach (BindingSlot slot in order)
+        {
+            if (set[(int)slot] is { } control && IsPad(control) == pad)
+                return control;
+        }
+
+        return pad ? null : FixedKeys.GetValueOrDefault(action);
+    }
+
+    private static readonly BindingSlot[] KeyPromptOrder = [BindingSlot.Primary, BindingSlot.Secondary];
+    private static readonly BindingSlot[] PadPromptOrder = [BindingSlot.Gamepad, BindingSlot.Secondary];
+
+    /// <summary>True for a gamepad button's name.</summary>
+    public static bool IsPad(string control) => Named(control, PadPrefix);
 
     /// <summary>True when one of the action's controls is held, as <paramref name="isHeld"/> says for a control.</summary>
     public bool AnyHeld(string action, Func<string, bool> isHeld)

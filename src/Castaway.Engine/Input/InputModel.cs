@@ -11,6 +11,9 @@ namespace Castaway.Engine.Input;
 /// The primary pointer button presses <see cref="PointerFireButton"/> only for a press that
 /// begins while the pointer is locked (aiming with mouse look): a free pointer clicks the
 /// screen's controls, and the click that locks the pointer again aims, it does not strike.
+/// A gamepad hands in its raw buttons and sticks (<see cref="SetPadButton"/>, <see cref="SetPadSticks"/>):
+/// the model itself turns them into the actions through <see cref="Bindings"/>, so the window and
+/// a test drive a pad the same way. Whichever device last did something is <see cref="LastDevice"/>.
 /// </summary>
 public sealed class InputModel
 {
@@ -20,6 +23,12 @@ public sealed class InputModel
     /// and replays and the touch pad speak in the same units, so every backend uses this one value.
     /// </summary>
     public const float MouseAxisPerPixel = 0.1f;
+
+    /// <summary>Look axis units per frame at full deflection of the right stick.</summary>
+    public const float StickLookSpeed = 2.5f;
+
+    /// <summary>How far a stick must lean before it counts as the pad being used.</summary>
+    public const float StickUseThreshold = 0.5f;
 
     private readonly Dictionary<string, AxisState> axes = [];
     private readonly Dictionary<string, ButtonState> buttons = [];
@@ -33,6 +42,16 @@ public sealed class InputModel
     private bool pointerFiring;
     private Vector2 pointerDeltaFed;
     private Vector2 fedPointerPosition;
+    private readonly bool[] padFed = new bool[PadControls.All.Count];
+    private readonly bool[] padPressedSinceLatch = new bool[PadControls.All.Count];
+    private readonly bool[] padHeld = new bool[PadControls.All.Count];
+    private readonly Func<string, bool> isPadHeld;
+    private Vector2 leftStickFed;
+    private Vector2 rightStickFed;
+    private bool keyboardUsed;
+    private bool padUsed;
+    private string? padPressed;
+    private string? padPressedShown;
 
     /// <summary>The virtual button a press of the locked pointer holds down.</summary>
     public const string PointerFireButton = InputNames.Fire1;
@@ -41,6 +60,7 @@ public sealed class InputModel
     {
         DefineAxis(InputNames.Horizontal, clampToUnit: true);
         DefineAxis(InputNames.Vertical, clampToUnit: true);
+        isPadHeld = control => PadControls.IndexOf(control) is int i and >= 0 && padHeld[i];
     }
 
     private static int KeyCount => Enum.GetValues<Key>().Length;
@@ -71,6 +91,18 @@ public sealed class InputModel
     /// what the controls screen binds when it waits for a press.
     /// </summary>
     public string? PressedControl { get; set; }
+
+    /// <summary>The device that did something last; a frame in which both did keeps the one before.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+
+    /// <summary>How the connected pad marks its buttons, as the backend tells from its name.</summary>
+    public GamepadStyle PadStyle { get; set; } = GamepadStyle.Generic;
+
+    /// <summary>Raised in the frame <see cref="LastDevice"/> changes, after the latch.</summary>
+    public event Action? DeviceChanged;
+
+    /// <summary>True while the gamepad button (a name of <see cref="PadControls.All"/>) is held this frame.</summary>
+    public bool GetPadButton(string control) => PadControls.IndexOf(control) is int i and >= 0 && padHeld[i];
 
     /// <summary>Declares an axis; a clamped axis keeps the sum of its sources within [-1, 1].</summary>
     public void DefineAxis(string name, bool clampToUnit) => Axis(name).ClampToUnit = clampToUnit;
@@ -124,21 +156,58 @@ public sealed class InputModel
     }
 
     /// <summary>The device's value of an axis (keyboard, mouse motion, stick), kept until set again.</summary>
-    public void SetDeviceAxis(string name, float value) => Axis(name).Device = float.IsFinite(value) ? value : 0f;
+    public void SetDeviceAxis(string name, float value)
+    {
+        AxisState axis = Axis(name);
+        value = float.IsFinite(value) ? value : 0f;
+        if (value != 0f && value != axis.Device)
+            keyboardUsed = true;
+        axis.Device = value;
+    }
+
+    /// <summary>Whether the gamepad holds one of its buttons (a name of <see cref="PadControls.All"/>), kept until set again.</summary>
+    public void SetPadButton(string control, bool held)
+    {
+        int i = PadControls.IndexOf(control);
+        if (i < 0)
+            return;
+        if (held && !padFed[i])
+        {
+            padPressedSinceLatch[i] = true;
+            padPressed ??= PadControls.All[i];
+        }
+
+        padFed[i] = held;
+    }
+
+    /// <summary>The gamepad's sticks, each from -1 to 1 per axis (up is +y), after the device's dead zone; kept until set again.</summary>
+    public void SetPadSticks(Vector2 left, Vector2 right)
+    {
+        leftStickFed = Finite(left);
+        rightStickFed = Finite(right);
+    }
 
     /// <summary>Whether the device holds a button, kept until set again.</summary>
     public void SetDeviceButton(string name, bool held)
     {
         ButtonState button = Button(name);
         if (held && !button.DeviceHeld)
+        {
             button.DevicePressedSinceLatch = true;
+            keyboardUsed = true;
+        }
+
         button.DeviceHeld = held;
     }
 
     public void SetKey(Key key, bool held)
     {
         if (held && !keysFed[(int)key])
+        {
             keysPressedSinceLatch[(int)key] = true;
+            keyboardUsed = true;
+        }
+
         keysFed[(int)key] = held;
     }
 
@@ -146,9 +215,15 @@ public sealed class InputModel
     public void SetPointer(Vector2 position, bool primaryHeld)
     {
         pointerDeltaFed += position - fedPointerPosition;
+        if (position != fedPointerPosition)
+            keyboardUsed = true;
         fedPointerPosition = position;
         if (primaryHeld && !pointerFed)
+        {
             pointerPressedSinceLatch = true;
+            keyboardUsed = true;
+        }
+
         pointerFed = primaryHeld;
     }
 
@@ -160,24 +235,86 @@ public sealed class InputModel
         foreach (ButtonState button in buttons.Values)
             button.DeviceHeld = false;
         Array.Clear(keysFed);
+        Array.Clear(padFed);
+        leftStickFed = rightStickFed = Vector2.Zero;
         pointerFed = false;
     }
 
     internal void BeginFrame()
     {
         LatchPointer();
+        LatchPad();
         ButtonState pointerButton = Button(PointerFireButton);
         foreach (AxisState axis in axes.Values)
             axis.Latch();
         foreach (ButtonState button in buttons.Values)
             button.Latch(pointerFiring && ReferenceEquals(button, pointerButton));
+        // The pad's "Cancel" is Escape to whatever reads the key, as the keyboard's is.
+        bool padCancels = Button(InputNames.Cancel).PadHeld;
         for (int i = 0; i < keys.Length; i++)
         {
             keysBefore[i] = keys[i];
-            keys[i] = keysFed[i] || keysPressedSinceLatch[i];
+            keys[i] = keysFed[i] || keysPressedSinceLatch[i] || (padCancels && i == (int)Key.Escape);
             keysPressedSinceLatch[i] = false;
         }
+
+        NoteDevice();
     }
+
+    /// <summary>
+    /// Latches the pad's buttons and hands them and the sticks to the actions they are bound to:
+    /// the movement actions and the left stick walk, the right stick looks, the rest hold their buttons.
+    /// </summary>
+    private void LatchPad()
+    {
+        for (int i = 0; i < padHeld.Length; i++)
+        {
+            padHeld[i] = padFed[i] || padPressedSinceLatch[i];
+            padUsed |= padPressedSinceLatch[i];
+            padPressedSinceLatch[i] = false;
+        }
+
+        if (leftStickFed.Length() >= StickUseThreshold || rightStickFed.Length() >= StickUseThreshold)
+            padUsed = true;
+        // A pad press names itself for one frame, unless a device named another control this frame.
+        if (padPressedShown is not null && ReferenceEquals(PressedControl, padPressedShown))
+            PressedControl = null;
+        padPressedShown = null;
+        if (padPressed is not null && PressedControl is null)
+            PressedControl = padPressedShown = padPressed;
+        padPressed = null;
+
+        IReadOnlyList<string> actions = InputBindings.Actions;
+        for (int a = 0; a < actions.Count; a++)
+        {
+            string action = actions[a];
+            if (!InputBindings.IsMovement(action))
+                Button(action).PadHeld = Bindings.AnyHeld(action, isPadHeld);
+        }
+
+        float horizontal = PadAction(InputBindings.Right) - PadAction(InputBindings.Left) + leftStickFed.X;
+        float vertical = PadAction(InputBindings.Forward) - PadAction(InputBindings.Back) + leftStickFed.Y;
+        Axis(InputNames.Horizontal).Pad = Math.Clamp(horizontal, -1f, 1f);
+        Axis(InputNames.Vertical).Pad = Math.Clamp(vertical, -1f, 1f);
+        Axis(InputNames.MouseX).Pad = rightStickFed.X * StickLookSpeed;
+        Axis(InputNames.MouseY).Pad = rightStickFed.Y * StickLookSpeed;
+    }
+
+    private float PadAction(string action) => Bindings.AnyHeld(action, isPadHeld) ? 1f : 0f;
+
+    private void NoteDevice()
+    {
+        InputDevice before = LastDevice;
+        if (padUsed && !keyboardUsed)
+            LastDevice = InputDevice.Gamepad;
+        else if (keyboardUsed && !padUsed)
+            LastDevice = InputDevice.Keyboard;
+        padUsed = keyboardUsed = false;
+        if (LastDevice != before)
+            DeviceChanged?.Invoke();
+    }
+
+    private static Vector2 Finite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) ? v : Vector2.Zero;
 
     private void LatchPointer()
     {
@@ -216,13 +353,16 @@ public sealed class InputModel
 
         public float Device { get; set; }
 
+        /// <summary>What the gamepad adds: its stick, and the buttons bound to the movement actions.</summary>
+        public float Pad { get; set; }
+
         public bool ClampToUnit { get; set; }
 
         public float Latched { get; private set; }
 
         public void Latch()
         {
-            float sum = Device;
+            float sum = Device + Pad;
             foreach (VirtualAxis source in Sources)
                 sum += source.Value;
             Latched = ClampToUnit ? Math.Clamp(sum, -1f, 1f) : sum;
@@ -237,6 +377,9 @@ public sealed class InputModel
 
         public bool DevicePressedSinceLatch { get; set; }
 
+        /// <summary>A gamepad button bound to this action is held.</summary>
+        public bool PadHeld { get; set; }
+
         public bool Held { get; private set; }
 
         public bool Down { get; private set; }
@@ -247,7 +390,7 @@ public sealed class InputModel
         public void Latch(bool pointerHolds)
         {
             bool before = Held;
-            bool held = DeviceHeld || DevicePressedSinceLatch || pointerHolds;
+            bool held = DeviceHeld || DevicePressedSinceLatch || PadHeld || pointerHolds;
             DevicePressedSinceLatch = false;
             foreach (VirtualButton source in Sources)
             {

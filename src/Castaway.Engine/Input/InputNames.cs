@@ -14,4 +14,17 @@ public static class InputNames
     public const string Cancel = "Cancel";
     public const string Pause = "Pause";
     public const string Use = "Use";
+
+    /// <summary>Takes up the tool before or after the one in hand.</summary>
+    public const string PreviousTool = "PreviousTool";
+    public const string NextTool = "NextTool";
+
+    /// <summary>Opens and closes the player panel (Tab on the keyboard, always).</summary>
+    public const string PlayerPanel = "PlayerPanel";
+
+    /// <summary>Opens and closes the craft panel.</summary>
+    public const string Craft = "Craft";
+
+    /// <summary>Goes on to the tutorial's next step (Enter on the keyboard, always).</summary>
+    public const string Next = "Next";
 }

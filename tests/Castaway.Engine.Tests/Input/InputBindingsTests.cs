@@ -40,10 +40,10 @@ public class InputBindingsTests
     }
 
     [Theory]
-    [InlineData(BindingSlot.Primary, "Pad.RightFaceUp", false)]
+    [InlineData(BindingSlot.Primary, "Pad.Middle", false)]
     [InlineData(BindingSlot.Primary, "Mouse.Right", true)]
     [InlineData(BindingSlot.Primary, "Mouse.Left", false)]
-    [InlineData(BindingSlot.Secondary, "Pad.RightFaceUp", true)]
+    [InlineData(BindingSlot.Secondary, "Pad.Middle", true)]
     [InlineData(BindingSlot.Gamepad, "Key.G", false)]
     [InlineData(BindingSlot.Gamepad, "Pad.", false)]
     [InlineData(BindingSlot.Secondary, "W", false)]

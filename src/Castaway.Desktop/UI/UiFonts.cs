@@ -17,7 +17,7 @@ internal sealed class UiFonts : IDisposable
 
     private const int SmallAtlas = 24;
     private const int LargeAtlas = 64;
-    private const string ExtraSymbols = "·•°×÷−←→↑↓✓✗…–—€";
+    private const string ExtraSymbols = "·•°×÷−←→↑↓✓✗…–—€✕○□△";
 
     private readonly Font small;
     private readonly Font large;

@@ -172,6 +172,9 @@ public partial class GameManager : Component
     /// <summary>True once the player has died in this scene.</summary>
     public bool IsDead => isDie;
 
+    /// <summary>True while the player panel or the craft panel is open over the play.</summary>
+    public bool PanelOpen => panelPlayerInfo.ActiveInHierarchy || panelCraft.ActiveInHierarchy;
+
     /// <summary>The tutorial step shown.</summary>
     public int TutorialStep => tutId;
 
@@ -250,9 +253,10 @@ public partial class GameManager : Component
     }
 
     /// <summary>
-    /// The keys of a desktop: P pauses and resumes; Escape resumes, closes an open panel, or
-    /// (in play) frees the pointer through mouse look; Tab toggles the player panel while playing;
-    /// Enter goes on to the tutorial's next step.
+    /// The keys and pad buttons of a desktop: P (Start) pauses and resumes; Escape (B) resumes,
+    /// closes an open panel, or (in play) frees the pointer through mouse look; Tab (Back) toggles
+    /// the player panel and C (Y) the craft panel while playing; Enter (R3) goes on to the
+    /// tutorial's next step.
     /// </summary>
     private void HandleKeys()
     {
@@ -267,7 +271,7 @@ public partial class GameManager : Component
             return;
         bool paused = canvasPause.Enabled;
         bool tutorial = TutorialRunning;
-        if (tutorial && !canvasLvlUp.Enabled && Input.GetKeyDown(Key.Enter))
+        if (tutorial && !canvasLvlUp.Enabled && (Input.GetKeyDown(Key.Enter) || Input.GetButtonDown(InputNames.Next)))
         {
             NextTutor();
             return;
@@ -284,8 +288,10 @@ public partial class GameManager : Component
 
         if (paused || canvasLvlUp.Enabled)
             return;
-        if (Input.GetKeyDown(Key.Tab))
+        if (Input.GetKeyDown(Key.Tab) || Input.GetButtonDown(InputNames.PlayerPanel))
             OpenPlayerInfo();
+        else if (Input.GetButtonDown(InputNames.Craft))
+            OpenCraftMenu();
         // A crafting run keeps its panel, as the panel's own toggle does: closed, it would come back by itself when the run ends.
         else if (Input.GetButtonDown(InputNames.Cancel) && (panelPlayerInfo.ActiveInHierarchy || panelCraft.ActiveInHierarchy) && !canvasTutor.Enabled
             && !panelProgress.ActiveInHierarchy)
@@ -308,11 +314,14 @@ public partial class GameManager : Component
     private void UpdatePointer()
     {
         // The tutorial keeps mouse look: its box is read while looking round, and Enter goes on.
-        bool wanted = panelPlayerInfo.ActiveInHierarchy || panelCraft.ActiveInHierarchy
-            || canvasPause.Enabled || canvasDie.Enabled || leavePrompt.IsOpen;
+        bool wanted = PanelOpen || canvasPause.Enabled || canvasDie.Enabled || leavePrompt.IsOpen;
         if (wanted == pointerWanted)
             return;
         pointerWanted = wanted;
-        playerController.GetComponent<FirstPersonBodyController>()?.mouseLook.SetCursorLock(!wanted);
+        if (playerController.GetComponent<FirstPersonBodyController>() is not { } body)
+            return;
+        body.mouseLook.SetCursorLock(!wanted);
+        // The stick and A move and press the panels' focus then: the body keeps still.
+        body.holdStill = wanted;
     }
 }

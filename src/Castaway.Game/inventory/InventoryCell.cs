@@ -1,14 +1,16 @@
 using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
+using Castaway.Scenes.UI;
 
 namespace Castaway;
 
 /// <summary>
 /// One cell of the inventory grid: a short tap uses its item, a press held for
 /// <see cref="waitTime"/> seconds of real time opens the item's information panel instead.
-/// Real time, because the game is slowed or stopped while the panels are open.
+/// Real time, because the game is slowed or stopped while the panels are open. A gamepad's
+/// confirm button, held on the focused cell, presses it the same way.
 /// </summary>
-public class InventoryCell : Component, IPointerDownHandler, IPointerUpHandler
+public class InventoryCell : Component, IPointerDownHandler, IPointerUpHandler, IFocusPress
 {
     /// <summary>The kind shown; <see cref="ResType.NONE"/> for an empty cell, which ignores the pointer.</summary>
     public ResType resType = ResType.NONE;
@@ -47,13 +49,17 @@ public class InventoryCell : Component, IPointerDownHandler, IPointerUpHandler
 
     public float waitTime = 1f;
 
-    public void OnPointerDown(PointerEvent e)
+    public void OnPointerDown(PointerEvent e) => PressStarted();
+
+    public void OnPointerUp(PointerEvent e) => PressEnded();
+
+    public void PressStarted()
     {
         isWaitUse = false;
         pressTime = (float)Time.RealTimeSinceStartup;
     }
 
-    public void OnPointerUp(PointerEvent e)
+    public void PressEnded()
     {
         if (isWaitUse)
             return;

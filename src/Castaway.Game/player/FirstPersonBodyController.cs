@@ -50,6 +50,9 @@ public class FirstPersonBodyController : Component
     /// <summary>The player is aboard the boat.</summary>
     public bool in_boat;
 
+    /// <summary>While a panel is open the movement controls and jump move its focus, not the body.</summary>
+    public bool holdStill;
+
     /// <summary>Full jump force at full energy, taken from the authored force on the first frame.</summary>
     public float jumpForceMax;
 
@@ -133,7 +136,7 @@ public class FirstPersonBodyController : Component
     protected override void OnUpdate()
     {
         RotateView();
-        if (Input.GetButtonDown(InputNames.Jump) && !m_Jump)
+        if (Input.GetButtonDown(InputNames.Jump) && !m_Jump && !holdStill)
             m_Jump = true;
     }
 
@@ -269,7 +272,7 @@ public class FirstPersonBodyController : Component
 
     private Vector2 GetInput()
     {
-        var input = new Vector2(Input.GetAxis(InputNames.Horizontal), Input.GetAxis(InputNames.Vertical));
+        Vector2 input = holdStill ? Vector2.Zero : new Vector2(Input.GetAxis(InputNames.Horizontal), Input.GetAxis(InputNames.Vertical));
         if (runTime > 0f)
             runTime -= Castaway.Engine.Timing.EngineTime.PhysicsStep;
         movementSettings.UpdateDesiredTargetSpeed(input, runTime);

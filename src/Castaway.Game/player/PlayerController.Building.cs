@@ -26,7 +26,7 @@ public partial class PlayerController
     /// </summary>
     private const float GridProbeNudge = 0.013f;
 
-    /// <summary>The other mouse button: it leaves building mode without placing.</summary>
+    /// <summary>The other mouse button: it leaves building mode without placing, as "Cancel" (Escape, B) does in play.</summary>
     public const string CancelBuildButton = InputNames.Fire2;
 
     private const string GroundTag = "Ground";
@@ -130,7 +130,8 @@ public partial class PlayerController
 
     partial void UpdateBuild()
     {
-        if (IsBuilding && Input.GetButtonDown(CancelBuildButton))
+        bool cancelInPlay = Input.GetButtonDown(InputNames.Cancel) && Time.TimeScale > 0f && rfpController is not { holdStill: true };
+        if (IsBuilding && (Input.GetButtonDown(CancelBuildButton) || cancelInPlay))
         {
             CancelBuild();
             return;

@@ -24,6 +24,12 @@ public partial class PlayerController
         (Key.Digit7, Weapon.FISHPOLE),
     ];
 
+    /// <summary>The row of tools shown while the bumpers change the tool in hand.</summary>
+    public ToolRow? toolRow;
+
+    /// <summary>The tools in the order the digit keys and the bumpers walk them.</summary>
+    public static IEnumerable<Weapon> ToolOrder => WeaponKeys.Select(static k => k.Weapon);
+
     /// <summary>The run control is ready; false for three seconds after a run starts.</summary>
     public bool canRun = true;
 
@@ -80,6 +86,17 @@ public partial class PlayerController
                 SetWeapon(weapon);
         }
 
+        // An open panel has the pad's buttons for its focus (and the pointer for its clicks).
+        if (rfpController is { holdStill: true })
+        {
+            UpdateGUI();
+            return;
+        }
+
+        if (Input.GetButtonDown(InputNames.PreviousTool))
+            CycleTool(-1);
+        if (Input.GetButtonDown(InputNames.NextTool))
+            CycleTool(1);
         if (Input.GetButtonDown(InputNames.Fire1))
         {
             // Placing a building swaps entries of the list: walk a copy.
@@ -92,6 +109,24 @@ public partial class PlayerController
         if (Input.GetButtonDown(InputNames.Shift) && canRun)
             StartRun();
         UpdateGUI();
+    }
+
+    /// <summary>Takes up the next tool along <see cref="ToolOrder"/> that may be selected, round the end and back to the start.</summary>
+    private void CycleTool(int step)
+    {
+        int count = WeaponKeys.Length;
+        int at = 0;
+        while (at < count && WeaponKeys[at].Weapon != currentWeapon)
+            at++;
+        for (int n = 1; n <= count; n++)
+        {
+            Weapon next = WeaponKeys[(((at + (step * n)) % count) + count) % count].Weapon;
+            if (!MaySelect(next))
+                continue;
+            SetWeapon(next);
+            toolRow?.Show();
+            return;
+        }
     }
 
     /// <summary>Bare hands are always at hand; on a difficulty that asks for it, a tool's key needs the tool in the bag.</summary>

@@ -5,13 +5,13 @@ using Castaway.Engine.UI;
 namespace Castaway.Settings;
 
 /// <summary>
-/// A one-line hint of the key above each on-screen control while the keyboard is in use: shown
-/// once a key goes down, hidden again when a gamepad button is pressed or a control is clicked.
-/// The hints follow the player's bindings.
+/// A one-line hint of the control above each on-screen control: the key while the keyboard is in
+/// use (shown once a key goes down, hidden again when a control is clicked), the pad's button as
+/// the pad marks it while the pad is. The hints follow the player's bindings.
 /// </summary>
 public sealed class ControlKeyHints : Component
 {
-    /// <summary>Per hint: the action whose key it names.</summary>
+    /// <summary>Per hint: the action whose control it names.</summary>
     public string[] actions = [];
 
     public UiText[] hints = [];
@@ -21,6 +21,8 @@ public sealed class ControlKeyHints : Component
 
     private bool keyboardInUse;
     private bool stale = true;
+    private InputDevice shownFor;
+    private GamepadStyle shownStyle;
 
     protected override void OnEnabled() => Engine.Input.Bindings.Changed += MarkStale;
 
@@ -30,32 +32,35 @@ public sealed class ControlKeyHints : Component
     {
         InputModel input = Engine.Input;
         if (input.PressedControl is { } pressed)
-            keyboardInUse = pressed.StartsWith(InputBindings.KeyPrefix, StringComparison.Ordinal) || (keyboardInUse && !pressed.StartsWith(InputBindings.PadPrefix, StringComparison.Ordinal));
+            keyboardInUse = pressed.StartsWith(InputBindings.KeyPrefix, StringComparison.Ordinal) || (keyboardInUse && !InputBindings.IsPad(pressed));
         if (input.PointerButtonDown && Engine.Ui.IsPointerOverUi && !input.PointerLocked)
             keyboardInUse = false;
-        if (stale)
-            Refresh();
+        bool pad = input.LastDevice == InputDevice.Gamepad;
+        if (pad)
+            keyboardInUse = false;
+        if (stale || input.LastDevice != shownFor || input.PadStyle != shownStyle)
+            Refresh(input);
+        bool shown = keyboardInUse || pad;
         foreach (SceneObject backdrop in backdrops)
         {
-            if (backdrop.ActiveSelf != keyboardInUse)
-                backdrop.SetActive(keyboardInUse);
+            if (backdrop.ActiveSelf != shown)
+                backdrop.SetActive(shown);
         }
     }
 
     private void MarkStale() => stale = true;
 
-    private void Refresh()
+    private void Refresh(InputModel input)
     {
         stale = false;
-        InputBindings bindings = Engine.Input.Bindings;
+        shownFor = input.LastDevice;
+        shownStyle = input.PadStyle;
+        InputBindings bindings = input.Bindings;
         for (int i = 0; i < hints.Length; i++)
         {
-            // A key or mouse button: the second slot may hold a gamepad button, which is no hint for the keyboard.
-            string? control = bindings.Get(actions[i], BindingSlot.Primary) ?? bindings.Get(actions[i], BindingSlot.Secondary);
-            if (control is not null && !InputBindings.Fits(BindingSlot.Primary, control))
-                control = null;
+            string? control = bindings.For(actions[i], shownFor);
             // The left button strikes whatever the bindings say.
-            hints[i].Text = actions[i] == InputNames.Fire1 && control is null ? "Click" : ControlNames.Show(control);
+            hints[i].Text = control == InputBindings.PointerControl ? "Click" : ControlNames.Prompt(control, shownStyle);
         }
     }
 }

@@ -3,44 +3,68 @@ using Castaway.Engine.Input;
 
 namespace Castaway.Settings;
 
-/// <summary>How the controls screen writes a control: "W", "Left Shift", "Mouse Right", "Pad A".</summary>
+/// <summary>
+/// How the game writes a control: "W", "Left Shift", "Mouse Right", and a gamepad's buttons as the
+/// connected pad marks them: letters on an Xbox-style pad ("A", "RB"), symbols on a PlayStation-style
+/// one ("✕", "R1"), and by where they sit on a pad of unknown make ("Bottom", "R1").
+/// </summary>
 public static class ControlNames
 {
-    private static readonly Dictionary<string, string> PadButtons = new()
+    // Per button: Xbox-style, PlayStation-style and generic names.
+    private static readonly Dictionary<string, (string Xbox, string PlayStation, string Generic)> PadButtons = new()
     {
-        ["RightFaceDown"] = "A",
-        ["RightFaceRight"] = "B",
-        ["RightFaceLeft"] = "X",
-        ["RightFaceUp"] = "Y",
-        ["LeftTrigger1"] = "LB",
-        ["RightTrigger1"] = "RB",
-        ["LeftTrigger2"] = "LT",
-        ["RightTrigger2"] = "RT",
-        ["MiddleLeft"] = "Back",
-        ["Middle"] = "Guide",
-        ["MiddleRight"] = "Start",
-        ["LeftThumb"] = "L3",
-        ["RightThumb"] = "R3",
-        ["LeftFaceUp"] = "Up",
-        ["LeftFaceDown"] = "Down",
-        ["LeftFaceLeft"] = "Left",
-        ["LeftFaceRight"] = "Right",
+        [PadControls.South] = ("A", "✕", "Bottom"),
+        [PadControls.East] = ("B", "○", "Right"),
+        [PadControls.West] = ("X", "□", "Left"),
+        [PadControls.North] = ("Y", "△", "Top"),
+        [PadControls.LeftBumper] = ("LB", "L1", "L1"),
+        [PadControls.RightBumper] = ("RB", "R1", "R1"),
+        [PadControls.LeftTrigger] = ("LT", "L2", "L2"),
+        [PadControls.RightTrigger] = ("RT", "R2", "R2"),
+        [PadControls.Select] = ("Back", "Share", "Select"),
+        [PadControls.Guide] = ("Guide", "PS", "Home"),
+        [PadControls.Start] = ("Start", "Options", "Start"),
+        [PadControls.LeftStick] = ("L3", "L3", "L3"),
+        [PadControls.RightStick] = ("R3", "R3", "R3"),
+        [PadControls.DpadUp] = ("D-pad ↑", "D-pad ↑", "D-pad ↑"),
+        [PadControls.DpadDown] = ("D-pad ↓", "D-pad ↓", "D-pad ↓"),
+        [PadControls.DpadLeft] = ("D-pad ←", "D-pad ←", "D-pad ←"),
+        [PadControls.DpadRight] = ("D-pad →", "D-pad →", "D-pad →"),
     };
 
-    /// <summary>The control's name for the player; "—" for none.</summary>
-    public static string Show(string? control)
+    /// <summary>The control's name on the controls screen (a gamepad button as "Pad A"); "—" for none.</summary>
+    public static string Show(string? control, GamepadStyle style)
+    {
+        if (control is not null && InputBindings.IsPad(control))
+            return "Pad " + Prompt(control, style);
+        return Prompt(control, style);
+    }
+
+    /// <summary>The control's name in a prompt: a gamepad button by its mark alone ("A", "✕"); "—" for none.</summary>
+    public static string Prompt(string? control, GamepadStyle style)
     {
         if (control is null)
             return "—";
-        if (control.StartsWith(InputBindings.PadPrefix, StringComparison.Ordinal))
+        if (InputBindings.IsPad(control))
         {
-            string button = control[InputBindings.PadPrefix.Length..];
-            return "Pad " + PadButtons.GetValueOrDefault(button, Words(button));
+            if (PadButtons.TryGetValue(control, out var names))
+                return style switch { GamepadStyle.Xbox => names.Xbox, GamepadStyle.PlayStation => names.PlayStation, _ => names.Generic };
+            return Words(control[InputBindings.PadPrefix.Length..]);
         }
 
         if (control.StartsWith(InputBindings.MousePrefix, StringComparison.Ordinal))
             return "Mouse " + Words(control[InputBindings.MousePrefix.Length..]);
         return control.StartsWith(InputBindings.KeyPrefix, StringComparison.Ordinal) ? Words(control[InputBindings.KeyPrefix.Length..]) : control;
+    }
+
+    /// <summary>
+    /// What a prompt for <paramref name="action"/> names: its control for the device the player used
+    /// last, or the keyboard's when the pad has none bound.
+    /// </summary>
+    public static string For(InputModel input, string action)
+    {
+        string? control = input.Bindings.For(action, input.LastDevice) ?? input.Bindings.For(action, InputDevice.Keyboard);
+        return Prompt(control, input.PadStyle);
     }
 
     /// <summary>What the controls screen calls an action.</summary>
@@ -52,6 +76,11 @@ public static class ControlNames
         InputNames.Cancel => "Back, free pointer",
         InputNames.Pause => "Pause",
         InputNames.Use => "Use (sleep in a bed)",
+        InputNames.PreviousTool => "Previous tool",
+        InputNames.NextTool => "Next tool",
+        InputNames.PlayerPanel => "Player panel",
+        InputNames.Craft => "Crafting",
+        InputNames.Next => "Tutorial: next",
         InputBindings.Forward => "Walk forward",
         InputBindings.Back => "Walk back",
         InputBindings.Left => "Strafe left",

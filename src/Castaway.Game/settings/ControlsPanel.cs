@@ -74,11 +74,11 @@ public sealed class ControlsPanel : Component
             return;
         string action = InputBindings.Actions[waitingAction];
         if (Bindings.TryBind(action, waitingSlot, control, out string? conflict))
-            status.Text = $"{ControlNames.Show(control)} now drives {ControlNames.Action(action)}.";
+            status.Text = $"{ControlNames.Show(control, Engine.Input.PadStyle)} now drives {ControlNames.Action(action)}.";
         else if (conflict is not null)
-            status.Text = $"{ControlNames.Show(control)} already drives {ControlNames.Action(conflict)}: choose another, or change that one first.";
+            status.Text = $"{ControlNames.Show(control, Engine.Input.PadStyle)} already drives {ControlNames.Action(conflict)}: choose another, or change that one first.";
         else
-            status.Text = $"{ControlNames.Show(control)} cannot go in this column.";
+            status.Text = $"{ControlNames.Show(control, Engine.Input.PadStyle)} cannot go in this column.";
         EndWait();
     }
 
@@ -122,9 +122,9 @@ public sealed class ControlsPanel : Component
         }
     }
 
-    /// <summary>What a slot shows: its binding, or for an empty first slot of "Fire1" the left button, which always strikes.</summary>
+    /// <summary>What a slot shows: its binding, or for an empty first slot the key that always drives the action (the left button strikes, Tab, Enter).</summary>
     private string? Shown(string action, BindingSlot slot) =>
-        Bindings.Get(action, slot) ?? (action == InputNames.Fire1 && slot == BindingSlot.Primary ? InputBindings.PointerControl : null);
+        Bindings.Get(action, slot) ?? (slot == BindingSlot.Primary ? InputBindings.FixedKeys.GetValueOrDefault(action) : null);
 
     private void EndWait()
     {
@@ -141,7 +141,7 @@ public sealed class ControlsPanel : Component
             for (int s = 0; s < slots; s++)
             {
                 bool waiting = a == waitingAction && (int)waitingSlot == s;
-                slotTexts[(a * slots) + s].Text = waiting ? "Press…" : ControlNames.Show(Shown(InputBindings.Actions[a], (BindingSlot)s));
+                slotTexts[(a * slots) + s].Text = waiting ? "Press…" : ControlNames.Show(Shown(InputBindings.Actions[a], (BindingSlot)s), Engine.Input.PadStyle);
             }
         }
     }

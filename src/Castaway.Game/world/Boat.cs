@@ -105,8 +105,8 @@ public class Boat : Component, ITriggerHandler
         Exit();
     }
 
-    /// <summary>The key that jumps, as the player's bindings name it.</summary>
-    private string JumpKey() => Settings.ControlNames.Show(Engine.Input.Bindings.Get(InputNames.Jump, BindingSlot.Primary));
+    /// <summary>The control that jumps on the device in use, as the player's bindings name it.</summary>
+    private string JumpKey() => Settings.ControlNames.For(Engine.Input, InputNames.Jump);
 
     private void Exit()
     {

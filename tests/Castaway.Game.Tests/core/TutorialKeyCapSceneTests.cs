@@ -44,6 +44,23 @@ public class TutorialKeyCapSceneTests
         Assert.Equal(key, KeyCap(game, step).FindChild("Key")!.GetComponent<UiText>()!.Text);
     }
 
+    /// <summary>Once the pad is in use, a key cap names what does the same on the pad.</summary>
+    [Theory]
+    [InlineData(1, "Left stick")]
+    [InlineData(3, "A")]
+    [InlineData(4, "RT")]
+    [InlineData(22, "Start")]
+    public void AKeyCapNamesThePadsButtonOnceThePadIsUsed(int step, string button)
+    {
+        using ScreensFixture game = AtStep(step);
+        game.Manager.canvasControllers.Opacity = 0f;
+        game.Host.Input.PadStyle = Engine.Input.GamepadStyle.Xbox;
+        game.Host.TapPad(Engine.Input.PadControls.LeftStick);
+        game.Host.RunFrame();
+
+        Assert.Equal(button, KeyCap(game, step).FindChild("Key")!.GetComponent<UiText>()!.Text);
+    }
+
     [Fact]
     public void AnArrowAtAControlThatIsGoneHidesAndTheStepNamesTheKey()
     {

@@ -116,7 +116,7 @@ public sealed class SettingsSceneTests : IDisposable
         ClickOn(game.Host.Engine.Find("btnControls")!);
         SceneObject jump = game.Host.Engine.Find(InputNames.Jump)!;
         UiText status = game.Host.Engine.Find("Status")!.GetComponent<UiText>()!;
-        Assert.Equal(["Mouse Left", "—", "Pad RT"], Enumerable.Range(0, 3).Select(s => game.Host.Engine.Find(InputNames.Fire1)!.FindChild("Slot" + s)!.GetComponentInChildren<UiText>()!.Text));
+        Assert.Equal(["Mouse Left", "—", "Pad R2"], Enumerable.Range(0, 3).Select(s => game.Host.Engine.Find(InputNames.Fire1)!.FindChild("Slot" + s)!.GetComponentInChildren<UiText>()!.Text));
 
         ClickOn(jump.FindChild("Slot0")!);
         Press("Key.W");

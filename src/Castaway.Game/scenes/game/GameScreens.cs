@@ -58,7 +58,9 @@ public static class GameScreens
 
         PlayerInfoScreen.BuildMapCamera(engine, player, manager);
         ItemTooltipScreen.Build(engine);
-        GamepadNavigation.Place(engine, manager.canvasDie, manager.canvasPause, settings.layer, settings.controls.layer, manager.leavePrompt.layer);
+        GamepadNavigation navigation = GamepadNavigation.Place(engine, manager.canvasDie, manager.canvasPause, settings.layer, settings.controls.layer, manager.leavePrompt.layer);
+        navigation.panels = [manager.panelPlayerInfo, manager.panelCraft];
+        navigation.panelsLayer = manager.canvasGame;
         SceneObject sounds = engine.CreateObject("Sounds");
         GameSounds.Build(sounds, manager, content);
         Sound.InterfaceSounds.AddTo(sounds, content);

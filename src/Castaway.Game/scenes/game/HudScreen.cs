@@ -82,6 +82,7 @@ public static class HudScreen
         RoundButton(hud, "btnSave", SaveSlot, null, () => GameManager.Instance.GameSave(), "Save");
 
         BuildToilet(hud, content);
+        ToolRowScreen.Build(hud, player);
         PlayerInfoScreen.Build(hud, manager, player);
         CraftScreen.BuildPanel(hud, manager, recipes, content);
         crosshair.AddComponent(new HiddenUnderPanels { panels = [manager.panelPlayerInfo, manager.panelCraft] });
@@ -218,8 +219,13 @@ public static class HudScreen
     {
         UiImage hint = UiKit.Panel(hud, "buildKeys", UiKit.Centre, new Vector2(0f, 120f), new Vector2(420f, 34f), UiPalette.Panel, 12f);
         hint.RaycastTarget = false;
-        UiKit.Label(hint.Object, "Text", "Left click  place      Right click  cancel", UiKit.Centre, Vector2.Zero, new Vector2(410f, 30f),
-            UiPalette.SmallText);
+        UiText text = UiKit.Label(hint.Object, "Text", "", UiKit.Centre, Vector2.Zero, new Vector2(410f, 30f), UiPalette.SmallText);
+        hint.Object.AddComponent(new DeviceText
+        {
+            text = text,
+            keyboardText = "Left click  place      Right click  cancel",
+            padText = "{" + InputNames.Fire1 + "}  place      {" + InputNames.Cancel + "}  cancel",
+        });
         hint.Object.SetActive(false);
         return hint.Object;
     }

@@ -38,6 +38,7 @@ public static class PlayerInfoScreen
             UiPalette.Backdrop, 32f);
         inventory.weaponImg = UiKit.Group(weaponRing.Object, "Weapon", UiKit.Centre, Vector2.Zero, new Vector2(48f, 48f))
             .AddComponent(new UiImage { RaycastTarget = false, PreserveAspect = true });
+        PadHint(manager.panelInventory);
         manager.panelInventory.SetActive(false);
 
         manager.panelMap = UiKit.Group(root, "panelMap", GamePanel.Content);
@@ -51,6 +52,18 @@ public static class PlayerInfoScreen
         root.AddComponent<OnEnableTrigger>();
         root.SetActive(false);
         manager.panelPlayerInfo = root;
+    }
+
+    /// <summary>Under the grid while the pad is in use: how its confirm button uses a cell or opens its information.</summary>
+    private static void PadHint(SceneObject inventoryPanel)
+    {
+        UiText hint = UiKit.Label(inventoryPanel, "padHint", "", UiKit.Bottom, new Vector2(0f, -2f), new Vector2(460f, 22f), UiPalette.SmallText);
+        hint.Colour = UiPalette.TextDim;
+        hint.Object.AddComponent(new Settings.DeviceText
+        {
+            text = hint,
+            padText = "{" + Engine.Input.InputNames.Jump + "} use      hold {" + Engine.Input.InputNames.Jump + "} information",
+        });
     }
 
     /// <summary>The camera high over the player whose picture the map tab shows.</summary>

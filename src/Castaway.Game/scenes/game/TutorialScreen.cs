@@ -1,6 +1,7 @@
 using System.Numerics;
 using Castaway.Content.Tables;
 using Castaway.Engine;
+using Castaway.Engine.Input;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
@@ -54,6 +55,12 @@ public static class TutorialScreen
         }
 
         UiButton next = UiKit.Button(tutor, "TutorNext", "Next (Enter)", Next, colour: UiPalette.Accent * new Colour(0.8f, 0.8f, 0.8f));
+        next.Object.AddComponent(new DeviceText
+        {
+            text = next.Object.GetComponentInChildren<UiText>()!,
+            keyboardText = "Next (Enter)",
+            padText = "Next ({" + InputNames.Next + "})",
+        });
         manager.TutorNext = UiKit.Hidden(next.Object);
         manager.tutorArrows = arrows;
         manager.tutorTxt = texts;

@@ -20,7 +20,12 @@ public static class ControlsScreen
     private static readonly Vector2 PanelSize = new(1040f, 660f);
     private static readonly Colour PanelColour = new(0.05f, 0.06f, 0.08f, 1f);
     private const float RowTop = 112f;
-    private const float RowHeight = 42f;
+
+    /// <summary>The room between the column titles and the status line, shared by the rows.</summary>
+    private const float RowsRoom = 440f;
+
+    // Every action's row fits above the status line, as tall as the room allows.
+    private static readonly float RowHeight = MathF.Min(42f, MathF.Floor(RowsRoom / InputBindings.Actions.Count));
     private const float SlotWidth = 210f;
     private const float CaptionWidth = 280f;
 
@@ -51,7 +56,7 @@ public static class ControlsScreen
             string action = InputBindings.Actions[a];
             SceneObject line = UiKit.Group(panel.Object, action, UiKit.Top, new Vector2(0f, y), new Vector2(PanelSize.X - 60f, RowHeight - 6f));
             UiKit.Label(line, "Caption", ControlNames.Action(action), UiKit.Top, new Vector2(left + (CaptionWidth / 2f), 0f), new Vector2(CaptionWidth, RowHeight - 6f),
-                UiPalette.BodyText, TextAlignment.Left);
+                RowHeight < 36f ? UiPalette.SmallText + 2f : UiPalette.BodyText, TextAlignment.Left);
             for (int s = 0; s < slots; s++)
             {
                 int actionIndex = a;

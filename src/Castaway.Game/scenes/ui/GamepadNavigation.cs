@@ -7,9 +7,11 @@ using Castaway.Engine.UI;
 namespace Castaway.Scenes.UI;
 
 /// <summary>
-/// Moves a focus between the buttons of the topmost open menu layer with the stick, the d-pad or
-/// the movement keys, and presses the focused button with "Jump" (A, Space); B and Escape go back
-/// through each layer's own "Cancel". An accent bar under the focused button shows where it is.
+/// Moves a focus between the buttons of the topmost open menu layer (or, under every open layer,
+/// of the open play panel) with the stick, the d-pad or the movement keys, and presses the focused
+/// button with "Jump" (A, Space); an element that tells short presses from long ones gets the
+/// press's start and end instead. B and Escape go back through each layer's own "Cancel". An
+/// accent bar under the focused button shows where it is.
 /// </summary>
 public sealed class GamepadNavigation : Component
 {
@@ -25,12 +27,18 @@ public sealed class GamepadNavigation : Component
     /// <summary>The menu layers navigated, back to front; the topmost enabled one has the focus.</summary>
     public ScreenLayer[] layers = [];
 
+    /// <summary>Panels of <see cref="panelsLayer"/> navigated while open and no menu layer is, back to front.</summary>
+    public SceneObject[] panels = [];
+
+    public ScreenLayer? panelsLayer;
+
     /// <summary>The focus mark, placed under the focused button.</summary>
     public UiElement marker = null!;
 
     private readonly List<UiButton> buttons = [];
-    private ScreenLayer? focusedLayer;
+    private SceneObject? focusedLayer;
     private UiButton? focused;
+    private IFocusPress? pressing;
     private Vector2 heldDirection;
     private float repeatIn;
     private double focusedSince;
@@ -47,14 +55,29 @@ public sealed class GamepadNavigation : Component
         return layer.AddComponent(new GamepadNavigation { layers = navigated, marker = mark.Object.GetComponent<UiElement>()! });
     }
 
-    protected override void OnUpdate()
+    /// <summary>The open layer or panel on top; none when nothing navigable is open.</summary>
+    private SceneObject? Top()
     {
-        ScreenLayer? top = null;
-        for (int i = layers.Length - 1; i >= 0 && top is null; i--)
+        for (int i = layers.Length - 1; i >= 0; i--)
         {
             if (layers[i].Enabled && layers[i].Object.ActiveInHierarchy)
-                top = layers[i];
+                return layers[i].Object;
         }
+
+        if (panelsLayer is null || !panelsLayer.Enabled)
+            return null;
+        for (int i = panels.Length - 1; i >= 0; i--)
+        {
+            if (panels[i].ActiveInHierarchy)
+                return panels[i];
+        }
+
+        return null;
+    }
+
+    protected override void OnUpdate()
+    {
+        SceneObject? top = Top();
 
         if (!ReferenceEquals(top, focusedLayer))
         {
@@ -84,8 +107,27 @@ public sealed class GamepadNavigation : Component
 
         heldDirection = direction;
         if (input.GetButtonDown(InputNames.Jump) && Engine.Time.RealTimeSinceStartup - focusedSince >= SettleSeconds)
-            focused.Click();
+            Press(focused);
         Show(focused);
+    }
+
+    private void Press(UiButton button)
+    {
+        pressing = button.Object.GetComponent<IFocusPress>();
+        if (pressing is null)
+            button.Click();
+        else
+            pressing.PressStarted();
+    }
+
+    // The press ends where it began, wherever the focus went meanwhile, and even once the panel has closed.
+    protected override void OnAfterUpdate()
+    {
+        if (pressing is null || Engine.Input.GetButton(InputNames.Jump))
+            return;
+        IFocusPress ended = pressing;
+        pressing = null;
+        ended.PressEnded();
     }
 
     private static float Step(float axis) => axis > Threshold ? 1f : axis < -Threshold ? -1f : 0f;
@@ -104,7 +146,7 @@ public sealed class GamepadNavigation : Component
         marker.AnchoredPosition = new Vector2(rect.X + (rect.Width * 0.2f), rect.Y + rect.Height + 3f);
     }
 
-    private UiButton? FirstButton(ScreenLayer layer)
+    private UiButton? FirstButton(SceneObject layer)
     {
         Collect(layer);
         UiButton? first = null;
@@ -145,10 +187,10 @@ public sealed class GamepadNavigation : Component
         return best;
     }
 
-    private void Collect(ScreenLayer layer)
+    private void Collect(SceneObject layer)
     {
         buttons.Clear();
-        foreach (UiButton button in layer.Object.GetComponentsInChildren<UiButton>())
+        foreach (UiButton button in layer.GetComponentsInChildren<UiButton>())
         {
             if (button.Interactable && button.IsActiveAndEnabled)
                 buttons.Add(button);

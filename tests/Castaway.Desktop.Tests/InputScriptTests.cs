@@ -14,6 +14,11 @@ public sealed class InputScriptTests
         frame.Axes[InputNames.Horizontal] = 1f;
         frame.Buttons.Add(InputNames.Fire1);
         frame.Keys.Add(Key.Digit7);
+        frame.PadButtons.Add(PadControls.South);
+        frame.PadButtons.Add(PadControls.LeftBumper);
+        frame.LeftStick = new Vector2(0.25f, -1f);
+        frame.RightStick = new Vector2(-0.7071f, 0.5f);
+        frame.PadStyle = GamepadStyle.PlayStation;
 
         InputScript script = InputScript.Parse(InputScript.FormatHeader(42, "demo", 800, 600) + InputScript.FormatFrame(frame));
 
@@ -25,6 +30,22 @@ public sealed class InputScriptTests
         Assert.Equal(frame.Axes.OrderBy(static a => a.Key), read.Axes.OrderBy(static a => a.Key));
         Assert.Equal(frame.Buttons, read.Buttons);
         Assert.Equal(frame.Keys, read.Keys);
+        Assert.Equal(frame.PadButtons.Order(), read.PadButtons.Order());
+        Assert.Equal((frame.LeftStick, frame.RightStick, frame.PadStyle), (read.LeftStick, read.RightStick, read.PadStyle));
+    }
+
+    [Fact]
+    public void A_replayed_pad_frame_drives_the_actions_the_pad_is_bound_to()
+    {
+        InputScript script = InputScript.Parse("0.02 | Pad.RightTrigger2 | LeftStick 0 1 | pad Xbox");
+        using var host = new HeadlessHost();
+
+        script.Frames[0].ApplyTo(host.Input);
+        host.RunFrame();
+
+        Assert.True(host.Input.GetButtonDown(InputNames.Fire1));
+        Assert.Equal(1f, host.Input.GetAxis(InputNames.Vertical));
+        Assert.Equal((InputDevice.Gamepad, GamepadStyle.Xbox), (host.Input.LastDevice, host.Input.PadStyle));
     }
 
     [Fact]
@@ -78,6 +99,11 @@ public sealed class InputScriptTests
     [InlineData("0.02 | Horizontal 5", "line 1: Horizontal is 5, not from -1 to 1")]
     [InlineData("0.02 | Vertical -1.5", "line 1: Vertical is -1.5, not from -1 to 1")]
     [InlineData("0.02 | pointer 1e30 5", "line 1: the pointer's x is 1e30, not from -16384 to 16384")]
+    [InlineData("0.02 | LeftStick 2 0", "line 1: LeftStick is 2, not from -1 to 1")]
+    [InlineData("0.02 | RightStick 0", "line 1: a stick field is 'RightStick X Y'")]
+    [InlineData("0.02 | pad Nintendo", "line 1: the pad field is 'pad Generic' or 'pad Xbox' or 'pad PlayStation'")]
+    [InlineData("0.02 | pad 7", "line 1: the pad field is")]
+    [InlineData("0.02 | Pad.Paddle1", "line 1: 'Pad.Paddle1' is neither")]
     public void Malformed_lines_are_named(string text, string message)
     {
         FormatException e = Assert.Throws<FormatException>(() => InputScript.Parse(text, "bug.txt"));

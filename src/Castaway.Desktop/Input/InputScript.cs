@@ -247,6 +247,6 @@ public sealed class InputScript
         else if (KeysByName.TryGetValue(whole, out Key key))
             frame.Keys.Add(key);
         else
-            throw new FormatException($"'{Quoted.Of(whole)}' is neither the pointer, a device axis with a value, a button, a key nor a gamepad's button, stick or style");
+            throw new FormatException($"'{Quoted.Of(whole)}' is neither the pointer, an axis with a value, a button, a key nor a pad field");
     }
 }

@@ -136,6 +136,28 @@ public sealed class SettingsSceneTests : IDisposable
         Assert.True(game.Manager.canvasPause.Enabled);
     }
 
+    /// <summary>The pad's buttons bind where the pad presses them, and the new action rows are there to rebind.</summary>
+    [Fact]
+    public void APadButtonPressedOnThePadBindsAToolActionAndTheOldOneLetsGo()
+    {
+        game.Host.Tap(InputNames.Pause);
+        game.Host.RunSeconds(0.6f);
+        ClickOn(game.Host.Engine.Find("btnSettings")!);
+        ClickOn(game.Host.Engine.Find("btnControls")!);
+        SceneObject next = game.Host.Engine.Find(InputNames.NextTool)!;
+        Assert.Equal("Pad R1", next.FindChild("Slot2")!.GetComponentInChildren<UiText>()!.Text);
+
+        ClickOn(next.FindChild("Slot2")!);
+        game.Host.TapPad(PadControls.Guide);
+        game.Host.RunFrame();
+
+        InputBindings bindings = game.Host.Engine.Input.Bindings;
+        Assert.Equal(PadControls.Guide, bindings.Get(InputNames.NextTool, BindingSlot.Gamepad));
+        Assert.Equal("Pad Home", next.FindChild("Slot2")!.GetComponentInChildren<UiText>()!.Text);
+        game.Host.TapPad(PadControls.RightBumper);
+        Assert.False(game.Host.Input.GetButton(InputNames.NextTool), "the old bumper still drives the action");
+    }
+
     /// <summary>
     /// The key that ends a wait starts no other: a refused Space also presses "Jump" in its frame,
     /// and a key just bound to "Jump" presses it the frame after; either would press the focused slot.

@@ -85,6 +85,8 @@ public class PadControlsSceneTests
         rig.Host.RunSeconds(0.6f);
         float energy = rig.Controller.player.energy;
         GamepadNavigation navigation = rig.Host.Engine.FindActiveComponent<GamepadNavigation>()!;
+        // The focus lands on the first tab, not on the close button above the tabs' row.
+        Assert.Equal("tabStatistics", navigation.Focused?.Object.Name);
         new PadPlayer(rig.Host).FocusOn(rig.Host.Engine.Find("tabMap")!.GetComponent<UiButton>()!);
         // The stick pushed back (nothing is below the map's tab but the map) and A pressing the tab.
         rig.Host.Input.SetPadSticks(new Vector2(0f, -1f), Vector2.Zero);

@@ -36,6 +36,7 @@ public static class GamePanel
         SceneObject tab = UiKit.Group(panel, name, Tab(slot));
         tab.AddComponent(new UiImage { Picture = underline, Colour = Colour.White.WithAlpha(slot == 0 ? 1f : 0f) });
         tab.AddComponent<UiButton>();
+        tab.AddComponent<FocusFirst>();
         UiKit.Label(tab, "Caption", caption, UiKit.Centre, new Vector2(0f, -4f), new Vector2(170f, 40f), UiPalette.BodyText + 2f);
         return tab;
     }

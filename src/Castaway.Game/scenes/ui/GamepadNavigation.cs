@@ -146,12 +146,16 @@ public sealed class GamepadNavigation : Component
         marker.AnchoredPosition = new Vector2(rect.X + (rect.Width * 0.2f), rect.Y + rect.Height + 3f);
     }
 
+    /// <summary>The top-left button of the layer, of its buttons marked to be first if it has any.</summary>
     private UiButton? FirstButton(SceneObject layer)
     {
         Collect(layer);
+        bool marked = buttons.Exists(static b => b.Object.GetComponent<FocusFirst>() is not null);
         UiButton? first = null;
         foreach (UiButton button in buttons)
         {
+            if (marked && button.Object.GetComponent<FocusFirst>() is null)
+                continue;
             Rect r = Place(button);
             if (first is null || r.Y < Place(first).Y - 1f || (MathF.Abs(r.Y - Place(first).Y) <= 1f && r.X < Place(first).X))
                 first = button;

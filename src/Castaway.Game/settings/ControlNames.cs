@@ -32,12 +32,11 @@ public static class ControlNames
         [PadControls.DpadRight] = ("D-pad →", "D-pad →", "D-pad →"),
     };
 
-    /// <summary>The control's name on the controls screen (a gamepad button as "Pad A"); "—" for none.</summary>
+    /// <summary>The control's name on the controls screen (a gamepad button as "Pad A", the d-pad as it is); "—" for none.</summary>
     public static string Show(string? control, GamepadStyle style)
     {
-        if (control is not null && InputBindings.IsPad(control))
-            return "Pad " + Prompt(control, style);
-        return Prompt(control, style);
+        string name = Prompt(control, style);
+        return control is not null && InputBindings.IsPad(control) && !name.StartsWith("D-pad", StringComparison.Ordinal) ? "Pad " + name : name;
     }
 
     /// <summary>The control's name in a prompt: a gamepad button by its mark alone ("A", "✕"); "—" for none.</summary>

@@ -1,8 +1,8 @@
+using System.Numerics;
 using Castaway.Engine.Input;
 using Castaway.Engine.UI;
 using Castaway.Game.Tests.Scenes;
 using Castaway.Scenes.UI;
-using System.Numerics;
 
 namespace Castaway.Game.Tests.Player;
 

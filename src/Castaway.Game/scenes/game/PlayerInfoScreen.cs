@@ -54,10 +54,10 @@ public static class PlayerInfoScreen
         manager.panelPlayerInfo = root;
     }
 
-    /// <summary>Under the grid while the pad is in use: how its confirm button uses a cell or opens its information.</summary>
+    /// <summary>In the margin under the grid while the pad is in use: how its confirm button uses a cell or opens its information.</summary>
     private static void PadHint(SceneObject inventoryPanel)
     {
-        UiText hint = UiKit.Label(inventoryPanel, "padHint", "", UiKit.Bottom, new Vector2(0f, -2f), new Vector2(460f, 22f), UiPalette.SmallText);
+        UiText hint = UiKit.Label(inventoryPanel, "padHint", "", UiKit.Bottom, new Vector2(0f, 14f), new Vector2(460f, 20f), UiPalette.SmallText);
         hint.Colour = UiPalette.TextDim;
         hint.Object.AddComponent(new Settings.DeviceText
         {

@@ -38,8 +38,8 @@ internal sealed class DeviceInput : IDisposable
     private bool discardDelta = true;
     private bool leftHeld;
 
-    /// <summary>The connected pad's name, read once: it is a new string at every call.</summary>
-    private string? padName;
+    /// <summary>The connected pad's style, told once from its name (a new string at every read); forgotten when the pad goes.</summary>
+    private GamepadStyle? padStyle;
 
     public DeviceInput()
     {
@@ -118,6 +118,8 @@ internal sealed class DeviceInput : IDisposable
         bool use = Bound(InputNames.Use);
         if (Raylib.IsGamepadAvailable(Gamepad))
             PollPad();
+        else
+            padStyle = null;
 
         SetAxis(InputNames.Horizontal, Math.Clamp(horizontal, -1f, 1f));
         SetAxis(InputNames.Vertical, Math.Clamp(vertical, -1f, 1f));
@@ -179,8 +181,8 @@ internal sealed class DeviceInput : IDisposable
 
         frame.LeftStick = new Vector2(Stick(GamepadAxis.LeftX), -Stick(GamepadAxis.LeftY));
         frame.RightStick = new Vector2(Stick(GamepadAxis.RightX), -Stick(GamepadAxis.RightY));
-        padName ??= Raylib.GetGamepadName_(Gamepad);
-        frame.PadStyle = PadControls.StyleOf(padName);
+        padStyle ??= PadControls.StyleOf(Raylib.GetGamepadName_(Gamepad));
+        frame.PadStyle = padStyle.Value;
     }
 
     private static float Stick(GamepadAxis axis)

@@ -47,6 +47,25 @@ public partial class GameManager
         recipes.InitRecepies();
     }
 
+    /// <summary>
+    /// The bumpers' step through the open panel's tabs, round both ends: the player panel's tabs,
+    /// or the craft panel's categories (which wait while an item is being made, as their tabs do).
+    /// </summary>
+    private void StepTabs(int step)
+    {
+        if (panelPlayerInfo.ActiveInHierarchy)
+        {
+            int tabs = Enum.GetValues<StatsType>().Length;
+            OpenStats((StatsType)((((int)currentStats + step) % tabs + tabs) % tabs));
+        }
+        else if (panelCraft.ActiveInHierarchy)
+        {
+            ResourceManager recipes = ResourceManager.Instance;
+            int categories = Enum.GetValues<ResourceManager.RecipiesType>().Length;
+            recipes.ShowRecBtn((ResourceManager.RecipiesType)((((int)recipes.currentRecipiesMenu + step) % categories + categories) % categories));
+        }
+    }
+
     /// <summary>Switches the craft panel between its recipe slots and its progress bar.</summary>
     public void ShowCraftProgress(bool isActive)
     {

@@ -255,8 +255,8 @@ public partial class GameManager : Component
     /// <summary>
     /// The keys and pad buttons of a desktop: P (Start) pauses and resumes; Escape (B) resumes,
     /// closes an open panel, or (in play) frees the pointer through mouse look; Tab (Back) toggles
-    /// the player panel and C (Y) the craft panel while playing; Enter (R3) goes on to the
-    /// tutorial's next step.
+    /// the player panel and C (Y) the craft panel while playing, where Q and R (LB, RB) step
+    /// through the tabs; Enter (R3) goes on to the tutorial's next step.
     /// </summary>
     private void HandleKeys()
     {
@@ -288,6 +288,8 @@ public partial class GameManager : Component
 
         if (paused || canvasLvlUp.Enabled)
             return;
+        if (PanelOpen && Input.GetButtonDown(InputNames.PreviousTool) != Input.GetButtonDown(InputNames.NextTool))
+            StepTabs(Input.GetButtonDown(InputNames.NextTool) ? 1 : -1);
         if (Input.GetKeyDown(Key.Tab) || Input.GetButtonDown(InputNames.PlayerPanel))
             OpenPlayerInfo();
         else if (Input.GetButtonDown(InputNames.Craft))

@@ -103,6 +103,30 @@ public class PadControlsSceneTests
         Assert.False(game.PanelOpen, "B left the panel open");
     }
 
+    [Fact]
+    public void InAnOpenPanelTheBumpersStepThroughItsTabsRoundBothEndsAndLeaveTheToolAlone()
+    {
+        using PlayerRig rig = Rig();
+        GameManager game = rig.Manager;
+        void Bumper(string bumper)
+        {
+            rig.Host.TapPad(bumper);
+            rig.Host.RunFrames(2);
+        }
+
+        Bumper(PadControls.Select);
+        Bumper(PadControls.RightBumper);
+        Assert.True(game.panelInventory.ActiveInHierarchy, "RB did not go on to the inventory's tab");
+        Bumper(PadControls.LeftBumper);
+        Bumper(PadControls.LeftBumper);
+        Assert.True(game.panelMap.ActiveInHierarchy, "LB from the first tab did not go round to the map");
+
+        Bumper(PadControls.North);
+        Bumper(PadControls.LeftBumper);
+        Assert.Equal(ResourceManager.RecipiesType.HOUSE, ResourceManager.Instance.currentRecipiesMenu);
+        Assert.Equal(PlayerController.Weapon.ARM, rig.Controller.currentWeapon);
+    }
+
     /// <summary>On a focused cell the confirm button is a finger: a tap uses the item, a second's hold opens its information.</summary>
     [Fact]
     public void ATapOnAFocusedCellUsesItsItemAndAHoldOpensItsInformation()

@@ -154,6 +154,17 @@ internal sealed class DeviceInput : IDisposable
             frame.Keys.Add(Key.Enter);
         if (Held(KeyboardKey.I))
             frame.Keys.Add(Key.I);
+        if (Held(KeyboardKey.Backspace))
+            frame.Keys.Add(Key.Backspace);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            // Characters beyond the basic plane come as one code point: two UTF-16 units.
+            if (c <= char.MaxValue)
+                frame.Typed.Append((char)c);
+            else if (c <= 0x10FFFF)
+                frame.Typed.Append(char.ConvertFromUtf32(c));
+        }
+
         return frame;
     }
 

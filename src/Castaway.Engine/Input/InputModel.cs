@@ -33,6 +33,7 @@ public sealed class InputModel
     private bool pointerFiring;
     private Vector2 pointerDeltaFed;
     private Vector2 fedPointerPosition;
+    private readonly System.Text.StringBuilder typedSinceLatch = new(16);
 
     /// <summary>The virtual button a press of the locked pointer holds down.</summary>
     public const string PointerFireButton = InputNames.Fire1;
@@ -56,6 +57,9 @@ public sealed class InputModel
     public bool PointerButtonDown { get; private set; }
 
     public bool PointerButtonUp { get; private set; }
+
+    /// <summary>The characters typed since the frame before (a text entry reads them); empty when none were.</summary>
+    public string TypedText { get; private set; } = "";
 
     /// <summary>The game asks for the pointer to be locked to the window (mouse look).</summary>
     public bool PointerLocked { get; set; }
@@ -142,6 +146,17 @@ public sealed class InputModel
         keysFed[(int)key] = held;
     }
 
+    /// <summary>Characters the keyboard typed (after its layout and shift): they reach <see cref="TypedText"/> at the next frame.</summary>
+    public void AddTypedText(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text)
+        {
+            // Control characters are keys, not text: Enter and Backspace have their own.
+            if (!char.IsControl(c))
+                typedSinceLatch.Append(c);
+        }
+    }
+
     /// <summary>The pointer's position and primary button as the device reports them.</summary>
     public void SetPointer(Vector2 position, bool primaryHeld)
     {
@@ -161,6 +176,7 @@ public sealed class InputModel
             button.DeviceHeld = false;
         Array.Clear(keysFed);
         pointerFed = false;
+        typedSinceLatch.Clear();
     }
 
     internal void BeginFrame()
@@ -177,6 +193,10 @@ public sealed class InputModel
             keys[i] = keysFed[i] || keysPressedSinceLatch[i];
             keysPressedSinceLatch[i] = false;
         }
+
+        // Nothing typed leaves the empty text: a frame without typing makes no new string.
+        TypedText = typedSinceLatch.Length == 0 ? "" : typedSinceLatch.ToString();
+        typedSinceLatch.Clear();
     }
 
     private void LatchPointer()

@@ -4,6 +4,7 @@ using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
 using Castaway.Platform;
+using Castaway.Saves;
 using Castaway.Scenes.UI;
 using Castaway.Settings;
 
@@ -18,11 +19,19 @@ public static class MenuScreen
 {
     private const float CardWidth = 400f;
     private const float ButtonWidth = 320f;
-    private const float ButtonHeight = 58f;
+    private const float ButtonHeight = 54f;
+
+    /// <summary>From one button's top to the next one's.</summary>
+    private const float ButtonStep = 66f;
+
+    private const float FirstButtonTop = 190f;
     private const float ButtonText = 24f;
 
     /// <summary>Over the menu's card and its loading screen.</summary>
     private const int SettingsOrder = 10;
+
+    /// <summary>Over the menu's card; the saves screen's dialogs take the order after it.</summary>
+    private const int SavesOrder = 20;
 
     /// <summary>Darker than the HUD's panels: the menu stands over bright morning fog.</summary>
     private static readonly Colour CardColour = new(0.04f, 0.05f, 0.07f, 0.62f);
@@ -38,24 +47,27 @@ public static class MenuScreen
         SceneObject layer = UiKit.Layer(engine, "canvasMenu", 0);
         // Without a feedback page the button is left out and the buttons below move up.
         bool hasFeedback = feedbackAddress.Length > 0;
-        float shift = hasFeedback ? 0f : 74f;
-        UiImage card = UiKit.Panel(layer, "Card", UiKit.Left, new Vector2(72f, 0f), new Vector2(CardWidth, 658f - shift), CardColour, 18f);
+        int rows = hasFeedback ? 7 : 6;
+        UiImage card = UiKit.Panel(layer, "Card", UiKit.Left, new Vector2(72f, 0f), new Vector2(CardWidth, ButtonTop(rows) + 22f), CardColour, 18f);
         card.RaycastTarget = false;
         Heading(card.Object);
 
-        UiButton newGame = MenuButton(card.Object, "NewGame", "New game", 196f, PrimaryButton, 0.86f);
-        UiButton load = MenuButton(card.Object, "Continue", "Continue", 270f, SecondaryButton, 0.6f);
-        UiButton settings = MenuButton(card.Object, "Settings", "Settings", 344f, SecondaryButton, 0.6f);
-        UiButton? feedback = hasFeedback ? MenuButton(card.Object, "Feedback", "Feedback", 418f, SecondaryButton, 0.6f) : null;
-        UiButton prototype = MenuButton(card.Object, "Prototype", "Prototype", 492f - shift, SecondaryButton, 0.6f);
-        UiButton quit = MenuButton(card.Object, "Quit", "Quit", 566f - shift, SecondaryButton, 0.6f);
+        int row = 0;
+        UiButton newGame = MenuButton(card.Object, "NewGame", "New game", ButtonTop(row++), PrimaryButton, 0.86f);
+        UiButton load = MenuButton(card.Object, "Continue", "Continue", ButtonTop(row++), SecondaryButton, 0.6f);
+        UiButton savesButton = MenuButton(card.Object, "Saves", "Saves", ButtonTop(row++), SecondaryButton, 0.6f);
+        UiButton settings = MenuButton(card.Object, "Settings", "Settings", ButtonTop(row++), SecondaryButton, 0.6f);
+        UiButton? feedback = hasFeedback ? MenuButton(card.Object, "Feedback", "Feedback", ButtonTop(row++), SecondaryButton, 0.6f) : null;
+        UiButton prototype = MenuButton(card.Object, "Prototype", "Prototype", ButtonTop(row++), SecondaryButton, 0.6f);
+        UiButton quit = MenuButton(card.Object, "Quit", "Quit", ButtonTop(row), SecondaryButton, 0.6f);
 
         UiKit.Label(layer, "Hint", "F11  full screen", UiKit.BottomRight, new Vector2(-28f, -22f), new Vector2(240f, 24f),
             UiPalette.SmallText, TextAlignment.Right).Colour = UiPalette.TextDim;
         SceneObject loading = LoadingScreen(layer);
         SettingsPanel settingsScreen = SettingsScreen.Build(engine, SettingsOrder);
         settings.AddClickHandler(settingsScreen.Open);
-        GamepadNavigation.Place(engine, layer.GetComponent<ScreenLayer>()!, settingsScreen.layer, settingsScreen.controls.layer);
+        // The game played last is the one the menu continues and the one its store holds.
+        SaveSlots.Of(engine);
 
         ManuManager manager = engine.CreateObject("ManuManager").AddComponent(new ManuManager
         {
@@ -65,7 +77,10 @@ public static class MenuScreen
             feedbacklink = feedbackAddress,
             addressOpener = opener,
         });
-        NewGameChoice choice = NewGameScreen.Build(layer, manager);
+        SavesPanel saves = SavesScreen.Build(engine, manager, SavesOrder);
+        savesButton.AddClickHandler(saves.Open);
+        GamepadNavigation.Place(engine, layer.GetComponent<ScreenLayer>()!, saves.layer, saves.dialogLayer, settingsScreen.layer, settingsScreen.controls.layer);
+        NewGameChoice choice = NewGameScreen.Build(layer, manager, saves);
         newGame.AddClickHandler(choice.Open);
         load.AddClickHandler(manager.LoadGame);
         feedback?.AddClickHandler(manager.FeedBack);
@@ -77,6 +92,9 @@ public static class MenuScreen
         quit.AddClickHandler(manager.Quit);
         return manager;
     }
+
+    /// <summary>The top of the button in row <paramref name="row"/> of the card, from its top.</summary>
+    private static float ButtonTop(int row) => FirstButtonTop + (row * ButtonStep);
 
     private static void Heading(SceneObject card)
     {

@@ -41,6 +41,9 @@ internal sealed class DeviceInput : IDisposable
     private bool discardDelta = true;
     private bool leftHeld;
 
+    /// <summary>Presses of Backspace since the last frame: a set of keys pressed would count two as one.</summary>
+    private int backspaces;
+
     public DeviceInput()
     {
         isHeld = control => controls.IsHeld(control, keysPressed);
@@ -61,8 +64,13 @@ internal sealed class DeviceInput : IDisposable
     public void BeginFrame(bool pointerLocked)
     {
         keysPressed.Clear();
+        backspaces = Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
             keysPressed.Add((KeyboardKey)key);
+            if ((KeyboardKey)key == KeyboardKey.Backspace)
+                backspaces++;
+        }
         leftHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         if (rawLeftButton.Value is { } raw)
         {
@@ -154,8 +162,8 @@ internal sealed class DeviceInput : IDisposable
             frame.Keys.Add(Key.Enter);
         if (Held(KeyboardKey.I))
             frame.Keys.Add(Key.I);
-        if (Held(KeyboardKey.Backspace))
-            frame.Keys.Add(Key.Backspace);
+        // Each press of Backspace, and each repeat while it is held, takes back one character.
+        frame.Typed.Append(InputModel.Backspace, backspaces);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
         {
             // Characters beyond the basic plane come as one code point: two UTF-16 units.

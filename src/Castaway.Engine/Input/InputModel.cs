@@ -58,7 +58,13 @@ public sealed class InputModel
 
     public bool PointerButtonUp { get; private set; }
 
-    /// <summary>The characters typed since the frame before (a text entry reads them); empty when none were.</summary>
+    /// <summary>A press of Backspace, in <see cref="TypedText"/>: it takes back the character before it.</summary>
+    public const char Backspace = '\b';
+
+    /// <summary>
+    /// The characters typed since the frame before, in order, each press of Backspace among them as
+    /// <see cref="Backspace"/> (a text entry reads them); empty when nothing was typed.
+    /// </summary>
     public string TypedText { get; private set; } = "";
 
     /// <summary>The game asks for the pointer to be locked to the window (mouse look).</summary>
@@ -146,13 +152,16 @@ public sealed class InputModel
         keysFed[(int)key] = held;
     }
 
-    /// <summary>Characters the keyboard typed (after its layout and shift): they reach <see cref="TypedText"/> at the next frame.</summary>
+    /// <summary>
+    /// Characters the keyboard typed (after its layout and shift), Backspace as <see cref="Backspace"/>:
+    /// they reach <see cref="TypedText"/> at the next frame. Every press counts, however many come between two frames.
+    /// </summary>
     public void AddTypedText(ReadOnlySpan<char> text)
     {
         foreach (char c in text)
         {
-            // Control characters are keys, not text: Enter and Backspace have their own.
-            if (!char.IsControl(c))
+            // Other control characters are keys, not text: Enter has its own.
+            if (c == Backspace || !char.IsControl(c))
                 typedSinceLatch.Append(c);
         }
     }

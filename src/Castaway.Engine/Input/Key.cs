@@ -24,6 +24,4 @@ public enum Key
     I,
     /// <summary>A second debug key of development builds.</summary>
     F10,
-    /// <summary>Takes back the last character typed into a text entry.</summary>
-    Backspace,
 }

@@ -47,19 +47,18 @@ public static class MenuScreen
         SceneObject layer = UiKit.Layer(engine, "canvasMenu", 0);
         // Without a feedback page the button is left out and the buttons below move up.
         bool hasFeedback = feedbackAddress.Length > 0;
-        int rows = hasFeedback ? 7 : 6;
-        UiImage card = UiKit.Panel(layer, "Card", UiKit.Left, new Vector2(72f, 0f), new Vector2(CardWidth, ButtonTop(rows) + 22f), CardColour, 18f);
+        UiImage card = UiKit.Panel(layer, "Card", Card(hasFeedback), CardColour, 18f);
         card.RaycastTarget = false;
         Heading(card.Object);
 
         int row = 0;
-        UiButton newGame = MenuButton(card.Object, "NewGame", "New game", ButtonTop(row++), PrimaryButton, 0.86f);
-        UiButton load = MenuButton(card.Object, "Continue", "Continue", ButtonTop(row++), SecondaryButton, 0.6f);
-        UiButton savesButton = MenuButton(card.Object, "Saves", "Saves", ButtonTop(row++), SecondaryButton, 0.6f);
-        UiButton settings = MenuButton(card.Object, "Settings", "Settings", ButtonTop(row++), SecondaryButton, 0.6f);
-        UiButton? feedback = hasFeedback ? MenuButton(card.Object, "Feedback", "Feedback", ButtonTop(row++), SecondaryButton, 0.6f) : null;
-        UiButton prototype = MenuButton(card.Object, "Prototype", "Prototype", ButtonTop(row++), SecondaryButton, 0.6f);
-        UiButton quit = MenuButton(card.Object, "Quit", "Quit", ButtonTop(row), SecondaryButton, 0.6f);
+        UiButton newGame = MenuButton(card.Object, "NewGame", "New game", row++, PrimaryButton, 0.86f);
+        UiButton load = MenuButton(card.Object, "Continue", "Continue", row++, SecondaryButton, 0.6f);
+        UiButton savesButton = MenuButton(card.Object, "Saves", "Saves", row++, SecondaryButton, 0.6f);
+        UiButton settings = MenuButton(card.Object, "Settings", "Settings", row++, SecondaryButton, 0.6f);
+        UiButton? feedback = hasFeedback ? MenuButton(card.Object, "Feedback", "Feedback", row++, SecondaryButton, 0.6f) : null;
+        UiButton prototype = MenuButton(card.Object, "Prototype", "Prototype", row++, SecondaryButton, 0.6f);
+        UiButton quit = MenuButton(card.Object, "Quit", "Quit", row, SecondaryButton, 0.6f);
 
         UiKit.Label(layer, "Hint", "F11  full screen", UiKit.BottomRight, new Vector2(-28f, -22f), new Vector2(240f, 24f),
             UiPalette.SmallText, TextAlignment.Right).Colour = UiPalette.TextDim;
@@ -93,6 +92,16 @@ public static class MenuScreen
         return manager;
     }
 
+    /// <summary>Row <see cref="SavesRow"/> holds the Saves button.</summary>
+    public const int SavesRow = 2;
+
+    /// <summary>The card on the left, as tall as its buttons (one more with a feedback page).</summary>
+    public static Placement Card(bool hasFeedback) =>
+        new(UiKit.Left, new Vector2(72f, 0f), new Vector2(CardWidth, ButtonTop(hasFeedback ? 7 : 6) + 22f));
+
+    /// <summary>The button in row <paramref name="row"/> of the card (0 New game, 1 Continue, 2 Saves, 3 Settings, then the rest).</summary>
+    public static Placement Button(int row) => new(UiKit.Top, new Vector2(0f, ButtonTop(row)), new Vector2(ButtonWidth, ButtonHeight));
+
     /// <summary>The top of the button in row <paramref name="row"/> of the card, from its top.</summary>
     private static float ButtonTop(int row) => FirstButtonTop + (row * ButtonStep);
 
@@ -104,10 +113,10 @@ public static class MenuScreen
             new Vector2(CardWidth - 32f, 28f), 18f).Colour = UiPalette.TextDim;
     }
 
-    private static UiButton MenuButton(SceneObject card, string name, string caption, float top, Colour colour, float restingShade)
+    private static UiButton MenuButton(SceneObject card, string name, string caption, int row, Colour colour, float restingShade)
     {
-        UiButton button = UiKit.Button(card, name, caption, UiKit.Top, new Vector2(0f, top), new Vector2(ButtonWidth, ButtonHeight),
-            colour: colour, fontSize: ButtonText);
+        Placement place = Button(row);
+        UiButton button = UiKit.Button(card, name, caption, place.Anchor, place.Position, place.Size, colour: colour, fontSize: ButtonText);
         button.NormalTint = new Colour(restingShade, restingShade, restingShade);
         button.HoverTint = Colour.White;
         button.PressedTint = new Colour(restingShade * 0.75f, restingShade * 0.75f, restingShade * 0.75f);

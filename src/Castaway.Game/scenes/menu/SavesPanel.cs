@@ -5,6 +5,7 @@ using Castaway.Engine.Storage;
 using Castaway.Engine.UI;
 using Castaway.Platform;
 using Castaway.Saves;
+using Castaway.Scenes.UI;
 
 namespace Castaway.Scenes.Menu;
 
@@ -115,13 +116,13 @@ public sealed class SavesPanel : Component
     }
 
     public void AskDelete(int slot) =>
-        Ask($"Delete “{Slots.NameOf(slot)}”? Its saves and backups are removed for good.", "Delete", () => Change(Slots.Delete(slot)));
+        Ask($"Delete \"{Slots.NameOf(slot)}\"? Its saves and backups are removed for good.", "Delete", () => Change(Slots.Delete(slot)));
 
     public void ShowBackups(int slot)
     {
         backupsOf = slot;
         IReadOnlyList<SlotBackup> backups = Slots.Backups(slot);
-        backupsTitle.Text = $"Backups of “{Slots.NameOf(slot)}”";
+        backupsTitle.Text = $"Backups of \"{Slots.NameOf(slot)}\"";
         for (int i = 0; i < backupTimes.Length; i++)
         {
             bool kept = i < backups.Count;
@@ -145,7 +146,7 @@ public sealed class SavesPanel : Component
     }
 
     public void AskReplace(int slot) =>
-        Ask($"Replace “{Slots.NameOf(slot)}” with the new game? Its saves and backups are removed for good.", "Replace", () =>
+        Ask($"Replace \"{Slots.NameOf(slot)}\" with the new game? Its saves and backups are removed for good.", "Replace", () =>
         {
             Action? started = replaceStarted;
             if (!Slots.StartNew(slot))

@@ -61,6 +61,9 @@ public static class SavesScreen
     /// <summary>Line <paramref name="index"/> of the backups list (0 the newest) inside <see cref="Dialog"/>, and its Go back button.</summary>
     public static Placement BackupLine(int index) => new(UiKit.Top, new Vector2(0f, 96f + (index * 60f)), new Vector2(640f, 52f));
 
+    /// <summary>The backups dialog: the dialog box, taller for its three lines.</summary>
+    public static readonly Placement BackupsDialog = Dialog with { Size = new Vector2(720f, 380f) };
+
     public static readonly Placement GoBackButton = new(UiKit.Right, Vector2.Zero, new Vector2(150f, 46f));
 
     public static SavesPanel Build(GameEngine engine, ManuManager menu, int sortOrder)
@@ -163,7 +166,7 @@ public static class SavesScreen
 
     private static void BuildBackups(SceneObject dialogRoot, SavesPanel saves)
     {
-        UiImage box = UiKit.Panel(dialogRoot, "BackupsBox", Dialog with { Size = new Vector2(720f, 380f) }, UiPalette.PanelStrong with { A = 0.97f }, 18f);
+        UiImage box = UiKit.Panel(dialogRoot, "BackupsBox", BackupsDialog, UiPalette.PanelStrong with { A = 0.97f }, 18f);
         saves.backupsBox = box.Object;
         saves.backupsTitle = UiKit.Label(box.Object, "Title", "Backups", UiKit.Top, new Vector2(0f, 24f), new Vector2(660f, 44f), 28f);
         saves.backupTimes = new UiText[Engine.Storage.PreferenceStore.BackupCount];

@@ -83,10 +83,13 @@ public sealed class GamepadNavigation : Component
         }
 
         heldDirection = direction;
-        if (input.GetButtonDown(InputNames.Jump) && Engine.Time.RealTimeSinceStartup - focusedSince >= SettleSeconds)
+        if (input.GetButtonDown(InputNames.Jump) && Engine.Time.RealTimeSinceStartup - focusedSince >= SettleSeconds && !SpaceTypedIntoAField(input))
             focused.Click();
         Show(focused);
     }
+
+    /// <summary>Space is "Jump", and also a character of a name being typed: then it presses nothing.</summary>
+    private bool SpaceTypedIntoAField(InputModel input) => input.TypedText.Contains(' ', StringComparison.Ordinal) && Engine.FindActiveComponent<TextEntry>() is not null;
 
     private static float Step(float axis) => axis > Threshold ? 1f : axis < -Threshold ? -1f : 0f;
 

@@ -38,9 +38,9 @@ public sealed record SlotFacts(string Name, DateTime? SavedAtUtc, float PlaySeco
         ? DescribePlayTime(PlaySeconds) + " played  ·  day " + Number(Day) + "  ·  level " + Number(Level) + "  ·  " + Number(Gold) + " gold"
         : "Not saved yet";
 
-    /// <summary>A moment in the player's own time zone, as "4 Jan 2027, 00:41".</summary>
-    public static string DescribeTime(DateTime utc) =>
-        DateTime.SpecifyKind(utc, DateTimeKind.Utc).ToLocalTime().ToString("d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
+    /// <summary>A moment in the player's own time zone, as "4 Jan 2027, 00:41", or "4 Jan 2027, 00:41:07" with its seconds (backups a few seconds apart).</summary>
+    public static string DescribeTime(DateTime utc, bool seconds = false) =>
+        DateTime.SpecifyKind(utc, DateTimeKind.Utc).ToLocalTime().ToString(seconds ? "d MMM yyyy, HH:mm:ss" : "d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
 
     /// <summary>"under a minute", "12 min" or "3 h 05 min".</summary>
     public static string DescribePlayTime(float seconds)

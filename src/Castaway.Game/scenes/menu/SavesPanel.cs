@@ -126,7 +126,7 @@ public sealed class SavesPanel : Component
         for (int i = 0; i < backupTimes.Length; i++)
         {
             bool kept = i < backups.Count;
-            backupTimes[i].Text = kept ? "Saved " + SlotFacts.DescribeTime(backups[i].SavedAtUtc) : "";
+            backupTimes[i].Text = kept ? "Saved " + SlotFacts.DescribeTime(backups[i].SavedAtUtc, seconds: true) : "";
             goBackButtons[i].Object.SetActive(kept);
         }
 
@@ -141,7 +141,7 @@ public sealed class SavesPanel : Component
         if (index >= backups.Count)
             return;
         SlotBackup backup = backups[index];
-        Ask($"Go back to the save of {SlotFacts.DescribeTime(backup.SavedAtUtc)}? The game as it is now is kept as a backup.", "Go back",
+        Ask($"Go back to the save of {SlotFacts.DescribeTime(backup.SavedAtUtc, seconds: true)}? The game as it is now is kept as a backup.", "Go back",
             () => Change(Slots.GoBack(slot, backup.Number)));
     }
 

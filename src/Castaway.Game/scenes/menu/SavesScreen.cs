@@ -102,7 +102,7 @@ public static class SavesScreen
     private static SlotRow BuildRow(SceneObject panel, SavesPanel saves, int slot)
     {
         string n = slot.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        UiImage backing = UiKit.Panel(panel, "Slot" + n, Row(slot), RowColour, 12f);
+        UiImage backing = UiKit.Panel(panel, "SaveSlot" + n, Row(slot), RowColour, 12f);
         backing.RaycastTarget = false;
         SceneObject row = backing.Object;
         UiImage placeholderPanel = UiKit.Panel(row, "Placeholder", UiKit.Left, new Vector2(8f, 0f), PictureSize, UiPalette.Panel, 6f);

@@ -1,16 +1,16 @@
 using System.Globalization;
 using System.Text;
 using Castaway;
-using Castaway.Engine;
-using Castaway.Engine.Storage;
-using Castaway.Saves;
 using Castaway.Content;
+using Castaway.Engine;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 using Castaway.Engine.Rendering;
+using Castaway.Engine.Storage;
 using Castaway.SaveLoop;
+using Castaway.Saves;
 using Castaway.Scenes.Game;
 using Castaway.World.Island;
 

@@ -52,7 +52,11 @@ public class ManuManager : Component
     }
 
     /// <summary>Continue can be pressed exactly when the game played last has been saved.</summary>
-    public void RefreshContinue() => m_LoadBtn.Interactable = SaveSlots.Of(Engine).Recent > 0 && Prefs.GetInt(HaveSaveKey) == 1;
+    public void RefreshContinue()
+    {
+        SaveSlots slots = SaveSlots.Of(Engine);
+        m_LoadBtn.Interactable = slots.Recent > 0 && slots.Facts(slots.Recent).HasSave;
+    }
 
     /// <summary>Leaves the game; the store is flushed on the way out.</summary>
     public void Quit() => Engine.RequestQuit();

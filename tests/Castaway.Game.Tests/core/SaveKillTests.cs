@@ -4,8 +4,8 @@ using System.Numerics;
 using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Storage;
-using Castaway.Saves;
 using Castaway.SaveLoop;
+using Castaway.Saves;
 
 namespace Castaway.Game.Tests.Core;
 

@@ -33,7 +33,9 @@ public sealed class InputModel
     private bool pointerFiring;
     private Vector2 pointerDeltaFed;
     private Vector2 fedPointerPosition;
-    private readonly System.Text.StringBuilder typedSinceLatch = new(16);
+    private readonly List<char> typedSinceLatch = new(32);
+    private char[] typed = new char[32];
+    private int typedCount;
 
     /// <summary>The virtual button a press of the locked pointer holds down.</summary>
     public const string PointerFireButton = InputNames.Fire1;
@@ -65,7 +67,7 @@ public sealed class InputModel
     /// The characters typed since the frame before, in order, each press of Backspace among them as
     /// <see cref="Backspace"/> (a text entry reads them); empty when nothing was typed.
     /// </summary>
-    public string TypedText { get; private set; } = "";
+    public ReadOnlySpan<char> TypedText => typed.AsSpan(0, typedCount);
 
     /// <summary>The game asks for the pointer to be locked to the window (mouse look).</summary>
     public bool PointerLocked { get; set; }
@@ -162,7 +164,7 @@ public sealed class InputModel
         {
             // Other control characters are keys, not text: Enter has its own.
             if (c == Backspace || !char.IsControl(c))
-                typedSinceLatch.Append(c);
+                typedSinceLatch.Add(c);
         }
     }
 
@@ -203,8 +205,11 @@ public sealed class InputModel
             keysPressedSinceLatch[i] = false;
         }
 
-        // Nothing typed leaves the empty text: a frame without typing makes no new string.
-        TypedText = typedSinceLatch.Length == 0 ? "" : typedSinceLatch.ToString();
+        // Copied, not made into a string: a key typed while walking (W is a letter too) allocates nothing.
+        if (typedSinceLatch.Count > typed.Length)
+            typed = new char[typedSinceLatch.Count * 2];
+        typedSinceLatch.CopyTo(typed);
+        typedCount = typedSinceLatch.Count;
         typedSinceLatch.Clear();
     }
 

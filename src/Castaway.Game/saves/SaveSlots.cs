@@ -263,6 +263,8 @@ public sealed partial class SaveSlots : IEngineModule
     /// <summary>
     /// Brings a slot's game back to one of its backups. The store takes the backup's values and is
     /// flushed as a save is, so the game as it was until now becomes the newest backup in turn.
+    /// False when the disk refused (see <see cref="LastProblem"/>) or the backup holds no saved game
+    /// that reads (<see cref="LastProblem"/> is then <see cref="SaveProblem.None"/>).
     /// </summary>
     public bool GoBack(int slot, int backup)
     {
@@ -273,6 +275,10 @@ public sealed partial class SaveSlots : IEngineModule
             return false;
         DateTime savedAt = File.GetLastWriteTimeUtc(backupPath);
         PreferenceStore kept = PreferenceStore.Peek(backupPath, engine.Log);
+        LastProblem = SaveProblem.None;
+        // A backup that does not read as a saved game is no game to go back to: the slot stays as it is.
+        if (kept.GetInt(ManuManager.HaveSaveKey) != 1)
+            return false;
         string name = StoreName(slot)!;
         PreferenceStore store = IsPlayed(name) ? engine.Prefs : PreferenceStore.Open(path, engine.Log);
         store.ReplaceAllWith(kept);

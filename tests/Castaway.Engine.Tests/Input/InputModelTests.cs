@@ -38,12 +38,12 @@ public class InputModelTests
         input.AddTypedText("Co");
         input.AddTypedText("ve\b\b\t\r\n");
         input.AddTypedText("\b");
-        Assert.Equal("", input.TypedText);
+        Assert.Equal("", input.TypedText.ToString());
         host.RunFrame();
-        Assert.Equal("Cove" + InputModel.Backspace + InputModel.Backspace + InputModel.Backspace, input.TypedText);
+        Assert.Equal("Cove" + InputModel.Backspace + InputModel.Backspace + InputModel.Backspace, input.TypedText.ToString());
 
         host.RunFrame();
-        Assert.Same("", input.TypedText);
+        Assert.Equal("", input.TypedText.ToString());
     }
 
     [Fact]

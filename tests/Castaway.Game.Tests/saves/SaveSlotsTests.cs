@@ -140,6 +140,24 @@ public sealed class SaveSlotsTests : IDisposable
         Assert.False(File.Exists(SaveSlots.PictureBeside(OldStore)));
     }
 
+    /// <summary>A backup that does not read is no game to go back to: the game stays, byte for byte.</summary>
+    [Theory]
+    [InlineData("{ torn")]
+    [InlineData("{\"format\":1,\"values\":{}}")]
+    public void GoingBackToABackupThatHoldsNoSavedGameChangesNothing(string backup)
+    {
+        OldSingleStore();
+        SaveSlots slots = Run();
+        File.WriteAllText(PreferenceStore.BackupPath(OldStore, 2), backup);
+        byte[] before = File.ReadAllBytes(OldStore);
+
+        Assert.False(slots.GoBack(1, 2));
+
+        Assert.Equal(SaveProblem.None, slots.LastProblem);
+        Assert.Equal(before, File.ReadAllBytes(OldStore));
+        Assert.Equal(1200, slots.Facts(1).Gold);
+    }
+
     [Fact]
     public void ANewGameInATakenSlotReplacesOnlyThatGame()
     {

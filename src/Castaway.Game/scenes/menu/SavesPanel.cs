@@ -260,7 +260,9 @@ public sealed class SavesPanel : Component
             Tell(Slots.LastProblem);
     }
 
-    private void Tell(SaveProblem why) => problem.Text = GameManager.NotSavedMessage(why);
+    /// <summary>Says why a change was not made: the disk's refusal, or (the only refusal that is not the disk's) a backup that does not read.</summary>
+    private void Tell(SaveProblem why) =>
+        problem.Text = why == SaveProblem.None ? "Nothing changed: that backup does not read as a saved game" : GameManager.NotSavedMessage(why);
 
     /// <summary>The picture of the slot's last save, read afresh; the placeholder where there is none or it does not read.</summary>
     private void ShowPicture(int slot, SlotRow row, bool used)

@@ -72,7 +72,7 @@ public static class SavesScreen
         UiKit.Fill(root, "Dim", UiPalette.Dim);
         UiImage panel = UiKit.Panel(root, "Panel", Panel, PanelColour, 18f);
         UiText title = UiKit.Label(panel.Object, "Title", "Saves", UiKit.Top, new Vector2(0f, 14f), new Vector2(1000f, 48f), UiPalette.TitleText);
-        UiText problem = UiKit.Label(panel.Object, "Problem", "", UiKit.BottomLeft, new Vector2(28f, -28f), new Vector2(400f, 24f),
+        UiText problem = UiKit.Label(panel.Object, "Problem", "", UiKit.BottomLeft, new Vector2(28f, -28f), new Vector2(430f, 24f),
             UiPalette.SmallText, TextAlignment.Left);
         problem.Colour = UiPalette.Accent;
 

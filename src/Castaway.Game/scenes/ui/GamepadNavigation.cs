@@ -89,7 +89,7 @@ public sealed class GamepadNavigation : Component
     }
 
     /// <summary>Space is "Jump", and also a character of a name being typed: then it presses nothing.</summary>
-    private bool SpaceTypedIntoAField(InputModel input) => input.TypedText.Contains(' ', StringComparison.Ordinal) && Engine.FindActiveComponent<TextEntry>() is not null;
+    private bool SpaceTypedIntoAField(InputModel input) => input.TypedText.Contains(' ') && Engine.FindActiveComponent<TextEntry>() is not null;
 
     private static float Step(float axis) => axis > Threshold ? 1f : axis < -Threshold ? -1f : 0f;
 

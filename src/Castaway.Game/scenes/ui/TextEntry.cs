@@ -27,13 +27,13 @@ public sealed class TextEntry : Component
 
     protected override void OnUpdate()
     {
-        string typed = Engine.Input.TypedText;
+        ReadOnlySpan<char> typed = Engine.Input.TypedText;
         if (typed.Length > 0)
             Take(typed);
         Show();
     }
 
-    private void Take(string typed)
+    private void Take(ReadOnlySpan<char> typed)
     {
         var text = new System.Text.StringBuilder(Text);
         foreach (char c in typed)

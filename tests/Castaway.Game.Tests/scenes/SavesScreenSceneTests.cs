@@ -8,6 +8,7 @@ using Castaway.Platform;
 using Castaway.Saves;
 using Castaway.Scenes;
 using Castaway.Scenes.Menu;
+using Castaway.Scenes.UI;
 
 namespace Castaway.Game.Tests.Scenes;
 
@@ -123,6 +124,35 @@ public sealed class SavesScreenSceneTests : IDisposable
         Assert.False(Screen.IsDialogOpen);
         Assert.True(Screen.IsOpen, "one Escape closes the name field, not the screen as well");
         Assert.Equal("Beach camp", Slots.NameOf(2));
+    }
+
+    /// <summary>The pad's focus walks the screen like the menu's own: along a row, into a dialog and out of it again.</summary>
+    [Fact]
+    public void TheFocusOfThePadWalksTheRowsAndTheDialogs()
+    {
+        OpenMenu();
+        ClickOn("Saves");
+        GamepadNavigation focus = host.Engine.FindActiveComponent<GamepadNavigation>()!;
+        host.RunSeconds(0.6f); // a layer just opened ignores the press for a moment
+        Assert.Equal("Continue1", focus.Focused?.Object.Name);
+
+        host.Input.SetDeviceAxis(InputNames.Horizontal, 1f);
+        host.RunFrame();
+        host.Input.SetDeviceAxis(InputNames.Horizontal, 0f);
+        host.Input.SetDeviceAxis(InputNames.Vertical, -1f);
+        host.RunFrame();
+        host.Input.SetDeviceAxis(InputNames.Vertical, 0f);
+        host.RunFrame();
+        Assert.Equal("Rename2", focus.Focused?.Object.Name);
+
+        host.Tap(InputNames.Jump);
+        host.RunSeconds(0.6f);
+        Assert.True(Screen.IsDialogOpen);
+        Assert.Contains(focus.Focused?.Object.Name, new[] { "btnRenameKeep", "btnRenameCancel" });
+        host.Tap(InputNames.Cancel);
+        host.RunFrame();
+        Assert.False(Screen.IsDialogOpen);
+        Assert.Equal("Game 2", Slots.NameOf(2));
     }
 
     [Fact]

@@ -140,7 +140,11 @@ public sealed partial class SaveSlots : IEngineModule
         return SlotFacts.Read(NameOf(slot), savedAt, store);
     }
 
-    /// <summary>The backups kept of a slot's game, newest first: their number and when each was saved.</summary>
+    /// <summary>
+    /// The backups kept of a slot's game that hold a saved game, newest first: their number and
+    /// when each was saved. The stores a new game writes before its first save (its choice of
+    /// difficulty, say) are kept as backups too, but there is nothing in them to go back to.
+    /// </summary>
     public IReadOnlyList<SlotBackup> Backups(int slot)
     {
         var backups = new List<SlotBackup>();
@@ -149,7 +153,7 @@ public sealed partial class SaveSlots : IEngineModule
         for (int n = 1; n <= PreferenceStore.BackupCount; n++)
         {
             string backup = PreferenceStore.BackupPath(path, n);
-            if (File.Exists(backup) && !UntrustedFile.IsLink(backup))
+            if (File.Exists(backup) && !UntrustedFile.IsLink(backup) && PreferenceStore.Peek(backup, engine.Log).GetInt(ManuManager.HaveSaveKey) == 1)
                 backups.Add(new SlotBackup(n, File.GetLastWriteTimeUtc(backup)));
         }
 

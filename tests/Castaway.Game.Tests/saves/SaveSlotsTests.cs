@@ -72,6 +72,7 @@ public sealed class SaveSlotsTests : IDisposable
         // A new game takes a free slot and a store of its own: the old game is still there, byte for byte.
         Assert.True(slots.StartNew(slots.FreeSlot));
         Save(slots.Prefs, 5, 1f, 10f);
+        Assert.Empty(slots.Backups(2)); // the new game's store before its first save is nothing to go back to
         Assert.Equal(2, slots.Current);
         Assert.NotEqual(OldStore, slots.Prefs.FilePath);
         foreach ((string file, byte[] bytes) in before)

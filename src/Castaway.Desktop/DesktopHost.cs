@@ -292,7 +292,10 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
     {
         bool focused = Raylib.IsWindowFocused();
         everFocused |= focused;
-        if (everFocused)
+        if (!everFocused)
+            return;
+        // Between frames: the game's answer (a pause, and the autosave with it) finds its managers through the current engine.
+        using (engine.MakeCurrent())
             engine.Window.ReportFocus(focused);
     }
 

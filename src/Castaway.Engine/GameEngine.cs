@@ -69,7 +69,8 @@ public sealed class GameEngine : IDisposable
 
     public EngineLog Log { get; }
 
-    public PreferenceStore Prefs { get; }
+    /// <summary>The store the game reads and saves; the game's saves switch it between the games it keeps (see <see cref="UsePrefs"/>).</summary>
+    public PreferenceStore Prefs { get; private set; }
 
     public SceneManager Scenes { get; }
 
@@ -238,6 +239,12 @@ public sealed class GameEngine : IDisposable
             (module as IDisposable)?.Dispose();
         Log.Dispose();
     }
+
+    /// <summary>
+    /// Makes <paramref name="store"/> the store the game reads and saves from now on. The one
+    /// before is not flushed here: the caller decides what becomes of its changes.
+    /// </summary>
+    public void UsePrefs(PreferenceStore store) => Prefs = store ?? throw new ArgumentNullException(nameof(store));
 
     /// <summary>Asks the host to end the application after this frame (the store is flushed on the way out).</summary>
     public void RequestQuit() => QuitRequested = true;

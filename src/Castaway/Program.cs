@@ -92,7 +92,7 @@ SettingsModule settings = engine.AddModule(new SettingsModule(engine, settingsFi
     windowedRun ? settingsFile.Settings with { WindowMode = Castaway.Engine.Hosting.WindowMode.Windowed } : null));
 engine.AddModule(GamePlatform.Desktop(engine, MonetisationSettings.Read(folders.Settings, engine.Log), new DesktopPictureDecoder()));
 GameScenes.Register(engine);
-string scene = LaunchScene.Choose(options, replay?.Scene, engine.Prefs);
+string scene = LaunchScene.Choose(options, replay?.Scene, Castaway.Saves.SaveSlots.Of(engine));
 
 engine.Log.Info(engine.Log.FilePath is { } logFile
     ? $"Castaway {GameVersion.Text}: this run's log is {logFile}; the last run's is {Castaway.Engine.Diagnostics.EngineLog.PreviousPathOf(logFile)}"

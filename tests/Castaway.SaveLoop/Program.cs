@@ -1,19 +1,27 @@
+using System.Globalization;
+using System.Text;
 using Castaway;
 using Castaway.Content;
+using Castaway.Engine;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 using Castaway.Engine.Rendering;
+using Castaway.Engine.Storage;
 using Castaway.SaveLoop;
+using Castaway.Saves;
 using Castaway.Scenes.Game;
 using Castaway.World.Island;
 
 // Saves the game scene over and over (by the save button and as an autosave, by turns) into the data folder given, one step of LoopState after
 // another, until it is killed. It goes on from the step of the store it finds there.
+// With --slots it changes the kept games instead, one step of SlotLoop after another, going on from the step it last finished.
+if (args.Length == 2 && args[1] == "--slots")
+    return ChangeSlots(args[0]);
 if (args.Length != 1)
 {
-    Console.Error.WriteLine("usage: Castaway.SaveLoop DATA_FOLDER");
+    Console.Error.WriteLine("usage: Castaway.SaveLoop DATA_FOLDER [--slots]");
     return 2;
 }
 
@@ -62,6 +70,20 @@ for (step++; ; step++)
     else
         manager.SaveQuietly();
     Console.WriteLine(FormattableString.Invariant($"saved {step}"));
+}
+
+static int ChangeSlots(string data)
+{
+    using var engine = new GameEngine(new EngineOptions { DataFolder = data, LogToConsole = false });
+    SaveSlots slots = SaveSlots.Of(engine);
+    string stepFile = Path.Combine(data, SlotLoop.StepFileName);
+    int done = File.Exists(stepFile) ? int.Parse(File.ReadAllText(stepFile), CultureInfo.InvariantCulture) : 0;
+    for (int step = done + 1; ; step++)
+    {
+        SlotLoop.Make(slots, step);
+        AtomicFile.Replace(stepFile, Encoding.UTF8.GetBytes(step.ToString(CultureInfo.InvariantCulture)));
+        Console.WriteLine(FormattableString.Invariant($"changed {step}"));
+    }
 }
 
 static int LastStep(string profile)

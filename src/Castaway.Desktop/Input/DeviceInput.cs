@@ -40,6 +40,8 @@ internal sealed class DeviceInput : IDisposable
 
     /// <summary>The connected pad's style, told once from its name (a new string at every read); forgotten when the pad goes.</summary>
     private GamepadStyle? padStyle;
+    /// <summary>Presses of Backspace since the last frame: a set of keys pressed would count two as one.</summary>
+    private int backspaces;
 
     public DeviceInput()
     {
@@ -62,8 +64,13 @@ internal sealed class DeviceInput : IDisposable
     public void BeginFrame(bool pointerLocked)
     {
         keysPressed.Clear();
+        backspaces = Raylib.IsKeyPressedRepeat(KeyboardKey.Backspace) ? 1 : 0;
         for (int key = Raylib.GetKeyPressed(); key != 0; key = Raylib.GetKeyPressed())
+        {
             keysPressed.Add((KeyboardKey)key);
+            if ((KeyboardKey)key == KeyboardKey.Backspace)
+                backspaces++;
+        }
         leftHeld = Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left);
         if (rawLeftButton.Value is { } raw)
         {
@@ -155,6 +162,17 @@ internal sealed class DeviceInput : IDisposable
             frame.Keys.Add(Key.Enter);
         if (Held(KeyboardKey.I))
             frame.Keys.Add(Key.I);
+        // Each press of Backspace, and each repeat while it is held, takes back one character.
+        frame.Typed.Append(InputModel.Backspace, backspaces);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            // Characters beyond the basic plane come as one code point: two UTF-16 units.
+            if (c <= char.MaxValue)
+                frame.Typed.Append((char)c);
+            else if (c <= 0x10FFFF)
+                frame.Typed.Append(char.ConvertFromUtf32(c));
+        }
+
         return frame;
     }
 

@@ -50,6 +50,9 @@ public sealed class FrameInput
 
     public bool PointerHeld { get; set; }
 
+    /// <summary>The characters typed this frame, for a text entry (a name); not recorded.</summary>
+    public System.Text.StringBuilder Typed { get; } = new(16);
+
     /// <summary>The control that went down this frame, for the controls screen; not recorded.</summary>
     public string? PressedControl { get; set; }
 
@@ -66,6 +69,7 @@ public sealed class FrameInput
         Pointer = Vector2.Zero;
         PointerHeld = false;
         PressedControl = null;
+        Typed.Clear();
     }
 
     /// <summary>Hands this frame's input to the engine; anything not held reads as released.</summary>
@@ -83,5 +87,7 @@ public sealed class FrameInput
         input.SetPadSticks(LeftStick, RightStick);
         input.PadStyle = PadStyle;
         input.SetPointer(Pointer, PointerHeld);
+        foreach (ReadOnlyMemory<char> chunk in Typed.GetChunks())
+            input.AddTypedText(chunk.Span);
     }
 }

@@ -52,6 +52,9 @@ public sealed class InputModel
     private bool padUsed;
     private string? padPressed;
     private string? padPressedShown;
+    private readonly List<char> typedSinceLatch = new(32);
+    private char[] typed = new char[32];
+    private int typedCount;
 
     /// <summary>The virtual button a press of the locked pointer holds down.</summary>
     public const string PointerFireButton = InputNames.Fire1;
@@ -76,6 +79,15 @@ public sealed class InputModel
     public bool PointerButtonDown { get; private set; }
 
     public bool PointerButtonUp { get; private set; }
+
+    /// <summary>A press of Backspace, in <see cref="TypedText"/>: it takes back the character before it.</summary>
+    public const char Backspace = '\b';
+
+    /// <summary>
+    /// The characters typed since the frame before, in order, each press of Backspace among them as
+    /// <see cref="Backspace"/> (a text entry reads them); empty when nothing was typed.
+    /// </summary>
+    public ReadOnlySpan<char> TypedText => typed.AsSpan(0, typedCount);
 
     /// <summary>The game asks for the pointer to be locked to the window (mouse look).</summary>
     public bool PointerLocked { get; set; }
@@ -211,6 +223,20 @@ public sealed class InputModel
         keysFed[(int)key] = held;
     }
 
+    /// <summary>
+    /// Characters the keyboard typed (after its layout and shift), Backspace as <see cref="Backspace"/>:
+    /// they reach <see cref="TypedText"/> at the next frame. Every press counts, however many come between two frames.
+    /// </summary>
+    public void AddTypedText(ReadOnlySpan<char> text)
+    {
+        foreach (char c in text)
+        {
+            // Other control characters are keys, not text: Enter has its own.
+            if (c == Backspace || !char.IsControl(c))
+                typedSinceLatch.Add(c);
+        }
+    }
+
     /// <summary>The pointer's position and primary button as the device reports them.</summary>
     public void SetPointer(Vector2 position, bool primaryHeld)
     {
@@ -238,6 +264,7 @@ public sealed class InputModel
         Array.Clear(padFed);
         leftStickFed = rightStickFed = Vector2.Zero;
         pointerFed = false;
+        typedSinceLatch.Clear();
     }
 
     internal void BeginFrame()
@@ -259,6 +286,12 @@ public sealed class InputModel
         }
 
         NoteDevice();
+        // Copied, not made into a string: a key typed while walking (W is a letter too) allocates nothing.
+        if (typedSinceLatch.Count > typed.Length)
+            typed = new char[typedSinceLatch.Count * 2];
+        typedSinceLatch.CopyTo(typed);
+        typedCount = typedSinceLatch.Count;
+        typedSinceLatch.Clear();
     }
 
     /// <summary>

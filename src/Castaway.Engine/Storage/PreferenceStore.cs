@@ -49,14 +49,18 @@ public sealed class PreferenceStore
 
     private string? rescueNotice;
 
-    private PreferenceStore(string? path, EngineLog log)
+    private PreferenceStore(string? path, EngineLog log, bool readOnly = false)
     {
         FilePath = path;
         this.log = log;
+        IsReadOnly = readOnly;
     }
 
     /// <summary>The store's file, or null for a store that lives in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>A store opened only to be looked at (see <see cref="Peek"/>): it never writes, moves or replaces a file.</summary>
+    public bool IsReadOnly { get; }
 
     /// <summary>True when there are changes not yet flushed.</summary>
     public bool HasUnsavedChanges { get; private set; }
@@ -86,6 +90,28 @@ public sealed class PreferenceStore
             store.ReadFile = readFile;
         store.Load();
         return store;
+    }
+
+    /// <summary>
+    /// Reads the store kept in <paramref name="path"/> only to look at it (the saves screen shows
+    /// every game's facts): a damaged file is read through its newest backup that reads, as
+    /// <see cref="Open(string, EngineLog)"/> would, but nothing is moved aside or written, so the
+    /// game that later opens it for play still finds it as it was.
+    /// </summary>
+    public static PreferenceStore Peek(string path, EngineLog log)
+    {
+        var store = new PreferenceStore(Path.GetFullPath(path), log, readOnly: true);
+        store.Load();
+        return store;
+    }
+
+    /// <summary>Takes every value of <paramref name="other"/> in place of this store's own (going back to a kept backup); flushed as any change is.</summary>
+    public void ReplaceAllWith(PreferenceStore other)
+    {
+        values.Clear();
+        foreach ((string key, Value value) in other.values)
+            values[key] = value;
+        HasUnsavedChanges = true;
     }
 
     /// <summary>
@@ -137,6 +163,8 @@ public sealed class PreferenceStore
     /// </summary>
     public bool Flush()
     {
+        if (IsReadOnly)
+            throw new InvalidOperationException($"The store {FilePath} was opened only to be looked at; it is never written.");
         if (FilePath is null || !HasUnsavedChanges)
         {
             HasUnsavedChanges = false;
@@ -237,6 +265,8 @@ public sealed class PreferenceStore
         {
             string aside = newest + ".tmp";
             AtomicFile.WriteNew(aside, previous);
+            // A backup keeps the time its store was written: that is when the player saved it.
+            File.SetLastWriteTimeUtc(aside, File.GetLastWriteTimeUtc(storePath));
             for (int n = last; n > 1; n--)
             {
                 string older = BackupPath(storePath, n - 1);
@@ -315,6 +345,12 @@ public sealed class PreferenceStore
             return;
         if (TryRead(path, values) is not { } problem)
             return;
+        if (IsReadOnly)
+        {
+            Rescue(path, $"Preferences file {path} could not be read ({problem.Why})", "left it as it is");
+            return;
+        }
+
         if (problem.Unreadable)
         {
             // Not the game's to move: a save replaces it, and meanwhile a backup stands in.

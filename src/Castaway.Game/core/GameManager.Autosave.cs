@@ -18,9 +18,18 @@ public partial class GameManager
     /// <summary>Seconds of play between autosaves, or 0 when the player turned them off.</summary>
     private float AutosaveInterval => SettingsModule.Of(Engine).AutosaveMinutes * 60f;
 
+    /// <summary>Seconds of living, unpaused play in this game, saved with it and shown on the saves screen.</summary>
+    internal const string PlayTimeKey = "playtime";
+
+    /// <summary>The game's play time so far: what its store held when it was continued, and this scene's play since.</summary>
+    private float playedSeconds;
+
     private void CountTowardsAutosave()
     {
-        if (isDie || AutosaveInterval <= 0f)
+        if (isDie)
+            return;
+        playedSeconds += Time.FrameTime;
+        if (AutosaveInterval <= 0f)
             return;
         playSinceSave += Time.FrameTime;
         if (playSinceSave >= AutosaveInterval)

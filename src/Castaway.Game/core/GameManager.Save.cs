@@ -6,6 +6,7 @@ using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 using Castaway.Engine.Storage;
+using Castaway.Saves;
 
 namespace Castaway;
 
@@ -104,8 +105,12 @@ public partial class GameManager
         SaveIsland();
         SaveAnimals();
         SavePlayerState();
+        Prefs.SetFloat(PlayTimeKey, playedSeconds);
         playSinceSave = 0f;
-        return Prefs.Flush();
+        if (!Prefs.Flush())
+            return false;
+        SavePicture.Take(Engine);
+        return true;
     }
 
     /// <summary>What the player is told when a save did not reach the disk: the cause, in words they can act on.</summary>
@@ -160,6 +165,8 @@ public partial class GameManager
     /// <summary>Continues the saved game: the world objects now, the profile and the inventory a moment later.</summary>
     private void ContinueSavedGame()
     {
+        float played = Prefs.GetFloat(PlayTimeKey);
+        playedSeconds = float.IsFinite(played) && played > 0f ? played : 0f;
         CallLater(nameof(LoadPlayerState), LoadPlayerStateDelay);
         // The store found its file damaged at start-up and took the newest backup that reads.
         if (Prefs.TakeRescueNotice() is not null)

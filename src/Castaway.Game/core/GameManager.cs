@@ -26,7 +26,7 @@ public partial class GameManager : Component
     }
 
     private const string NewGameKey = "newgame";
-    private const string ProfileKey = "profile";
+    internal const string ProfileKey = "profile";
     private const string GameScene = "game";
     private const string MenuScene = "menu";
 

@@ -3,6 +3,7 @@ using Castaway.Engine.Objects;
 using Castaway.Engine.Rendering;
 using Castaway.Engine.UI;
 using Castaway.Platform;
+using Castaway.Saves;
 using Castaway.Scenes;
 
 namespace Castaway;
@@ -42,7 +43,20 @@ public class ManuManager : Component
 
     public void NewGame() => StartGame(1);
 
-    public void LoadGame() => StartGame(0);
+    /// <summary>Goes on with the game played last.</summary>
+    public void LoadGame()
+    {
+        SaveSlots slots = SaveSlots.Of(Engine);
+        slots.Select(slots.Recent);
+        StartGame(0);
+    }
+
+    /// <summary>Continue can be pressed exactly when the game played last has been saved.</summary>
+    public void RefreshContinue()
+    {
+        SaveSlots slots = SaveSlots.Of(Engine);
+        m_LoadBtn.Interactable = slots.Recent > 0 && slots.Facts(slots.Recent).HasSave;
+    }
 
     /// <summary>Leaves the game; the store is flushed on the way out.</summary>
     public void Quit() => Engine.RequestQuit();
@@ -53,7 +67,7 @@ public class ManuManager : Component
 
     protected override void OnStart() => SetCameraLayerCullDistances();
 
-    protected override void OnEnabled() => m_LoadBtn.Interactable = Prefs.GetInt(HaveSaveKey) == 1;
+    protected override void OnEnabled() => RefreshContinue();
 
     private void StartGame(int newGame)
     {

@@ -28,6 +28,24 @@ public class InputModelTests
         Assert.False(input.GetButtonUp(InputNames.Jump));
     }
 
+    /// <summary>Typing between two frames reaches the next frame whole and in order, each Backspace a character of its own.</summary>
+    [Fact]
+    public void TypedTextHoldsEveryPressSinceTheFrameBeforeForOneFrame()
+    {
+        using var host = new HeadlessHost();
+        InputModel input = host.Input;
+
+        input.AddTypedText("Co");
+        input.AddTypedText("ve\b\b\t\r\n");
+        input.AddTypedText("\b");
+        Assert.Equal("", input.TypedText.ToString());
+        host.RunFrame();
+        Assert.Equal("Cove" + InputModel.Backspace + InputModel.Backspace + InputModel.Backspace, input.TypedText.ToString());
+
+        host.RunFrame();
+        Assert.Equal("", input.TypedText.ToString());
+    }
+
     [Fact]
     public void AnOnScreenTapWithinOneFrameStillCountsAsAPress()
     {

@@ -34,6 +34,53 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(0, reopened.GetInt("profile")); // a text read as a number is absent
     }
 
+    /// <summary>A backup keeps the time its store was written, so a list of backups tells when each was saved.</summary>
+    [Fact]
+    public void EachBackupKeepsTheTimeItsStoreWasSaved()
+    {
+        PreferenceStore store = PreferenceStore.Open(StorePath, log);
+        var saved = new List<DateTime>();
+        for (int k = 1; k <= 3; k++)
+        {
+            store.SetInt("k", k);
+            Assert.True(store.Flush());
+            var at = new DateTime(2026, 12, k, 10, 0, 0, DateTimeKind.Utc);
+            File.SetLastWriteTimeUtc(StorePath, at);
+            saved.Add(at);
+        }
+
+        store.SetInt("k", 4);
+        Assert.True(store.Flush());
+
+        Assert.Equal(saved[2], File.GetLastWriteTimeUtc(PreferenceStore.BackupPath(StorePath, 1)));
+        Assert.Equal(saved[1], File.GetLastWriteTimeUtc(PreferenceStore.BackupPath(StorePath, 2)));
+        Assert.Equal(saved[0], File.GetLastWriteTimeUtc(PreferenceStore.BackupPath(StorePath, 3)));
+    }
+
+    /// <summary>Looking at a damaged store reads its newest good backup and leaves every file as it was, for the game that later opens it.</summary>
+    [Fact]
+    public void APeekAtADamagedStoreReadsItsBackupAndMovesNothing()
+    {
+        PreferenceStore store = PreferenceStore.Open(StorePath, log);
+        store.SetInt("gold", 7);
+        store.Flush();
+        store.SetInt("gold", 8);
+        store.Flush();
+        File.WriteAllText(StorePath, "{\"format\":1,\"values\":{\"gold\":");
+        string[] before = Directory.GetFiles(folder);
+
+        PreferenceStore peeked = PreferenceStore.Peek(StorePath, log);
+
+        Assert.Equal(7, peeked.GetInt("gold"));
+        Assert.Equal(before, Directory.GetFiles(folder));
+        Assert.Equal("{\"format\":1,\"values\":{\"gold\":", File.ReadAllText(StorePath));
+        Assert.Throws<InvalidOperationException>(() => peeked.Flush());
+        // The game that opens it for play still finds the damage, and continues from the backup.
+        PreferenceStore opened = PreferenceStore.Open(StorePath, log);
+        Assert.Equal(7, opened.GetInt("gold"));
+        Assert.NotNull(opened.TakeRescueNotice());
+    }
+
     [Fact]
     public void ChangesStayInMemoryUntilFlushed()
     {

@@ -86,6 +86,27 @@ public sealed class ContinueRoundTripSceneTests : IDisposable
         host.RunSeconds(3.5f); // the start-up transition, and the level-up a loaded level announces
     }
 
+    /// <summary>The saves screen's play time: seconds of play, the paused ones left out, going on across a continue.</summary>
+    [Fact]
+    public void ThePlayTimeSavedCountsPlayOnlyAndGoesOnAfterAContinue()
+    {
+        host.RunSeconds(4f);
+        Manager.SetPause(true);
+        host.RunSeconds(30f); // the pause layer's own autosave saves what was played until it opened
+        float firstSave = host.Prefs.GetFloat(GameManager.PlayTimeKey);
+        Assert.InRange(firstSave, 4f, 6f);
+
+        Manager.SetPause(false);
+        SaveAndContinue();
+        host.RunSeconds(2f);
+        Manager.SetPause(true);
+        host.RunFrames(2);
+
+        // Paused seconds count for nothing: only the continued game's start-up (3.5 s) and the two seconds after it add up.
+        float secondSave = host.Prefs.GetFloat(GameManager.PlayTimeKey);
+        Assert.InRange(secondSave, firstSave + 5f, firstSave + 9f);
+    }
+
     [Fact]
     public void AGameContinuedFromTheMenuComesBackWithItsBuildingsProfileAndBagAndNoIslandNodeTwice()
     {

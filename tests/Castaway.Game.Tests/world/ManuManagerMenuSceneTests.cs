@@ -5,6 +5,7 @@ using Castaway.Engine.Hosting;
 using Castaway.Engine.Rendering;
 using Castaway.Engine.UI;
 using Castaway.Platform;
+using Castaway.Saves;
 using Castaway.Scenes;
 using Castaway.Scenes.Menu;
 using Castaway.World.Island;
@@ -101,17 +102,20 @@ public sealed class ManuManagerMenuSceneTests : IDisposable
         Assert.Equal(GameScenes.Game, host.Engine.Scenes.ActiveSceneName);
     }
 
-    /// <summary>The new game's first save replaces a kept game: the screen says so while there is one to lose.</summary>
+    /// <summary>A new game takes a free slot; only with all five taken does the screen say it will ask which game to replace.</summary>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheNewGameScreenSaysAKeptGameWillBeReplaced(bool kept)
+    [InlineData(5, true)]
+    [InlineData(4, false)]
+    [InlineData(0, false)]
+    public void TheNewGameScreenSaysWhenAKeptGameMustMakeWay(int kept, bool told)
     {
-        host.Prefs.SetInt(ManuManager.HaveSaveKey, kept ? 1 : 0);
+        SaveSlots slots = SaveSlots.Of(host.Engine);
+        for (int slot = 1; slot <= kept; slot++)
+            slots.StartNew(slot);
 
         ClickOn("NewGame");
 
-        Assert.Equal(kept, host.Engine.Find("Replaces") is not null);
+        Assert.Equal(told, host.Engine.Find("Replaces") is not null);
     }
 
     [Fact]

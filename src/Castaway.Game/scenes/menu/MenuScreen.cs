@@ -4,6 +4,7 @@ using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
 using Castaway.Platform;
+using Castaway.Saves;
 using Castaway.Scenes.UI;
 using Castaway.Settings;
 
@@ -18,11 +19,19 @@ public static class MenuScreen
 {
     private const float CardWidth = 400f;
     private const float ButtonWidth = 320f;
-    private const float ButtonHeight = 58f;
+    private const float ButtonHeight = 54f;
+
+    /// <summary>From one button's top to the next one's.</summary>
+    private const float ButtonStep = 66f;
+
+    private const float FirstButtonTop = 190f;
     private const float ButtonText = 24f;
 
     /// <summary>Over the menu's card and its loading screen.</summary>
     private const int SettingsOrder = 10;
+
+    /// <summary>Over the menu's card; the saves screen's dialogs take the order after it.</summary>
+    private const int SavesOrder = 20;
 
     /// <summary>Darker than the HUD's panels: the menu stands over bright morning fog.</summary>
     private static readonly Colour CardColour = new(0.04f, 0.05f, 0.07f, 0.62f);
@@ -38,24 +47,26 @@ public static class MenuScreen
         SceneObject layer = UiKit.Layer(engine, "canvasMenu", 0);
         // Without a feedback page the button is left out and the buttons below move up.
         bool hasFeedback = feedbackAddress.Length > 0;
-        float shift = hasFeedback ? 0f : 74f;
-        UiImage card = UiKit.Panel(layer, "Card", UiKit.Left, new Vector2(72f, 0f), new Vector2(CardWidth, 658f - shift), CardColour, 18f);
+        UiImage card = UiKit.Panel(layer, "Card", Card(hasFeedback), CardColour, 18f);
         card.RaycastTarget = false;
         Heading(card.Object);
 
-        UiButton newGame = MenuButton(card.Object, "NewGame", "New game", 196f, PrimaryButton, 0.86f);
-        UiButton load = MenuButton(card.Object, "Continue", "Continue", 270f, SecondaryButton, 0.6f);
-        UiButton settings = MenuButton(card.Object, "Settings", "Settings", 344f, SecondaryButton, 0.6f);
-        UiButton? feedback = hasFeedback ? MenuButton(card.Object, "Feedback", "Feedback", 418f, SecondaryButton, 0.6f) : null;
-        UiButton prototype = MenuButton(card.Object, "Prototype", "Prototype", 492f - shift, SecondaryButton, 0.6f);
-        UiButton quit = MenuButton(card.Object, "Quit", "Quit", 566f - shift, SecondaryButton, 0.6f);
+        int row = 0;
+        UiButton newGame = MenuButton(card.Object, "NewGame", "New game", row++, PrimaryButton, 0.86f);
+        UiButton load = MenuButton(card.Object, "Continue", "Continue", row++, SecondaryButton, 0.6f);
+        UiButton savesButton = MenuButton(card.Object, "Saves", "Saves", row++, SecondaryButton, 0.6f);
+        UiButton settings = MenuButton(card.Object, "Settings", "Settings", row++, SecondaryButton, 0.6f);
+        UiButton? feedback = hasFeedback ? MenuButton(card.Object, "Feedback", "Feedback", row++, SecondaryButton, 0.6f) : null;
+        UiButton prototype = MenuButton(card.Object, "Prototype", "Prototype", row++, SecondaryButton, 0.6f);
+        UiButton quit = MenuButton(card.Object, "Quit", "Quit", row, SecondaryButton, 0.6f);
 
         UiKit.Label(layer, "Hint", "F11  full screen", UiKit.BottomRight, new Vector2(-28f, -22f), new Vector2(240f, 24f),
             UiPalette.SmallText, TextAlignment.Right).Colour = UiPalette.TextDim;
         SceneObject loading = LoadingScreen(layer);
         SettingsPanel settingsScreen = SettingsScreen.Build(engine, SettingsOrder);
         settings.AddClickHandler(settingsScreen.Open);
-        GamepadNavigation.Place(engine, layer.GetComponent<ScreenLayer>()!, settingsScreen.layer, settingsScreen.controls.layer);
+        // The game played last is the one the menu continues and the one its store holds.
+        SaveSlots.Of(engine);
 
         ManuManager manager = engine.CreateObject("ManuManager").AddComponent(new ManuManager
         {
@@ -65,7 +76,10 @@ public static class MenuScreen
             feedbacklink = feedbackAddress,
             addressOpener = opener,
         });
-        NewGameChoice choice = NewGameScreen.Build(layer, manager);
+        SavesPanel saves = SavesScreen.Build(engine, manager, SavesOrder);
+        savesButton.AddClickHandler(saves.Open);
+        GamepadNavigation.Place(engine, layer.GetComponent<ScreenLayer>()!, saves.layer, saves.dialogLayer, settingsScreen.layer, settingsScreen.controls.layer);
+        NewGameChoice choice = NewGameScreen.Build(layer, manager, saves);
         newGame.AddClickHandler(choice.Open);
         load.AddClickHandler(manager.LoadGame);
         feedback?.AddClickHandler(manager.FeedBack);
@@ -78,6 +92,19 @@ public static class MenuScreen
         return manager;
     }
 
+    /// <summary>Row <see cref="SavesRow"/> holds the Saves button.</summary>
+    public const int SavesRow = 2;
+
+    /// <summary>The card on the left, as tall as its buttons (one more with a feedback page).</summary>
+    public static Placement Card(bool hasFeedback) =>
+        new(UiKit.Left, new Vector2(72f, 0f), new Vector2(CardWidth, ButtonTop(hasFeedback ? 7 : 6) + 22f));
+
+    /// <summary>The button in row <paramref name="row"/> of the card (0 New game, 1 Continue, 2 Saves, 3 Settings, then the rest).</summary>
+    public static Placement Button(int row) => new(UiKit.Top, new Vector2(0f, ButtonTop(row)), new Vector2(ButtonWidth, ButtonHeight));
+
+    /// <summary>The top of the button in row <paramref name="row"/> of the card, from its top.</summary>
+    private static float ButtonTop(int row) => FirstButtonTop + (row * ButtonStep);
+
     private static void Heading(SceneObject card)
     {
         UiKit.Label(card, "Title", "Castaway", UiKit.Top, new Vector2(0f, 38f), new Vector2(CardWidth - 32f, 80f), 64f);
@@ -86,10 +113,10 @@ public static class MenuScreen
             new Vector2(CardWidth - 32f, 28f), 18f).Colour = UiPalette.TextDim;
     }
 
-    private static UiButton MenuButton(SceneObject card, string name, string caption, float top, Colour colour, float restingShade)
+    private static UiButton MenuButton(SceneObject card, string name, string caption, int row, Colour colour, float restingShade)
     {
-        UiButton button = UiKit.Button(card, name, caption, UiKit.Top, new Vector2(0f, top), new Vector2(ButtonWidth, ButtonHeight),
-            colour: colour, fontSize: ButtonText);
+        Placement place = Button(row);
+        UiButton button = UiKit.Button(card, name, caption, place.Anchor, place.Position, place.Size, colour: colour, fontSize: ButtonText);
         button.NormalTint = new Colour(restingShade, restingShade, restingShade);
         button.HoverTint = Colour.White;
         button.PressedTint = new Colour(restingShade * 0.75f, restingShade * 0.75f, restingShade * 0.75f);

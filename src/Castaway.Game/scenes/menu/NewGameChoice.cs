@@ -2,6 +2,7 @@ using Castaway.Engine.Input;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
+using Castaway.Saves;
 using Castaway.Scenes.UI;
 
 namespace Castaway.Scenes.Menu;
@@ -9,14 +10,18 @@ namespace Castaway.Scenes.Menu;
 /// <summary>
 /// The small screen between the menu's New game and the game: a difficulty (Normal unless the
 /// player picks another) and whether the tutorial runs (on until one has been followed to its end).
-/// Start hands the choice to the game scene through the store; Back and Escape return to the menu,
-/// Enter starts.
+/// Start gives the new game a free slot (or, with all five taken, asks on the saves screen which
+/// game it replaces) and hands the choice to the game scene through the slot's store; Back and
+/// Escape return to the menu, Enter starts.
 /// </summary>
 public class NewGameChoice : Component
 {
     private static readonly Colour Chosen = new(0.98f, 0.62f, 0.2f, 0.95f);
 
     public ManuManager menu = null!;
+
+    /// <summary>Asks which game a new one replaces when every slot holds one.</summary>
+    public SavesPanel saves = null!;
 
     /// <summary>The screen itself, hidden until New game is pressed.</summary>
     public SceneObject screen = null!;
@@ -32,7 +37,7 @@ public class NewGameChoice : Component
 
     public UiText tutorialCaption = null!;
 
-    /// <summary>Says that a kept game will be replaced; shown only while there is one.</summary>
+    /// <summary>Says that Start asks which kept game to replace; shown only while every slot holds one.</summary>
     public SceneObject replacesNotice = null!;
 
     public Difficulty Level { get; private set; } = Difficulty.Normal;
@@ -47,7 +52,7 @@ public class NewGameChoice : Component
         Choose(Difficulty.Normal);
         Tutorial = Prefs.GetInt(GameManager.TutorialDoneKey) != 1;
         ShowTutorial();
-        replacesNotice.SetActive(Prefs.GetInt(ManuManager.HaveSaveKey) == 1);
+        replacesNotice.SetActive(SaveSlots.Of(Engine).FreeSlot == 0);
         screen.SetActive(true);
     }
 
@@ -75,12 +80,33 @@ public class NewGameChoice : Component
         ShowTutorial();
     }
 
-    /// <summary>Starts a new game with the choice made here.</summary>
+    /// <summary>Starts a new game with the choice made here, in a slot of its own.</summary>
     public void StartGame()
+    {
+        SaveSlots slots = SaveSlots.Of(Engine);
+        if (slots.FreeSlot == 0)
+        {
+            Close();
+            saves.OpenToReplace(BeginInTakenSlot);
+            return;
+        }
+
+        // A slot the disk refused: the screen stays, saying why, and no kept game was touched.
+        if (!slots.StartNew(slots.FreeSlot))
+        {
+            summary.Text = GameManager.NotSavedMessage(slots.LastProblem);
+            return;
+        }
+
+        Close();
+        BeginInTakenSlot();
+    }
+
+    /// <summary>The new game has its slot, whose store is now the engine's: the choice goes there, and the game opens.</summary>
+    private void BeginInTakenSlot()
     {
         Prefs.SetInt(GameManager.NewGameDifficultyKey, (int)Level);
         Prefs.SetInt(GameManager.SkipTutorialKey, Tutorial ? 0 : 1);
-        Close();
         menu.NewGame();
     }
 

@@ -15,7 +15,7 @@ public static class NewGameScreen
     private const float PresetWidth = 180f;
     private const float PresetGap = 20f;
 
-    public static NewGameChoice Build(SceneObject layer, ManuManager menu)
+    public static NewGameChoice Build(SceneObject layer, ManuManager menu, SavesPanel saves)
     {
         SceneObject screen = UiKit.Fill(layer, "NewGameScreen", UiPalette.Dim);
         UiImage box = UiKit.Panel(screen, "Box", UiKit.Centre, Vector2.Zero, new Vector2(Width, 464f), UiPalette.PanelStrong, 18f);
@@ -36,8 +36,8 @@ public static class NewGameScreen
         UiButton start = UiKit.Button(card, "Start", "Start", UiKit.Bottom, new Vector2(110f, -28f), new Vector2(200f, 56f),
             colour: new Engine.Maths.Colour(0.98f, 0.62f, 0.2f, 0.95f), fontSize: 24f);
         UiButton back = UiKit.Button(card, "Back", "Back", UiKit.Bottom, new Vector2(-110f, -28f), new Vector2(200f, 56f), fontSize: 24f);
-        // With one store, the new game's first save (an autosave, at the latest when the pause layer opens) replaces the kept game.
-        UiText replaces = UiKit.Label(card, "Replaces", "This replaces your saved game (its last three saves stay as backups).", UiKit.Top,
+        // Five games are kept at most: a sixth asks which one it replaces.
+        UiText replaces = UiKit.Label(card, "Replaces", "All five games are kept: Start asks which one the new game replaces.", UiKit.Top,
             new Vector2(0f, 312f), new Vector2(Width - 40f, 22f), UiPalette.SmallText);
         replaces.Colour = UiPalette.TextDim;
         UiKit.Label(card, "Keys", "Enter  start      Esc  back", UiKit.Bottom, new Vector2(0f, -96f), new Vector2(Width - 40f, 24f),
@@ -46,6 +46,7 @@ public static class NewGameScreen
         NewGameChoice choice = screen.AddComponent(new NewGameChoice
         {
             menu = menu,
+            saves = saves,
             screen = screen,
             presetButtons = [.. presets.Select(button => button.GetComponent<UiImage>()!)],
             presetCaptions = [.. presets.Select(button => button.Object.GetComponentInChildren<UiText>()!)],

@@ -106,7 +106,7 @@ public sealed class GamepadNavigation : Component
         }
 
         heldDirection = direction;
-        if (input.GetButtonDown(InputNames.Jump) && Engine.Time.RealTimeSinceStartup - focusedSince >= SettleSeconds)
+        if (input.GetButtonDown(InputNames.Jump) && Engine.Time.RealTimeSinceStartup - focusedSince >= SettleSeconds && !SpaceTypedIntoAField(input))
             Press(focused);
         Show(focused);
     }
@@ -129,6 +129,9 @@ public sealed class GamepadNavigation : Component
         pressing = null;
         ended.PressEnded();
     }
+
+    /// <summary>Space is "Jump", and also a character of a name being typed: then it presses nothing.</summary>
+    private bool SpaceTypedIntoAField(InputModel input) => input.TypedText.Contains(' ') && Engine.FindActiveComponent<TextEntry>() is not null;
 
     private static float Step(float axis) => axis > Threshold ? 1f : axis < -Threshold ? -1f : 0f;
 

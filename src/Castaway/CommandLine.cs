@@ -71,6 +71,9 @@ public sealed record CommandLine
 
     public bool Version { get; init; }
 
+    /// <summary>The pack folder --check-pack checks instead of running the game; null to play.</summary>
+    public string? CheckPackPath { get; init; }
+
     /// <summary>Silence for this run only.</summary>
     public bool Mute { get; init; }
 
@@ -141,6 +144,7 @@ public sealed record CommandLine
             ReplayPath = parse.GetValue(syntax.Replay),
             TimingPath = parse.GetValue(syntax.Timing),
             Version = parse.GetValue(syntax.Version),
+            CheckPackPath = parse.GetValue(syntax.CheckPack),
         };
 
         if (options.Animals.Count > 0 && !options.Development)

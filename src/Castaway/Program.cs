@@ -21,6 +21,9 @@ if (options.Version)
     return 0;
 }
 
+if (options.CheckPackPath is { } packToCheck)
+    return PackCheck.Run(packToCheck, Console.Out, Console.Error);
+
 GameFolders folders = GameFolders.Resolve(options.DataDir, options.ConfigPath);
 if (options.Help)
 {
@@ -77,6 +80,9 @@ using InstanceLock heldLock = instance;
 
 // The tables are read and the meshes, icons and sounds made while the window opens (a good part
 // of the start-up); the first scene waits for them, and a bad table stops the run in one line.
+// The packs in the data folder are read and checked with them; a refused pack is left out and the
+// menu's Packs screen says why.
+var packs = new Castaway.Content.Packs.PackShelf(folders.Data, DesktopPackMedia.Media);
 Task<Castaway.Content.GameContent> content = Task.Run(() => Castaway.Content.GameContent.Shared);
 
 // A replay brings its own seed, scene and window size unless the command line says otherwise.
@@ -90,6 +96,7 @@ GameSettingsFile settingsFile = GameSettingsFile.Open(folders.Settings, engine.L
 bool windowedRun = options.Windowed || replay is not null;
 SettingsModule settings = engine.AddModule(new SettingsModule(engine, settingsFile,
     windowedRun ? settingsFile.Settings with { WindowMode = Castaway.Engine.Hosting.WindowMode.Windowed } : null));
+engine.AddModule(packs);
 engine.AddModule(GamePlatform.Desktop(engine, MonetisationSettings.Read(folders.Settings, engine.Log), new DesktopPictureDecoder()));
 GameScenes.Register(engine);
 string scene = LaunchScene.Choose(options, replay?.Scene, engine.Prefs);

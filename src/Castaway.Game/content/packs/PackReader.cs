@@ -19,6 +19,7 @@ namespace Castaway.Content.Packs;
 public sealed class PackReader(ContentTables shipped, ContentReferences references, PackMedia media)
 {
     private readonly List<PackProblem> problems = [];
+    private readonly List<string> refused = [];
     private string folder = "";
     private string root = "";
 
@@ -29,6 +30,7 @@ public sealed class PackReader(ContentTables shipped, ContentReferences referenc
     public ContentPack Read(string path, int firstKind = KindNames.FirstAdded)
     {
         problems.Clear();
+        refused.Clear();
         root = Path.TrimEndingDirectorySeparator(Path.GetFullPath(path));
         folder = Path.GetFileName(root);
         var files = new SortedDictionary<string, FileInfo>(StringComparer.Ordinal);
@@ -46,7 +48,9 @@ public sealed class PackReader(ContentTables shipped, ContentReferences referenc
         var icons = Assets(files, PackFolder.IconsFolder, ".png", PackLimits.MaxIconBytes, "an icon", ReadIcon);
         var sounds = Assets(files, PackFolder.SoundsFolder, ".wav|.ogg", PackLimits.MaxSoundBytes, "a sound", ReadSound);
 
-        var tables = new PackTableCheck(folder, shipped, references, models.Keys, icons.Keys, sounds.Keys, firstKind);
+        // A file refused for itself is still named where the tables point at it, so its one problem is told once.
+        var tables = new PackTableCheck(folder, shipped, references, Named(files.Keys, PackFolder.ModelsFolder),
+            Named(files.Keys, PackFolder.IconsFolder), Named(files.Keys, PackFolder.SoundsFolder), firstKind);
         string? Text(string file) => files.TryGetValue(file, out FileInfo? info) ? ReadText(file, info, PackLimits.MaxTableBytes) : null;
         tables.Read(Text(CatalogTable.File), Text(RecipeTable.File), Text(IslandTable.File));
         problems.AddRange(tables.Problems);
@@ -68,6 +72,7 @@ public sealed class PackReader(ContentTables shipped, ContentReferences referenc
                 Problem(relative, "$", outside
                     ? "a link to a place outside the pack: a pack holds its own files, never links"
                     : "a link: a pack holds its own files, never links");
+                refused.Add(relative);
                 continue;
             }
 
@@ -98,7 +103,7 @@ public sealed class PackReader(ContentTables shipped, ContentReferences referenc
 
         long total = files.Values.Sum(f => f.Length);
         if (inside.Length == 0 && total > PackLimits.MaxPackBytes)
-            Problem("", "$", $"the pack holds {ByteSize.Describe(total)}; a pack holds at most {ByteSize.Describe(PackLimits.MaxPackBytes)}");
+            Problem("", "$", $"the pack's files are larger together than the {ByteSize.Describe(PackLimits.MaxPackBytes)} a pack may hold");
     }
 
     private PackManifest? ReadManifest(SortedDictionary<string, FileInfo> files)
@@ -171,6 +176,10 @@ public sealed class PackReader(ContentTables shipped, ContentReferences referenc
         return found.ToImmutable();
     }
 
+    /// <summary>The names of the files in <paramref name="subfolder"/>, and of those listed there but refused.</summary>
+    private IEnumerable<string> Named(IEnumerable<string> listed, string subfolder) =>
+        listed.Concat(refused).Where(f => f.StartsWith(subfolder + "/", StringComparison.Ordinal)).Select(Path.GetFileNameWithoutExtension).OfType<string>();
+
     private static Mesh ReadModel(byte[] file, string extension, string name) => GlbModel.Read(file, name);
 
     private Picture ReadIcon(byte[] file, string extension, string name)
@@ -200,7 +209,7 @@ public sealed class PackReader(ContentTables shipped, ContentReferences referenc
     {
         if (info.Length > limit)
         {
-            Problem(relative, "$", $"the file holds {ByteSize.Describe(info.Length)}; such a file holds at most {ByteSize.Describe(limit)}");
+            Problem(relative, "$", $"the file is larger than the {ByteSize.Describe(limit)} such a file may hold");
             return null;
         }
 

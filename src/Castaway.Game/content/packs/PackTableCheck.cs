@@ -10,6 +10,9 @@ namespace Castaway.Content.Packs;
 /// </summary>
 internal sealed class PackTableCheck
 {
+    /// <summary>The recipes the craft menu shows in a category.</summary>
+    private const int CraftSlots = Scenes.Game.CraftScreen.Columns * Scenes.Game.CraftScreen.Rows;
+
     private readonly string pack;
     private readonly ContentTables shipped;
     private readonly ContentReferences references;
@@ -46,6 +49,8 @@ internal sealed class PackTableCheck
     {
         if (catalog is not null)
             Check(CatalogTable.File, () => ReadCatalog(catalog));
+        // The kinds a catalog names stay known to the other tables even when it has a problem, which is told once.
+        Kinds = added.ToImmutableDictionary(p => p.Value, p => p.Key);
         if (recipes is not null)
             Check(RecipeTable.File, () => ReadRecipes(recipes));
         if (island is not null)
@@ -107,7 +112,6 @@ internal sealed class PackTableCheck
         }
 
         Catalog = table.Resources;
-        Kinds = names.ToImmutableDictionary();
     }
 
     private void ReadRecipes(string text)
@@ -118,8 +122,8 @@ internal sealed class PackTableCheck
         var own = shipped.Recipes.Categories.ToDictionary(c => c.Field, c => c.Recipes.Length);
         foreach ((string field, ImmutableArray<RecipeEntry> recipes) in table.Categories)
         {
-            check.That(own[field] + recipes.Length <= RecipeTable.MaxRecipes, field,
-                $"the game's {own[field]} recipes and this pack's together are at most {RecipeTable.MaxRecipes}");
+            check.That(own[field] + recipes.Length <= CraftSlots, field,
+                $"the craft menu shows {CraftSlots} recipes a category: the game's {own[field]} and this pack's {recipes.Length} are more");
             for (int i = 0; i < recipes.Length; i++)
                 recipes[i].Validate(check, $"{field}[{i}]");
         }
@@ -134,7 +138,6 @@ internal sealed class PackTableCheck
         IslandTable table = TableReader.Read(At(IslandTable.File), text, context.IslandTable);
         var check = new TableCheck(At(IslandTable.File));
         check.That(table.Nodes.Length is > 0 and <= PackLimits.MaxNodeRules, "nodes", $"a pack has 1 to {PackLimits.MaxNodeRules} node rules");
-        table.Validate(check, references);
         var own = shipped.Island.Nodes.Select(n => n.Name).ToHashSet(StringComparer.Ordinal);
         for (int i = 0; i < table.Nodes.Length; i++)
         {
@@ -142,6 +145,8 @@ internal sealed class PackTableCheck
             // The island's own nodes must stand where they stood without the pack, which saves rely on.
             check.That(Kinds.ContainsKey(table.Nodes[i].ResType), $"nodes[{i}].resType", "a pack's nodes yield a kind its own catalog adds");
         }
+
+        table.Validate(check, references);
         long total = shipped.Island.Nodes.Sum(n => (long)n.Count) + table.Nodes.Sum(n => (long)n.Count);
         check.That(total <= IslandTable.MaxNodes, "nodes", $"the island and this pack together hold at most {IslandTable.MaxNodes} nodes");
         Nodes = table.Nodes;

@@ -71,6 +71,9 @@ public sealed record CommandLine
 
     public bool Version { get; init; }
 
+    /// <summary>The kind --at-node starts the player in front of; null for none.</summary>
+    public string? AtNode { get; init; }
+
     /// <summary>The pack folder --check-pack checks instead of running the game; null to play.</summary>
     public string? CheckPackPath { get; init; }
 
@@ -145,6 +148,7 @@ public sealed record CommandLine
             TimingPath = parse.GetValue(syntax.Timing),
             Version = parse.GetValue(syntax.Version),
             CheckPackPath = parse.GetValue(syntax.CheckPack),
+            AtNode = parse.GetValue(syntax.AtNode),
         };
 
         if (options.Animals.Count > 0 && !options.Development)

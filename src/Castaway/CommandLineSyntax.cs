@@ -22,7 +22,7 @@ internal sealed class CommandLineSyntax
         Root.Options.Remove(Root.Options.OfType<VersionOption>().Single());
         Root.Directives.Clear();
         foreach (Option option in (Option[])[Scene, SkipIntro, Continue, Frames, Screenshot, DataDir, Config, Mute, Seed, Clock,
-                     AtTree, AtRock, Development, Animals, Base, SoundAt, Hurt, BareIsland, Windowed, Width, Height, Record, Replay, Timing, CheckPack, Version])
+                     AtTree, AtRock, AtNode, Development, Animals, Base, SoundAt, Hurt, BareIsland, Windowed, Width, Height, Record, Replay, Timing, CheckPack, Version])
             Root.Options.Add(option);
     }
 
@@ -51,6 +51,9 @@ internal sealed class CommandLineSyntax
     public Option<bool> AtTree { get; } = new("--at-tree") { Description = "in the game scene, start facing the nearest tree's trunk" };
 
     public Option<bool> AtRock { get; } = new("--at-rock") { Description = "in the game scene, start looking down at the nearest rock" };
+
+    public Option<string?> AtNode { get; } = Text("--at-node", "KIND",
+        "in the game scene, start looking at the nearest small node of this kind (a plant, or a content pack's node such as COCONUT)", "--at-node needs a kind's name");
 
     public Option<bool> Development { get; } = new("--dev")
     {

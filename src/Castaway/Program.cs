@@ -4,6 +4,7 @@ using Castaway.Desktop;
 using Castaway.Engine;
 using Castaway.Platform;
 using Castaway.Scenes;
+using Castaway.Scenes.Game;
 using Castaway.Settings;
 
 ParentConsole.Borrow();
@@ -83,6 +84,8 @@ using InstanceLock heldLock = instance;
 // The packs in the data folder are read and checked with them; a refused pack is left out and the
 // menu's Packs screen says why.
 var packs = new Castaway.Content.Packs.PackShelf(folders.Data, DesktopPackMedia.Media);
+Castaway.Content.GameContent.Share(packs.Content);
+packs.Changed += () => Castaway.Content.GameContent.Share(packs.Content);
 Task<Castaway.Content.GameContent> content = Task.Run(() => Castaway.Content.GameContent.Shared);
 
 // A replay brings its own seed, scene and window size unless the command line says otherwise.
@@ -104,6 +107,7 @@ string scene = LaunchScene.Choose(options, replay?.Scene, engine.Prefs);
 engine.Log.Info(engine.Log.FilePath is { } logFile
     ? $"Castaway {GameVersion.Text}: this run's log is {logFile}; the last run's is {Castaway.Engine.Diagnostics.EngineLog.PreviousPathOf(logFile)}"
     : $"Castaway {GameVersion.Text}: this run writes no log file");
+packs.Report(engine.Log);
 engine.Log.Info("Folders: saves " + folders.Data + ", logs " + folders.Logs + ", screenshots " + folders.Screenshots + ", settings " + folders.Settings);
 
 if (options.Clock is { } clock)
@@ -112,6 +116,17 @@ if (options.Clock is { } clock)
     {
         foreach (WeatherController weather in engine.FindActiveComponents<WeatherController>())
             weather.SetClock(clock);
+    };
+}
+
+if (options.AtNode is { } nodeKind)
+{
+    engine.Scenes.Loaded += name =>
+    {
+        if (name == GameScenes.Game && Castaway.Content.GameContent.Shared.Kinds.TryFind(nodeKind, out ResType kind))
+            NodeStart.AtSmallNode(engine, kind);
+        else if (name == GameScenes.Game)
+            engine.Log.Warning($"--at-node: no kind named '{Castaway.Engine.Diagnostics.Quoted.Of(nodeKind)}' in play");
     };
 }
 

@@ -1,4 +1,5 @@
 using Castaway.Engine;
+using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Objects;
 
 namespace Castaway.Content.Packs;
@@ -6,7 +7,7 @@ namespace Castaway.Content.Packs;
 /// <summary>
 /// The player's packs for the whole run: the packs folder in the data folder, which of them are
 /// switched off, and the packs as last read. Switching a pack, or (in a development build) a
-/// changed pack file, reads the packs again; the next scene then builds its content with them.
+/// changed pack file, reads the packs again and tells <see cref="Changed"/>.
 /// </summary>
 public sealed class PackShelf : IEngineModule
 {
@@ -34,6 +35,9 @@ public sealed class PackShelf : IEngineModule
     /// <summary>Bumped each time the packs are read again, so a screen listing them knows to refresh.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Told each time the packs were read again (the application then has the next scene use them).</summary>
+    public event Action? Changed;
+
     /// <summary>The shelf the application added, if any.</summary>
     public static PackShelf? Of(GameEngine engine) => engine.GetModule<PackShelf>();
 
@@ -45,6 +49,24 @@ public sealed class PackShelf : IEngineModule
     {
         Switches.Set(id, on);
         ReadAgain();
+    }
+
+    /// <summary>Says in the log which packs are in play, which are off, and why any is refused.</summary>
+    public void Report(EngineLog log)
+    {
+        foreach (ContentPack pack in Library.Packs)
+        {
+            if (pack.State == PackState.Refused)
+            {
+                log.Warning($"Pack {pack.Label} refused: {pack.Problems.Length} problem(s)");
+                foreach (PackProblem problem in pack.Problems)
+                    log.Warning("  " + problem);
+            }
+            else
+            {
+                log.Info($"Pack {pack.Label}: {(pack.State == PackState.On ? "on" : "switched off")}");
+            }
+        }
     }
 
     /// <summary>Reads the packs again when a file in the packs folder changed; true when one did.</summary>
@@ -61,6 +83,6 @@ public sealed class PackShelf : IEngineModule
         Fingerprint = PackLibrary.Fingerprint(Folder);
         Library = PackLibrary.Read(Folder, Switches, media);
         Version++;
-        GameContent.Share(Content);
+        Changed?.Invoke();
     }
 }

@@ -61,7 +61,16 @@ public sealed class PackReaderTests : IDisposable
         {
             "a bad model file",
             pack => File.WriteAllText(Path.Combine(pack, "models", "coconut_bunch.glb"), "not a model at all"),
-            "packs/coconut/models/coconut_bunch.glb: $: not a binary glTF 2.0 model that reads"
+            "packs/coconut/models/coconut_bunch.glb: $: not a binary glTF 2.0 model (.glb): the file does not start with 'glTF'"
+        },
+        {
+            "a model cut short",
+            pack =>
+            {
+                string model = Path.Combine(pack, "models", "coconut_bunch.glb");
+                File.WriteAllBytes(model, File.ReadAllBytes(model)[..200]);
+            },
+            "packs/coconut/models/coconut_bunch.glb: $: a binary glTF 2.0 model that does not read: "
         },
         {
             "a path outside the pack",

@@ -3,6 +3,7 @@ using Castaway.Content.Packs;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.Rendering;
 using Castaway.Game.Tests.Support;
+using Castaway.TestSupport;
 using Castaway.Scenes;
 using Castaway.Scenes.Game;
 using static Castaway.ResourceManager;
@@ -19,7 +20,7 @@ public sealed class ExamplePackSceneTests : IDisposable
     private static readonly Lazy<GameContent> WithExample = new(() =>
     {
         string switches = Path.Combine(Path.GetTempPath(), "castaway-no-switches-" + Guid.NewGuid().ToString("N"), PackSwitches.FileName);
-        PackLibrary library = PackLibrary.Read(Path.GetDirectoryName(TestPacks.Example)!, new PackSwitches(switches), TestPacks.Media);
+        PackLibrary library = PackLibrary.Read(Path.GetDirectoryName(ExamplePack.Folder)!, new PackSwitches(switches), TestPacks.Media);
         return GameContent.Load(packs: library);
     });
 

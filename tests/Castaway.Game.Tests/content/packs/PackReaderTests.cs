@@ -1,6 +1,7 @@
 using Castaway.Content.Packs;
 using Castaway.Content.Tables;
 using Castaway.Game.Tests.Support;
+using Castaway.TestSupport;
 
 namespace Castaway.Game.Tests.Content.Packs;
 
@@ -16,7 +17,7 @@ public sealed class PackReaderTests : IDisposable
     [Fact]
     public void TheExamplePackIsFitToPlayWithItsKindsModelsIconAndSound()
     {
-        ContentPack pack = Read(TestPacks.Example);
+        ContentPack pack = Read(ExamplePack.Folder);
 
         Assert.True(pack.State == PackState.On, string.Join("\n", pack.Problems));
         Assert.Equal(("coconut", "1.0"), (pack.Manifest!.Id, pack.Manifest.Version));
@@ -36,7 +37,7 @@ public sealed class PackReaderTests : IDisposable
     [Fact]
     public void AModelsFacesPointOutwardAfterTheTurnIntoTheGamesFrame()
     {
-        Engine.Rendering.Mesh cup = Read(TestPacks.Example).Models["coconut_cup"];
+        Engine.Rendering.Mesh cup = Read(ExamplePack.Folder).Models["coconut_cup"];
         System.Numerics.Vector3 centre = cup.Bounds.Center;
         int outward = 0;
         for (int i = 0; i < cup.Indices.Length; i += 3)
@@ -78,7 +79,7 @@ public sealed class PackReaderTests : IDisposable
             {
                 string model = Path.Combine(pack, "models", "coconut_cup.glb");
                 File.Delete(model);
-                File.CreateSymbolicLink(model, Path.Combine(TestPacks.Example, "models", "coconut_cup.glb"));
+                File.CreateSymbolicLink(model, Path.Combine(ExamplePack.Folder, "models", "coconut_cup.glb"));
             },
             "packs/coconut/models/coconut_cup.glb: $: a link to a place outside the pack: a pack holds its own files, never links"
         },
@@ -161,7 +162,7 @@ public sealed class PackReaderTests : IDisposable
     [MemberData(nameof(BrokenPacks))]
     public void ABrokenPackIsRefusedWithOneClearMessage(string fault, Action<string> breakIt, string message)
     {
-        string pack = TestPacks.CopyExample(packs);
+        string pack = ExamplePack.CopyInto(packs);
         breakIt(pack);
 
         ContentPack read = Read(pack);
@@ -174,7 +175,7 @@ public sealed class PackReaderTests : IDisposable
     [Fact]
     public void APackFolderNamedOtherThanItsIdentifierIsRefused()
     {
-        string pack = TestPacks.CopyExample(packs, "coco");
+        string pack = ExamplePack.CopyInto(packs, "coco");
         Replace(pack, PackManifest.File, "\"id\": \"coco\"", "\"id\": \"coconut\"");
 
         PackProblem problem = Assert.Single(Read(pack).Problems);

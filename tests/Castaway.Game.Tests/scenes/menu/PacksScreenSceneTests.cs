@@ -4,6 +4,7 @@ using Castaway.Content.Tables;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.UI;
 using Castaway.Game.Tests.Support;
+using Castaway.TestSupport;
 using Castaway.Platform;
 using Castaway.Scenes;
 using Castaway.Scenes.Menu;
@@ -24,8 +25,8 @@ public sealed class PacksScreenSceneTests : IDisposable
     public PacksScreenSceneTests()
     {
         string packs = Path.Combine(data, PackFolder.Name);
-        TestPacks.CopyExample(packs);
-        broken = TestPacks.CopyExample(packs, "broken");
+        ExamplePack.CopyInto(packs);
+        broken = ExamplePack.CopyInto(packs, "broken");
         string recipes = Path.Combine(broken, RecipeTable.File);
         File.WriteAllText(recipes, File.ReadAllText(recipes).Replace("\"itemType\": \"COCONUT\",", "\"itemType\": \"COCONUT_SHELL\",", StringComparison.Ordinal));
 
@@ -86,7 +87,7 @@ public sealed class PacksScreenSceneTests : IDisposable
         host.RunSeconds(1.2f);
         Assert.Equal(0, changes);
 
-        File.Copy(Path.Combine(TestPacks.Example, RecipeTable.File), Path.Combine(broken, RecipeTable.File), overwrite: true);
+        File.Copy(Path.Combine(ExamplePack.Folder, RecipeTable.File), Path.Combine(broken, RecipeTable.File), overwrite: true);
         host.RunSeconds(1.2f);
 
         Assert.Equal(1, changes);

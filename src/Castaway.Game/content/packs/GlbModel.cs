@@ -1,4 +1,6 @@
+using System.Buffers.Binary;
 using System.Numerics;
+using System.Text.Json;
 using Castaway.Engine.Maths;
 using SharpGLTF.Schema2;
 using SharpGLTF.Validation;
@@ -19,6 +21,8 @@ internal static class GlbModel
     /// <summary>The mesh named <paramref name="name"/> in <paramref name="file"/>; throws <see cref="InvalidDataException"/> with the reason.</summary>
     public static Mesh Read(byte[] file, string name)
     {
+        if (OutsideFile(file) is { } outside)
+            throw new InvalidDataException($"the model reads a file beside it ('{outside}'): a pack's model holds everything in itself");
         ModelRoot model;
         try
         {
@@ -87,6 +91,39 @@ internal static class GlbModel
         }
 
         return new Mesh(name, [.. positions], normals, [.. colours], indices);
+    }
+
+    /// <summary>
+    /// The address of the first buffer or picture the model reads from elsewhere, or null. A
+    /// .glb's first chunk is its JSON: 12 bytes of header, then the chunk's length and type.
+    /// </summary>
+    private static string? OutsideFile(byte[] file)
+    {
+        if (file.Length < 20 || !file.AsSpan().StartsWith("glTF"u8) || BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(16)) != 0x4E4F534A)
+            return null;
+        long length = BinaryPrimitives.ReadUInt32LittleEndian(file.AsSpan(12));
+        if (length > file.Length - 20)
+            return null;
+        try
+        {
+            using JsonDocument json = JsonDocument.Parse(file.AsMemory(20, (int)length));
+            foreach (string list in (ReadOnlySpan<string>)["buffers", "images"])
+            {
+                if (!json.RootElement.TryGetProperty(list, out JsonElement items) || items.ValueKind != JsonValueKind.Array)
+                    continue;
+                foreach (JsonElement item in items.EnumerateArray())
+                {
+                    if (item.ValueKind == JsonValueKind.Object && item.TryGetProperty("uri", out JsonElement uri))
+                        return uri.ToString();
+                }
+            }
+        }
+        catch (JsonException)
+        {
+            // The glTF reader says what is wrong with the text.
+        }
+
+        return null;
     }
 
     /// <summary>The reader's own reason, without the advice it appends about where the file came from.</summary>

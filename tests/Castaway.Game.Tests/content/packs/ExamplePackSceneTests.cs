@@ -3,9 +3,9 @@ using Castaway.Content.Packs;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.Rendering;
 using Castaway.Game.Tests.Support;
-using Castaway.TestSupport;
 using Castaway.Scenes;
 using Castaway.Scenes.Game;
+using Castaway.TestSupport;
 using static Castaway.ResourceManager;
 
 namespace Castaway.Game.Tests.Content.Packs;

@@ -84,6 +84,24 @@ public sealed class PackReaderTests : IDisposable
             "packs/coconut/models/coconut_cup.glb: $: a link to a place outside the pack: a pack holds its own files, never links"
         },
         {
+            "a model reaching out of the pack",
+            pack =>
+            {
+                string model = Path.Combine(pack, "models", "coconut_cup.glb");
+                byte[] glb = File.ReadAllBytes(model);
+                string json = System.Text.Encoding.ASCII.GetString(glb, 20, BitConverter.ToInt32(glb, 12));
+                // The buffer read from an address outside the pack; the JSON chunk padded to four bytes again.
+                string outside = json.Replace("\"buffers\":[{\"byteLength\":", "\"buffers\":[{\"uri\":\"../../x.bin\",\"byteLength\":", StringComparison.Ordinal);
+                Assert.NotEqual(json, outside);
+                int grown = outside.Length - json.Length + 3 & ~3;
+                outside = outside.PadRight(json.Length + grown);
+                byte[] rewritten = [.. glb[..12], .. BitConverter.GetBytes(outside.Length), .. glb[16..20], .. System.Text.Encoding.ASCII.GetBytes(outside), .. glb[(20 + json.Length)..]];
+                BitConverter.GetBytes(rewritten.Length).CopyTo(rewritten, 8);
+                File.WriteAllBytes(model, rewritten);
+            },
+            "packs/coconut/models/coconut_cup.glb: $: the model reads a file beside it ('../../x.bin'): a pack's model holds everything in itself"
+        },
+        {
             "a huge file",
             pack =>
             {

@@ -4,10 +4,10 @@ using Castaway.Content.Tables;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.UI;
 using Castaway.Game.Tests.Support;
-using Castaway.TestSupport;
 using Castaway.Platform;
 using Castaway.Scenes;
 using Castaway.Scenes.Menu;
+using Castaway.TestSupport;
 
 namespace Castaway.Game.Tests.Scenes.Menu;
 

@@ -5,8 +5,8 @@ using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 using Castaway.Engine.Rendering;
 using Castaway.Game.Tests.Support;
-using Castaway.TestSupport;
 using Castaway.Scenes.Game;
+using Castaway.TestSupport;
 using Castaway.World.Island;
 
 namespace Castaway.Game.Tests.Content.Packs;

@@ -124,7 +124,8 @@ public sealed class PackReader(ContentTables shipped, ContentReferences referenc
             check.That(m.Id == folder, "id", $"the identifier is the pack's folder name, '{folder}'");
             foreach ((string field, string value) in (ReadOnlySpan<(string, string)>)[("name", m.Name), ("version", m.Version), ("author", m.Author), ("game", m.Game)])
                 check.That(value.Trim().Length is > 0 and <= PackLimits.MaxTextLength && value.Trim() == value, field, $"the {field} is 1 to {PackLimits.MaxTextLength} characters, without spaces round it");
-            check.That(!m.Version.Contains(' ', StringComparison.Ordinal), "version", "a version has no spaces (\"1.2\")");
+            // Saves list packs as "id version" joined by ';'.
+            check.That(m.Version.IndexOfAny([' ', ';']) < 0, "version", "a version has no spaces and no ';' (\"1.2\")");
             return m;
         }
         catch (ContentException e)

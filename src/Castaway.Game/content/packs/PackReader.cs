@@ -195,8 +195,12 @@ public sealed class PackReader(ContentTables shipped, ContentReferences referenc
 
     private SoundClip ReadSound(byte[] file, string extension, string name)
     {
+        string format = extension.TrimStart('.').ToUpperInvariant();
+        double seconds = SoundLength.Of(file, extension) ?? throw new InvalidDataException($"not a {format} sound that can be decoded");
+        if (seconds > PackLimits.MaxSoundSeconds)
+            throw new InvalidDataException($"the sound lasts {seconds:0.#} s; a sound lasts at most {PackLimits.MaxSoundSeconds:0} s");
         SoundClip clip = media.DecodeSound(file, extension, name)
-            ?? throw new InvalidDataException($"not a {extension.TrimStart('.').ToUpperInvariant()} sound that can be decoded");
+            ?? throw new InvalidDataException($"not a {format} sound that can be decoded");
         if (clip.Length > PackLimits.MaxSoundSeconds)
             throw new InvalidDataException($"the sound lasts {clip.Length:0.#} s; a sound lasts at most {PackLimits.MaxSoundSeconds:0} s");
         return clip;

@@ -160,6 +160,29 @@ public sealed class PackReaderTests : IDisposable
             "packs/coconut/icons/coconut.png: $: the icon is 512 × 64 pixels; an icon has at most 256 on a side"
         },
         {
+            "a long sound in a small file",
+            pack =>
+            {
+                string sound = Path.Combine(pack, "sounds", "coconut_crack.wav");
+                byte[] wav = File.ReadAllBytes(sound);
+                BitConverter.GetBytes(100).CopyTo(wav, 28); // the format's bytes per second: 100
+                File.WriteAllBytes(sound, wav);
+            },
+            "packs/coconut/sounds/coconut_crack.wav: $: the sound lasts 110.2 s; a sound lasts at most 30 s"
+        },
+        {
+            "an hour of OGG told before it is decoded",
+            pack =>
+            {
+                File.Delete(Path.Combine(pack, "sounds", "coconut_crack.wav"));
+                // A first page with the Vorbis header (44.1 kHz), then a last page an hour of samples on.
+                byte[] first = [.. "OggS"u8, 0, 2, .. new byte[20], 1, 30, 1, .. "vorbis"u8, 0, 0, 0, 0, 1, .. BitConverter.GetBytes(44_100), .. new byte[14]];
+                byte[] last = [.. "OggS"u8, 0, 4, .. BitConverter.GetBytes(44_100L * 3600), .. new byte[13]];
+                File.WriteAllBytes(Path.Combine(pack, "sounds", "coconut_crack.ogg"), [.. first, .. last]);
+            },
+            "packs/coconut/sounds/coconut_crack.ogg: $: the sound lasts 3600 s; a sound lasts at most 30 s"
+        },
+        {
             "a sound no table can play",
             pack => File.WriteAllBytes(Path.Combine(pack, "sounds", "coconut_crack.wav"), [.. "RIFF"u8, 0, 0, 0, 0]),
             "packs/coconut/sounds/coconut_crack.wav: $: not a WAV sound that can be decoded"

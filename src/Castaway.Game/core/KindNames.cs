@@ -27,9 +27,6 @@ public sealed class KindNames
     /// <summary>Only the game's own kinds.</summary>
     public static KindNames Shipped { get; } = new([]);
 
-    /// <summary>The kinds packs added, by number.</summary>
-    public IReadOnlyDictionary<ResType, string> Added => added;
-
     public string NameOf(ResType kind) =>
         Enum.IsDefined(kind) ? kind.ToString()
         : added.TryGetValue(kind, out string? name) ? name

@@ -12,19 +12,18 @@ namespace Castaway.Content.Packs;
 public sealed class PackShelf : IEngineModule
 {
     private readonly PackMedia media;
+    private readonly PackSwitches switches;
 
     public PackShelf(string dataFolder, PackMedia media)
     {
         this.media = media;
         Folder = Path.Combine(dataFolder, PackFolder.Name);
-        Switches = new PackSwitches(Path.Combine(dataFolder, PackSwitches.FileName));
+        switches = new PackSwitches(Path.Combine(dataFolder, PackSwitches.FileName));
         ReadAgain();
     }
 
     /// <summary>The packs folder: one folder per pack.</summary>
     public string Folder { get; }
-
-    public PackSwitches Switches { get; }
 
     /// <summary>The packs as last read, with their states.</summary>
     public PackLibrary Library { get; private set; } = PackLibrary.None;
@@ -47,7 +46,7 @@ public sealed class PackShelf : IEngineModule
     /// <summary>Switches a pack on or off, remembers it, and has the next scene play with the packs as they now are.</summary>
     public void Switch(string id, bool on)
     {
-        Switches.Set(id, on);
+        switches.Set(id, on);
         ReadAgain();
     }
 
@@ -81,7 +80,7 @@ public sealed class PackShelf : IEngineModule
     private void ReadAgain()
     {
         Fingerprint = PackLibrary.Fingerprint(Folder);
-        Library = PackLibrary.Read(Folder, Switches, media);
+        Library = PackLibrary.Read(Folder, switches, media);
         Version++;
         Changed?.Invoke();
     }

@@ -63,4 +63,30 @@ public sealed class PackWindowTests(GameWindowFixture game) : IClassFixture<Game
         int feed = after.Count(new Rect(first.X, first.Y, 110f, 50f), p => p.R > 180 && p.G > 180 && p.B > 180);
         Assert.True(feed > 150, $"the feed shows {feed} light pixels");
     }
+
+    [Fact]
+    public void The_menus_Packs_button_opens_the_list_with_a_refused_pack_in_red_and_its_switch_turns_a_pack_off()
+    {
+        string data = game.ContinuedGameFolder();
+        string packs = Path.Combine(data, "packs");
+        ExamplePack.CopyInto(packs);
+        string broken = ExamplePack.CopyInto(packs, "broken");
+        File.WriteAllText(Path.Combine(broken, "island.json"), "{ \"nodes\": ");
+        using LiveGame live = LiveGame.Start(game, data, "--scene", "menu");
+
+        live.Click(1182, 642); // the Packs button at the bottom right
+        live.WaitFrames(3);
+        Screenshot list = live.Screenshot();
+
+        // The first row, "broken", refused: its state and its problem in the refusal's red.
+        int red = list.Count(new Rect(120f, 130f, 1040f, 90f), p => p.R > 200 && p.G is > 100 and < 175 && p.B is > 80 and < 160);
+        Assert.True(red > 300, $"{red} red pixels in the refused pack's row");
+        // The second row, "coconut", on: its state in green.
+        int green = list.Count(new Rect(900f, 245f, 80f, 30f), p => p.G > 180 && p.R < 170 && p.B < 150);
+        Assert.True(green > 30, $"{green} green pixels where the second pack says On");
+
+        live.Click(1070, 263); // that row's Switch off
+        live.WaitFrames(3);
+        Assert.Equal("[\n  \"coconut\"\n]", File.ReadAllText(Path.Combine(data, "packs.json")).ReplaceLineEndings("\n"));
+    }
 }

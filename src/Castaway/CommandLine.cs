@@ -71,6 +71,12 @@ public sealed record CommandLine
 
     public bool Version { get; init; }
 
+    /// <summary>The kind --at-node starts the player in front of; null for none.</summary>
+    public string? AtNode { get; init; }
+
+    /// <summary>The pack folder --check-pack checks instead of running the game; null to play.</summary>
+    public string? CheckPackPath { get; init; }
+
     /// <summary>Silence for this run only.</summary>
     public bool Mute { get; init; }
 
@@ -141,6 +147,8 @@ public sealed record CommandLine
             ReplayPath = parse.GetValue(syntax.Replay),
             TimingPath = parse.GetValue(syntax.Timing),
             Version = parse.GetValue(syntax.Version),
+            CheckPackPath = parse.GetValue(syntax.CheckPack),
+            AtNode = parse.GetValue(syntax.AtNode),
         };
 
         if (options.Animals.Count > 0 && !options.Development)

@@ -22,7 +22,7 @@ internal sealed class CommandLineSyntax
         Root.Options.Remove(Root.Options.OfType<VersionOption>().Single());
         Root.Directives.Clear();
         foreach (Option option in (Option[])[Scene, SkipIntro, Continue, Frames, Screenshot, DataDir, Config, Mute, Seed, Clock,
-                     AtTree, AtRock, Development, Animals, Base, SoundAt, Hurt, BareIsland, Windowed, Width, Height, Record, Replay, Timing, Version])
+                     AtTree, AtRock, AtNode, Development, Animals, Base, SoundAt, Hurt, BareIsland, Windowed, Width, Height, Record, Replay, Timing, CheckPack, Version])
             Root.Options.Add(option);
     }
 
@@ -51,6 +51,9 @@ internal sealed class CommandLineSyntax
     public Option<bool> AtTree { get; } = new("--at-tree") { Description = "in the game scene, start facing the nearest tree's trunk" };
 
     public Option<bool> AtRock { get; } = new("--at-rock") { Description = "in the game scene, start looking down at the nearest rock" };
+
+    public Option<string?> AtNode { get; } = Text("--at-node", "KIND",
+        "in the game scene, start looking at the nearest small node of this kind (a plant, or a content pack's node such as COCONUT)", "--at-node needs a kind's name");
 
     public Option<bool> Development { get; } = new("--dev")
     {
@@ -85,6 +88,9 @@ internal sealed class CommandLineSyntax
     public Option<string?> Replay { get; } = FilePath("--replay", "FILE", "play back a recording: its seed, scene, frame times and input", "file");
 
     public Option<string?> Timing { get; } = FilePath("--timing", "FILE", "write each frame's real duration in milliseconds to FILE", "file");
+
+    public Option<string?> CheckPack { get; } = FilePath("--check-pack", "DIR",
+        "check the content pack in the folder DIR as the game would before play, print every problem, exit 0 (fit to play) or 2", "folder");
 
     public Option<bool> Version { get; } = new("--version") { Description = "print the game's version" };
 

@@ -4,6 +4,7 @@ using Castaway.Desktop;
 using Castaway.Engine;
 using Castaway.Platform;
 using Castaway.Scenes;
+using Castaway.Scenes.Game;
 using Castaway.Settings;
 
 ParentConsole.Borrow();
@@ -20,6 +21,9 @@ if (options.Version)
     Console.WriteLine($"Castaway {GameVersion.Text}");
     return 0;
 }
+
+if (options.CheckPackPath is { } packToCheck)
+    return PackCheck.Run(packToCheck, Console.Out, Console.Error);
 
 GameFolders folders = GameFolders.Resolve(options.DataDir, options.ConfigPath);
 if (options.Help)
@@ -77,6 +81,11 @@ using InstanceLock heldLock = instance;
 
 // The tables are read and the meshes, icons and sounds made while the window opens (a good part
 // of the start-up); the first scene waits for them, and a bad table stops the run in one line.
+// The packs in the data folder are read and checked with them; a refused pack is left out and the
+// menu's Packs screen says why.
+var packs = new Castaway.Content.Packs.PackShelf(folders.Data, DesktopPackMedia.Media);
+Castaway.Content.GameContent.Share(packs.Content);
+packs.Changed += () => Castaway.Content.GameContent.Share(packs.Content);
 Task<Castaway.Content.GameContent> content = Task.Run(() => Castaway.Content.GameContent.Shared);
 
 // A replay brings its own seed, scene and window size unless the command line says otherwise.
@@ -90,6 +99,7 @@ GameSettingsFile settingsFile = GameSettingsFile.Open(folders.Settings, engine.L
 bool windowedRun = options.Windowed || replay is not null;
 SettingsModule settings = engine.AddModule(new SettingsModule(engine, settingsFile,
     windowedRun ? settingsFile.Settings with { WindowMode = Castaway.Engine.Hosting.WindowMode.Windowed } : null));
+engine.AddModule(packs);
 engine.AddModule(GamePlatform.Desktop(engine, MonetisationSettings.Read(folders.Settings, engine.Log), new DesktopPictureDecoder()));
 GameScenes.Register(engine);
 string scene = LaunchScene.Choose(options, replay?.Scene, Castaway.Saves.SaveSlots.Of(engine));
@@ -97,6 +107,7 @@ string scene = LaunchScene.Choose(options, replay?.Scene, Castaway.Saves.SaveSlo
 engine.Log.Info(engine.Log.FilePath is { } logFile
     ? $"Castaway {GameVersion.Text}: this run's log is {logFile}; the last run's is {Castaway.Engine.Diagnostics.EngineLog.PreviousPathOf(logFile)}"
     : $"Castaway {GameVersion.Text}: this run writes no log file");
+packs.Report(engine.Log);
 engine.Log.Info("Folders: saves " + folders.Data + ", logs " + folders.Logs + ", screenshots " + folders.Screenshots + ", settings " + folders.Settings);
 
 if (options.Clock is { } clock)
@@ -105,6 +116,17 @@ if (options.Clock is { } clock)
     {
         foreach (WeatherController weather in engine.FindActiveComponents<WeatherController>())
             weather.SetClock(clock);
+    };
+}
+
+if (options.AtNode is { } nodeKind)
+{
+    engine.Scenes.Loaded += name =>
+    {
+        if (name == GameScenes.Game && Castaway.Content.GameContent.Shared.Kinds.TryFind(nodeKind, out ResType kind))
+            NodeStart.AtSmallNode(engine, kind);
+        else if (name == GameScenes.Game)
+            engine.Log.Warning($"--at-node: no kind named '{Castaway.Engine.Diagnostics.Quoted.Of(nodeKind)}' in play");
     };
 }
 

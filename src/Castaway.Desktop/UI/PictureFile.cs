@@ -24,6 +24,9 @@ public static class PictureFile
     /// </summary>
     public static Picture? Decode(byte[] file, string extension, string name)
     {
+        // A decoded file is not news: raylib's note of each one stays out of the console (the host
+        // raises the level for its own notes while it opens the window).
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Image image = Raylib.LoadImageFromMemory(extension, file);
         return Raylib.IsImageValid(image) ? ToPicture(image, name) : null;
     }

@@ -50,6 +50,37 @@ public sealed record ContentTables(
         return tables;
     }
 
+    /// <summary>
+    /// These tables with the packs' added to them: their kinds after the game's own in the
+    /// catalog, their recipes after the game's in each category, their node rules after the
+    /// island's own (so the island's own nodes are placed as without them).
+    /// </summary>
+    public ContentTables WithPacks(IEnumerable<Packs.ContentPack> packs)
+    {
+        ContentTables merged = this;
+        foreach (Packs.ContentPack pack in packs)
+        {
+            RecipeTable recipes = merged.Recipes;
+            if (pack.Recipes is { } added)
+            {
+                recipes = new RecipeTable(
+                    recipes.RecipiesTools.AddRange(added.RecipiesTools),
+                    recipes.RecipiesWeapons.AddRange(added.RecipiesWeapons),
+                    recipes.RecipiesPotions.AddRange(added.RecipiesPotions),
+                    recipes.RecipiesHouse.AddRange(added.RecipiesHouse));
+            }
+
+            merged = merged with
+            {
+                Catalog = new CatalogTable(merged.Catalog.Resources.AddRange(pack.Catalog)),
+                Recipes = recipes,
+                Island = new IslandTable(merged.Island.Nodes.AddRange(pack.Nodes)),
+            };
+        }
+
+        return merged;
+    }
+
     /// <summary>The shipped table texts by file name.</summary>
     public static IReadOnlyDictionary<string, string> ReadShippedFiles()
     {

@@ -1,6 +1,7 @@
 using System.Collections.Immutable;
 using Castaway.Content.Icons;
 using Castaway.Content.Meshes;
+using Castaway.Content.Packs;
 using Castaway.Content.Sounds;
 using Castaway.Engine.Audio;
 using Castaway.Engine.Diagnostics;
@@ -16,25 +17,43 @@ namespace Castaway.Content;
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(ContentTables tables, int seed)
+    private GameContent(ContentTables shipped, int seed, PackLibrary packs)
     {
+        ContentPack[] on = [.. packs.On];
+        ContentTables tables = shipped.WithPacks(on);
         Tables = tables;
-        Meshes = PropMeshes.Names.ToImmutableDictionary(name => name, name => PropMeshes.Create(name));
+        Packs = packs;
+        Kinds = new KindNames(on.SelectMany(p => p.Kinds));
+        // A pack's model, icon or sound takes the place of the game's own of the same name.
+        Meshes = PropMeshes.Names.ToImmutableDictionary(name => name, name => PropMeshes.Create(name))
+            .SetItems(on.SelectMany(p => p.Models));
+        FromPacks = on.SelectMany(p => p.Models.Keys).ToImmutableHashSet(StringComparer.Ordinal);
+        var icons = on.SelectMany(p => p.Icons).ToImmutableDictionary();
         Animals = AnimalModels.Names.ToImmutableDictionary(name => name, name => AnimalModels.Create(name));
         IEnumerable<string> pictured = tables.Catalog.Resources.Select(e => e.Icon)
             .Concat(tables.Weapons.Weapons.Select(w => w.Sprite))
             .Concat(tables.Layer.Weapons.Select(w => w.Model))
             .Concat(tables.Layer.Resources.SelectMany(r => r.Yields).Select(y => y.Icon))
             .Distinct();
-        Sprites = pictured.ToImmutableDictionary(name => name, name => IconPainter.Paint(Meshes[name]));
+        Sprites = pictured.ToImmutableDictionary(name => name, name => icons.GetValueOrDefault(name) ?? IconPainter.Paint(Meshes[name]));
         Icons = tables.Catalog.Resources.ToImmutableDictionary(e => e.ResType, e => Sprites[e.Icon]);
-        Sounds = SoundBank.CreateAll(seed);
+        Sounds = SoundBank.CreateAll(seed).SetItems(on.SelectMany(p => p.Sounds));
     }
 
+    /// <summary>The game's tables with those of the packs in play.</summary>
     public ContentTables Tables { get; }
+
+    /// <summary>Every pack found, in play or not, with its problems.</summary>
+    public PackLibrary Packs { get; }
+
+    /// <summary>The text form of every kind in play, the packs' included.</summary>
+    public KindNames Kinds { get; }
 
     /// <summary>Every prop, building, item and weapon mesh as authored, before per-instance variation.</summary>
     public ImmutableDictionary<string, Mesh> Meshes { get; }
+
+    /// <summary>The meshes that came from packs (new ones, and the game's own replaced).</summary>
+    public ImmutableHashSet<string> FromPacks { get; }
 
     public ImmutableDictionary<string, AnimalModel> Animals { get; }
 
@@ -45,13 +64,22 @@ public sealed class GameContent
 
     public ImmutableDictionary<string, SoundClip> Sounds { get; }
 
-    private static readonly Lazy<GameContent> SharedContent = new(() => Load());
+    private static Lazy<GameContent> sharedContent = new(() => Load());
 
-    /// <summary>Loads and checks the shipped tables, then builds meshes, icons and sounds; the seed fixes the sounds' noise.</summary>
-    public static GameContent Load(int seed = 0) => new(ContentTables.Load(), seed);
+    /// <summary>
+    /// Loads and checks the shipped tables, adds the packs in play, then builds meshes, icons and
+    /// sounds; the seed fixes the sounds' noise.
+    /// </summary>
+    public static GameContent Load(int seed = 0, PackLibrary? packs = null) => new(ContentTables.Load(), seed, packs ?? PackLibrary.None);
 
-    /// <summary>One copy for the whole run: content never changes once made, so every scene shares it.</summary>
-    public static GameContent Shared => SharedContent.Value;
+    /// <summary>One copy shared by every scene: content never changes once made.</summary>
+    public static GameContent Shared => sharedContent.Value;
+
+    /// <summary>
+    /// Makes the shared content with <paramref name="make"/> from the next scene on: at start-up
+    /// with the player's packs, and again in a development build when a pack changes.
+    /// </summary>
+    public static void Share(Func<GameContent> make) => sharedContent = new Lazy<GameContent>(make);
 
     /// <summary>
     /// The catalog as the game's records, with icons set and templates taken from

@@ -31,6 +31,7 @@ public partial class GameManager
     {
         Prefs.SetFloat(ClockKey, playerController.weatherController.TimeGame);
         Prefs.SetInt(IslandNodeCountKey, islandNodes.Count);
+        Prefs.SetInt(IslandOwnCountKey, OwnIslandNodes);
         int records = 0;
         for (int at = 0; at < islandNodes.Count; at++)
         {
@@ -40,15 +41,31 @@ public partial class GameManager
                 continue;
             string key = IslandRecordPrefix + Index(records);
             Prefs.SetInt(key + "at", at);
-            Prefs.SetString(key + "type", node.resType.ToString());
+            Prefs.SetString(key + "type", Kinds.NameOf(node.resType));
             Prefs.SetInt(key + "gone", gone ? 1 : 0);
             Prefs.SetInt(key + "uses", gone ? 0 : node.useCountToDestroy);
             Prefs.SetFloat(key + "regrow", gone ? 0f : node.RegrowLeft);
             records++;
         }
 
+        foreach (HeldIslandRecord held in heldIslandRecords)
+        {
+            string key = IslandRecordPrefix + Index(records++);
+            Prefs.SetInt(key + "at", held.At);
+            Prefs.SetString(key + "type", held.Kind);
+            Prefs.SetInt(key + "gone", held.Gone);
+            Prefs.SetInt(key + "uses", held.Uses);
+            Prefs.SetFloat(key + "regrow", held.Regrow);
+        }
+
         Prefs.SetInt(IslandRecordCountKey, records);
     }
+
+    /// <summary>
+    /// The island's nodes of the game's own kinds. A pack's rules place only the pack's kinds, after
+    /// the island's own, so these come first and stand where they stood without the pack.
+    /// </summary>
+    private int OwnIslandNodes => islandNodes.Count(n => Enum.IsDefined(n.resType));
 
     /// <summary>
     /// Brings back the clock and the island's nodes as saved. A record that names another kind
@@ -69,7 +86,9 @@ public partial class GameManager
         if (!Prefs.HasKey(IslandNodeCountKey))
             return;
         int saved = Prefs.GetInt(IslandNodeCountKey);
-        if (saved != islandNodes.Count)
+        // A pack switched on or off since the save changes the island's size but not its own nodes.
+        bool samePlaces = saved == islandNodes.Count || (Prefs.HasKey(IslandOwnCountKey) && Prefs.GetInt(IslandOwnCountKey) == OwnIslandNodes);
+        if (!samePlaces)
         {
             Log.Warning($"LOAD the island was saved with {Index(saved)} nodes and has {Index(islandNodes.Count)}: it starts afresh");
             return;
@@ -81,8 +100,15 @@ public partial class GameManager
         {
             string key = IslandRecordPrefix + Index(i);
             int at = Prefs.GetInt(key + "at");
+            string kind = Prefs.GetString(key + "type");
+            if (!Kinds.TryFind(kind, out _) && at >= OwnIslandNodes)
+            {
+                heldIslandRecords.Add(new HeldIslandRecord(at, kind, Prefs.GetInt(key + "gone"), Prefs.GetInt(key + "uses"), Prefs.GetFloat(key + "regrow")));
+                continue;
+            }
+
             Res? node = at >= 0 && at < islandNodes.Count ? islandNodes[at] : null;
-            if (node == null || node.resType.ToString() != Prefs.GetString(key + "type"))
+            if (node == null || Kinds.NameOf(node.resType) != kind)
             {
                 skipped.Warn("LOAD island nodes skipped for a record that fits no node", $"LOAD {key}at is {Index(at)}, which is no {Prefs.GetString(key + "type")} of this island: that record is skipped");
                 continue;

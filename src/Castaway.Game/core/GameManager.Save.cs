@@ -85,13 +85,13 @@ public partial class GameManager
     {
         Prefs.SetInt(ManuManager.HaveSaveKey, 1);
         List<(ResType Kind, Transform Place)> kept = SavedWorldObjects();
-        Prefs.SetInt(ObjectCountKey, kept.Count);
-        for (int i = 0; i < kept.Count; i++)
+        // A missing pack's objects follow the ones in play, as they were stored.
+        var written = kept.Select(k => new HeldObject(Kinds.NameOf(k.Kind), k.Place.Position, k.Place.EulerAngles)).Concat(heldObjects).ToList();
+        Prefs.SetInt(ObjectCountKey, written.Count);
+        for (int i = 0; i < written.Count; i++)
         {
             string key = ObjectKeyPrefix + Index(i);
-            string name = kept[i].Kind.ToString();
-            Vector3 position = kept[i].Place.Position;
-            Vector3 angles = kept[i].Place.EulerAngles;
+            (string name, Vector3 position, Vector3 angles) = written[i];
             Prefs.SetString(key + "type", name);
             Prefs.SetFloat(key + "px", position.X);
             Prefs.SetFloat(key + "py", position.Y);
@@ -104,6 +104,7 @@ public partial class GameManager
 
         SaveIsland();
         SaveAnimals();
+        SavePacks();
         SavePlayerState();
         Prefs.SetFloat(PlayTimeKey, playedSeconds);
         playSinceSave = 0f;
@@ -137,12 +138,12 @@ public partial class GameManager
         Prefs.SetString(ProfileKey, PlayerProfileJson.Write(profile));
         Prefs.SetInt(DifficultyKey, (int)Rules.Level);
 
-        List<Item> items = InventoryController.Instance.playerItems;
+        var items = InventoryController.Instance.playerItems.Select(i => (Kinds.NameOf(i.resType), i.amount)).Concat(heldItems).ToList();
         Prefs.SetInt(InventoryCountKey, items.Count);
         for (int i = 0; i < items.Count; i++)
         {
-            Prefs.SetString(InventoryKindPrefix + Index(i), items[i].resType.ToString());
-            Prefs.SetInt(InventoryAmountPrefix + Index(i), items[i].amount);
+            Prefs.SetString(InventoryKindPrefix + Index(i), items[i].Item1);
+            Prefs.SetInt(InventoryAmountPrefix + Index(i), items[i].Item2);
         }
     }
 
@@ -171,6 +172,7 @@ public partial class GameManager
         // The store found its file damaged at start-up and took the newest backup that reads.
         if (Prefs.TakeRescueNotice() is not null)
             MsgManager.Instance.AddMsg(RescuedMessage);
+        CheckSavedPacks();
         GameLoad();
         RestoreIsland();
         RestoreAnimals();
@@ -207,7 +209,10 @@ public partial class GameManager
             }
 
             Log.Info("LOAD " + name);
-            InstRes(name, new Vector3(x, y, z), Rotations.Euler(rx, ry, rz));
+            if (Kinds.TryFind(name, out _))
+                InstRes(name, new Vector3(x, y, z), Rotations.Euler(rx, ry, rz));
+            else
+                heldObjects.Add(new HeldObject(name, new Vector3(x, y, z), new Vector3(rx, ry, rz)));
         }
 
         skipped.Finish();
@@ -229,7 +234,7 @@ public partial class GameManager
         bool known = false;
         foreach (ResourceItem entry in ResourceManager.Instance.resources)
         {
-            if (entry.resType.ToString() != resType)
+            if (Kinds.NameOf(entry.resType) != resType)
                 continue;
             known = true;
             if (entry.template is null)
@@ -270,9 +275,15 @@ public partial class GameManager
                 continue;
             }
 
+            if (!Kinds.TryFind(name, out _))
+            {
+                heldItems.Add((name, amount));
+                continue;
+            }
+
             foreach (ResourceItem entry in catalog)
             {
-                if (entry.resType.ToString() == name)
+                if (Kinds.NameOf(entry.resType) == name)
                     inventory.AddItem(entry.resType, amount);
             }
         }

@@ -16,6 +16,9 @@ public partial class ResourceManager : Component
     /// <summary>One entry per kind, shared by reference with every caller.</summary>
     public ResourceItem[] resources = [];
 
+    /// <summary>The text form of every kind in play, content packs' kinds included, as saves write them.</summary>
+    public KindNames kindNames = KindNames.Shipped;
+
     /// <summary>
     /// What the aim ray looks at: every layer but water and "Ignore Raycast", triggers included,
     /// so the small plants (trigger volumes) are found while the sea's volume never hides the shore.
@@ -119,7 +122,9 @@ public partial class ResourceManager : Component
         GameManager manager = GameManager.Instance;
         // Heard from the node struck, so a tree to the left of the view is chopped on the left.
         Vector3 at = node.Transform.Position;
-        if (Res.IsMineral(node.resType))
+        if (node.strikeClip is { } own)
+            manager.sndCutTree.PlayOneShotAt(own, at);
+        else if (Res.IsMineral(node.resType))
             manager.sndMine.PlayOneShotAt(manager.sndMine.Clip, at);
         else if (node.resType == ResType.TIMBER_30)
             manager.sndCutTree.PlayOneShotAt(manager.sndCutTree.Clip, at);

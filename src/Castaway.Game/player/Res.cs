@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Castaway.Engine.Audio;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 using Castaway.Engine.Rendering;
@@ -38,6 +39,9 @@ public class Res : Component
     public int amountMax;
 
     public ResType resType;
+
+    /// <summary>What a strike sounds like when the node has a sound of its own (a pack's nodes may); none for the usual one by kind.</summary>
+    public SoundClip? strikeClip;
 
     public MeshRenderer? mRenderer;
 

@@ -51,6 +51,7 @@ public sealed record IslandTable(ImmutableArray<NodeRule> Nodes)
                 $"nodes lie on layer {SmallPropsLayer} (small props) or {LargePropsLayer} (large props)");
             check.That(n.ColliderRadius > 0, $"{at}.colliderRadius", "a node has a collider to be struck");
             check.That(n.ColliderHeight > 0, $"{at}.colliderHeight", "a node has a collider to be struck");
+            check.KnownOrEmpty(n.Sound, refs.Sounds, $"{at}.sound", "sound");
             check.That(n.NearLanding is >= 0 and <= MaxNearLanding, $"{at}.nearLanding", $"a landing's ring lies from 0 (none) to {MaxNearLanding} m");
         }
 

@@ -6,7 +6,8 @@ namespace Castaway.Content.Tables;
 /// How one kind of resource node is scattered over the island: which meshes, how many, the
 /// height and slope band and spacing it keeps, its durability and yield, whether it regrows,
 /// whether it stays visible while regrowing, its draw layer and its box collider, and optionally
-/// how near the beach landing its nodes lie (0: anywhere on the island).
+/// how near the beach landing its nodes lie (0: anywhere on the island), and the sound a strike
+/// makes ("" for the game's usual one by kind).
 /// </summary>
 public sealed record NodeRule(
     string Name,
@@ -25,4 +26,5 @@ public sealed record NodeRule(
     int Layer,
     float ColliderRadius,
     float ColliderHeight,
-    float NearLanding = 0f);
+    float NearLanding = 0f,
+    string Sound = "");

@@ -19,4 +19,5 @@ namespace Castaway.Content.Tables;
 [JsonSerializable(typeof(TutorialTable))]
 [JsonSerializable(typeof(IslandTable))]
 [JsonSerializable(typeof(LayerTable))]
+[JsonSerializable(typeof(Castaway.Content.Packs.PackManifest))]
 internal sealed partial class TableJsonContext : JsonSerializerContext;

@@ -52,7 +52,8 @@ public static class WorldTemplates
             }
             else if (RuleFor(content.Tables.Island, kind, entry.Template) is { } rule)
             {
-                templates.Register(entry.Template, root => Node(root, mesh, rule));
+                SoundClip? strike = IslandTemplate.StrikeSound(content, rule);
+                templates.Register(entry.Template, root => Node(root, mesh, rule, strike));
             }
         }
     }
@@ -164,12 +165,12 @@ public static class WorldTemplates
         return b.ToMesh(mesh.Name + "_refused");
     }
 
-    private static void Node(SceneObject root, Mesh mesh, NodeRule rule)
+    private static void Node(SceneObject root, Mesh mesh, NodeRule rule, SoundClip? strike)
     {
         root.Tag = ResourceTag;
         root.Layer = rule.Layer;
         root.AddComponent(new MeshRenderer { Mesh = mesh, IsStatic = true });
-        IslandTemplate.FitNode(root, rule);
+        IslandTemplate.FitNode(root, rule, strike);
     }
 
     /// <summary>The rule the island grows a kind by, preferring one that uses this very mesh.</summary>

@@ -25,9 +25,11 @@ public static class GameScene
     /// <summary>Hidden animals of each species made at the start, for the first arrivals.</summary>
     public const int SparePerSpecies = 2;
 
-    public static void Build(GameEngine engine)
+    public static void Build(GameEngine engine) => Build(engine, GameContent.Shared);
+
+    /// <summary>Builds the game scene from <paramref name="content"/> (the game's own, or with packs).</summary>
+    public static void Build(GameEngine engine, GameContent content)
     {
-        GameContent content = GameContent.Shared;
         engine.AddPhysics();
         engine.RenderSettings().FogStart = 100f;
         engine.RenderSettings().FogEnd = 350f;

@@ -35,7 +35,8 @@ public static class GameScreens
         PlayerController playerController = player.GetComponent<PlayerController>()!;
         var manager = new GameManager { island = island, mainCamera = mainCamera, playerController = playerController };
         WorldTemplates.Register(engine.Templates, content);
-        var recipes = new ResourceManager { resources = content.CreateCatalog(engine.Templates, engine.Log) };
+        var recipes = new ResourceManager { resources = content.CreateCatalog(engine.Templates, engine.Log), kindNames = content.Kinds };
+        manager.packsInPlay = [.. content.Packs.On.Select(p => p.Label)];
 
         SceneObject hud = UiKit.Layer(engine, "canvasGame", HudOrder);
         manager.canvasGame = hud.GetComponent<ScreenLayer>()!;

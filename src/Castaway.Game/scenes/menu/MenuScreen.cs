@@ -1,4 +1,5 @@
 using System.Numerics;
+using Castaway.Content.Packs;
 using Castaway.Engine;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
@@ -62,6 +63,13 @@ public static class MenuScreen
 
         UiKit.Label(layer, "Hint", "F11  full screen", UiKit.BottomRight, new Vector2(-28f, -22f), new Vector2(240f, 24f),
             UiPalette.SmallText, TextAlignment.Right).Colour = UiPalette.TextDim;
+        // The packs, when the application keeps any: a small button in the corner, out of the card's way.
+        if (PackShelf.Of(engine) is { } shelf)
+        {
+            UiButton open = UiKit.Button(layer, "Packs", "Packs", UiKit.BottomRight, new Vector2(-28f, -56f), new Vector2(140f, 44f));
+            open.AddClickHandler(PacksScreen.Build(layer, shelf).Open);
+        }
+
         SceneObject loading = LoadingScreen(layer);
         SettingsPanel settingsScreen = SettingsScreen.Build(engine, SettingsOrder);
         settings.AddClickHandler(settingsScreen.Open);

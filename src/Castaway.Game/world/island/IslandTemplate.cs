@@ -2,6 +2,7 @@ using System.Numerics;
 using Castaway.Content;
 using Castaway.Content.Meshes;
 using Castaway.Content.Tables;
+using Castaway.Engine.Audio;
 using Castaway.Engine.Maths;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
@@ -142,13 +143,15 @@ public static class IslandTemplate
             holder.Transform.LocalRotation = Rotations.Euler(0f, placement.Yaw, 0f);
             holder.Transform.LocalScale = new Vector3(placement.Scale);
             SceneObject node = Child(holder, "Node", ResourceTag, rule.Layer);
-            node.AddComponent(new MeshRenderer { Mesh = PropMeshes.Create(placement.Template, variation), IsStatic = true });
-            FitNode(node, rule);
+            // A pack's model is drawn as the pack made it; the game's own vary a little from node to node.
+            Mesh mesh = content.FromPacks.Contains(placement.Template) ? content.Meshes[placement.Template] : PropMeshes.Create(placement.Template, variation);
+            node.AddComponent(new MeshRenderer { Mesh = mesh, IsStatic = true });
+            FitNode(node, rule, StrikeSound(content, rule));
         }
     }
 
     /// <summary>Makes <paramref name="node"/> a resource node of <paramref name="rule"/>: its volume and its <see cref="Res"/>.</summary>
-    public static void FitNode(SceneObject node, NodeRule rule)
+    public static void FitNode(SceneObject node, NodeRule rule, SoundClip? strike = null)
     {
         AddVolume(node, rule);
         if (rule.Layer == Layers.LargeProps)
@@ -160,8 +163,12 @@ public static class IslandTemplate
             amountMin = rule.AmountMin,
             amountMax = rule.AmountMax,
             endless = rule.Endless,
+            strikeClip = strike,
         });
     }
+
+    /// <summary>The rule's own strike sound, if it names one.</summary>
+    public static SoundClip? StrikeSound(GameContent content, NodeRule rule) => rule.Sound.Length > 0 ? content.Sounds[rule.Sound] : null;
 
     /// <summary>A tree's shadow reaches out under its crown, a rock's just past its sides.</summary>
     private static float ShadowRadius(NodeRule rule) =>

@@ -43,6 +43,9 @@ public sealed class LiveGame : IDisposable
 
     public string DataFolder { get; }
 
+    /// <summary>The game time the frames drawn so far made, in seconds, counted as <see cref="WaitSeconds"/> counts it.</summary>
+    public double PlayedSeconds => frameTimes.Read().Seconds;
+
     /// <summary>Everything the game wrote to its console so far, one line each.</summary>
     public string Output
     {
@@ -127,11 +130,11 @@ public sealed class LiveGame : IDisposable
     public void WaitFrames(int count)
     {
         int target = frameTimes.Read().Frames + count;
-        WaitFor(() => frameTimes.Read().Frames >= target, $"{count} more frames");
+        WaitUntil(() => frameTimes.Read().Frames >= target, $"{count} more frames");
     }
 
     /// <summary>Waits until the game has drawn frames up to this one, counted from 0 (this one included).</summary>
-    public void WaitForFrame(int frame) => WaitFor(() => frameTimes.Read().Frames > frame, $"frame {frame}");
+    public void WaitForFrame(int frame) => WaitUntil(() => frameTimes.Read().Frames > frame, $"frame {frame}");
 
     /// <summary>
     /// Waits until this many seconds of the game's own time have passed, counted as the game
@@ -140,7 +143,24 @@ public sealed class LiveGame : IDisposable
     public void WaitSeconds(double seconds)
     {
         double target = frameTimes.Read().Seconds + seconds;
-        WaitFor(() => frameTimes.Read().Seconds >= target, $"{seconds} s of game time");
+        WaitUntil(() => frameTimes.Read().Seconds >= target, $"{seconds} s of game time");
+    }
+
+    /// <summary>
+    /// Polls what the game reports until the condition holds; fails when the game quits first,
+    /// or when a minute passes with no sign of it (a game that hangs).
+    /// </summary>
+    public void WaitUntil(Func<bool> condition, string what)
+    {
+        var patience = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (process.HasExited)
+                throw new InvalidOperationException($"The game quit while the test waited for {what}:\n{Output}");
+            if (patience.Elapsed > Patience)
+                throw new TimeoutException($"The game did not report {what} within a minute:\n{Output}");
+            Thread.Sleep(10);
+        }
     }
 
     /// <summary>Waits until the game writes a console line containing this text.</summary>
@@ -152,7 +172,7 @@ public sealed class LiveGame : IDisposable
                 return lines.Any(line => line.Contains(text, StringComparison.Ordinal));
         }
 
-        WaitFor(Written, $"the line \"{text}\"");
+        WaitUntil(Written, $"the line \"{text}\"");
     }
 
     /// <summary>Presses F12 and reads the screenshot the game writes.</summary>
@@ -205,23 +225,6 @@ public sealed class LiveGame : IDisposable
     }
 
     private static string Text(int pixels) => pixels.ToString(CultureInfo.InvariantCulture);
-
-    /// <summary>
-    /// Polls what the game reports until the condition holds; fails when the game quits first,
-    /// or when a minute passes with no sign of it (a game that hangs).
-    /// </summary>
-    private void WaitFor(Func<bool> condition, string what)
-    {
-        var patience = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (process.HasExited)
-                throw new InvalidOperationException($"The game quit while the test waited for {what}:\n{Output}");
-            if (patience.Elapsed > Patience)
-                throw new TimeoutException($"The game did not report {what} within a minute:\n{Output}");
-            Thread.Sleep(10);
-        }
-    }
 
     private void Remember(string? line)
     {

@@ -9,12 +9,21 @@ namespace Castaway;
 /// <summary>The timed screen transitions: start-up, pause, death, level-up and sleep blur the view and switch the layers and the time scale; the camera shake.</summary>
 public partial class GameManager
 {
-    /// <summary>Pauses (an autosave, blur, pause layer, then game time stops) or resumes.</summary>
+    /// <summary>The pause's or the resume's blur while it runs: the other one stops it.</summary>
+    private Routine? pauseBlur;
+
+    /// <summary>
+    /// Pauses (an autosave, blur, pause layer, then game time stops) or resumes. Either ends the
+    /// other's blur first, so a resume pressed before the pause's blur has finished is not
+    /// followed by time stopping under a game that has resumed.
+    /// </summary>
     public void SetPause(bool isPause)
     {
         if (isPause && !canvasPause.Enabled)
             Autosave();
-        StartRoutine(isPause ? ScreenBlurOn() : ScreenBlurOff());
+        if (pauseBlur is not null)
+            StopRoutine(pauseBlur);
+        pauseBlur = StartRoutine(isPause ? ScreenBlurOn() : ScreenBlurOff());
     }
 
     public void ShowLvlUpScreen() => StartRoutine(ScreenLvlUp());

@@ -144,6 +144,27 @@ public class GameManagerSceneTests
         Assert.False(manager.canvasPause.Enabled);
     }
 
+    [Theory]
+    [InlineData(0.1f)]
+    [InlineData(0.3f)]
+    public void AResumeBeforeThePauseBlurEndsLeavesTheGameRunningAndClear(float pausedFor)
+    {
+        // A player who presses pause and changes their mind at once: the pause's blur must not
+        // go on to stop time under a game that has already resumed.
+        using ScreensFixture game = Started();
+        GameManager manager = game.Manager;
+        ScreenBlur blur = manager.mainCamera.Object.GetComponent<ScreenBlur>()!;
+
+        manager.SetPause(true);
+        game.Host.RunSeconds(pausedFor);
+        manager.SetPause(false);
+        game.Host.RunSeconds(1f);
+
+        Assert.Equal(1f, game.Host.Engine.Time.TimeScale);
+        Assert.False(blur.Enabled, $"the blur is still on at {blur.Strength}");
+        Assert.True(manager.canvasGame.Enabled && !manager.canvasPause.Enabled);
+    }
+
     [Fact]
     public void DeathShowsTheDeathLayerInsteadOfThePauseLayer()
     {

@@ -71,4 +71,16 @@ public class TutorialKeyCapSceneTests
         Assert.True(KeyCap(game, 22).ActiveInHierarchy);
         Assert.Equal("P", KeyCap(game, 22).FindChild("Key")!.GetComponent<UiText>()!.Text);
     }
+
+    [Fact]
+    public void TheStepThatShowsThePauseLayerPointsAtItsSaveButton()
+    {
+        // The heads-up layer's own save button, hidden with that layer at this step, is not the one meant.
+        using ScreensFixture game = AtStep(21);
+
+        Assert.True(ArrowShown(game, 21), "the pause step shows no arrow");
+        UiElement target = game.Manager.tutorArrows[21]!.GetComponent<TutorArrowPlacement>()!.target;
+        Assert.Equal("btnSave", target.Object.Name);
+        Assert.Same(game.Manager.canvasPause, target.Object.GetComponentInParent<ScreenLayer>());
+    }
 }

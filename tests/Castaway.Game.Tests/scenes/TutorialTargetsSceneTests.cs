@@ -16,7 +16,9 @@ public sealed class TutorialTargetsSceneTests
         GameScenes.Register(host.Engine);
         host.LoadScene(GameScenes.Game);
 
-        var hud = host.Engine.AllObjects.Where(o => o.Layer == Layers.UI && o.GetComponent<UiElement>() is not null).Select(o => o.Name).ToHashSet();
+        // Each element by its own name, and by its layer's and its own ("canvasPause/btnSave").
+        var hud = host.Engine.AllObjects.Where(o => o.Layer == Layers.UI && o.GetComponent<UiElement>() is not null)
+            .SelectMany(o => new[] { o.Name, o.GetComponentInParent<ScreenLayer>()?.Object.Name + "/" + o.Name }).ToHashSet();
         Assert.Empty(TutorialTargets.Names.Except(hud));
         GameManager manager = host.Engine.FindActiveComponent<GameManager>()!;
         var steps = GameContent.Shared.Tables.Tutorial.Steps;

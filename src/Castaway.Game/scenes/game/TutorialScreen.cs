@@ -92,6 +92,16 @@ public static class TutorialScreen
         return arrow;
     }
 
-    private static UiElement? Find(GameEngine engine, string name) =>
-        engine.AllObjects.FirstOrDefault(o => o.Name == name && o.Layer == Layers.UI)?.GetComponent<UiElement>();
+    /// <summary>
+    /// The element an arrow points at: by name, or as "layer/name" within one screen layer where
+    /// another layer has an element of the same name (the pause layer's Save and the heads-up one).
+    /// </summary>
+    private static UiElement? Find(GameEngine engine, string name)
+    {
+        int slash = name.IndexOf('/', StringComparison.Ordinal);
+        string element = slash < 0 ? name : name[(slash + 1)..];
+        string? layer = slash < 0 ? null : name[..slash];
+        return engine.AllObjects.FirstOrDefault(o => o.Name == element && o.Layer == Layers.UI
+            && (layer is null || o.GetComponentInParent<ScreenLayer>()?.Object.Name == layer))?.GetComponent<UiElement>();
+    }
 }

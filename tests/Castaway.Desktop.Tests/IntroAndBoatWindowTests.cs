@@ -1,6 +1,4 @@
-using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Storage;
-using Castaway.Saves;
 using Castaway.Scenes.Game;
 
 namespace Castaway.Desktop.Tests;
@@ -24,15 +22,7 @@ public sealed class IntroAndBoatWindowTests(GameWindowFixture game) : IClassFixt
         string shot = game.PathFor(name + ".png");
         GameRun run = game.RunIn(data, "--replay", script, "--frames", count.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
-        return (Screenshot.Load(shot), StoreOfTheGamePlayedLast(data));
-    }
-
-    /// <summary>A new game has a store of its own, which the index of the kept games names.</summary>
-    private static PreferenceStore StoreOfTheGamePlayedLast(string data)
-    {
-        PreferenceStore index = PreferenceStore.Open(Path.Combine(data, SaveSlots.IndexFileName), new EngineLog());
-        string slot = index.GetInt("recent").ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return PreferenceStore.Open(Path.Combine(data, index.GetString("slot" + slot + "file") + ".json"), new EngineLog());
+        return (Screenshot.Load(shot), PlayedLastStore.Open(data));
     }
 
     [Fact]

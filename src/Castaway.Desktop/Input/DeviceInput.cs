@@ -115,6 +115,7 @@ internal sealed class DeviceInput : IDisposable
         bool cancel = Bound(InputNames.Cancel);
         bool pause = Bound(InputNames.Pause);
         bool use = Bound(InputNames.Use);
+        bool hideHud = Bound(InputNames.HideHud);
         if (Raylib.IsGamepadAvailable(Gamepad))
         {
             horizontal += Stick(GamepadAxis.LeftX);
@@ -136,6 +137,7 @@ internal sealed class DeviceInput : IDisposable
         SetButton(InputNames.Cancel, cancel);
         SetButton(InputNames.Pause, pause);
         SetButton(InputNames.Use, use);
+        SetButton(InputNames.HideHud, hideHud);
         for (int digit = 0; digit < DigitKeys.Length; digit++)
         {
             if (Held(DigitKeys[digit]))

@@ -18,7 +18,7 @@ public sealed class FrameInput
     public static readonly string[] DeviceAxes = [InputNames.Horizontal, InputNames.Vertical, InputNames.MouseX, InputNames.MouseY];
 
     /// <summary>Buttons a device feeds.</summary>
-    public static readonly string[] DeviceButtons = [InputNames.Fire1, InputNames.Fire2, InputNames.Jump, InputNames.Shift, InputNames.Cancel, InputNames.Pause, InputNames.Use];
+    public static readonly string[] DeviceButtons = [InputNames.Fire1, InputNames.Fire2, InputNames.Jump, InputNames.Shift, InputNames.Cancel, InputNames.Pause, InputNames.Use, InputNames.HideHud];
 
     public float FrameTime { get; set; }
 

@@ -18,12 +18,15 @@ public sealed class InputBindings
     public const string MousePrefix = "Mouse.";
     public const string PadPrefix = "Pad.";
 
+    /// <summary>Joins the controls of a combination, "Pad.LeftThumb+Pad.RightThumb": it is held while all of them are.</summary>
+    public const string ComboJoin = "+";
+
     /// <summary>The left mouse button: the pointer, which no binding may take.</summary>
     public const string PointerControl = "Mouse.Left";
 
     /// <summary>The rebindable actions, in the order the controls screen lists them.</summary>
     public static readonly IReadOnlyList<string> Actions =
-        [Forward, Back, Left, Right, InputNames.Jump, InputNames.Shift, InputNames.Fire1, InputNames.Cancel, InputNames.Pause, InputNames.Use];
+        [Forward, Back, Left, Right, InputNames.Jump, InputNames.Shift, InputNames.Fire1, InputNames.Cancel, InputNames.Pause, InputNames.Use, InputNames.HideHud];
 
     private static readonly Dictionary<string, string?[]> DefaultControls = new()
     {
@@ -37,6 +40,8 @@ public sealed class InputBindings
         [InputNames.Cancel] = ["Key.Escape", null, "Pad.RightFaceRight"],
         [InputNames.Pause] = ["Key.P", null, "Pad.MiddleRight"],
         [InputNames.Use] = ["Key.E", null, "Pad.RightTrigger1"],
+        // Both sticks pressed together: no single button is left over on a pad, and no one presses both by accident.
+        [InputNames.HideHud] = ["Key.F1", null, "Pad.LeftThumb" + ComboJoin + "Pad.RightThumb"],
     };
 
     private readonly Dictionary<string, string?[]> controls = [];

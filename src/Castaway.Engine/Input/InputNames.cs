@@ -14,4 +14,7 @@ public static class InputNames
     public const string Cancel = "Cancel";
     public const string Pause = "Pause";
     public const string Use = "Use";
+
+    /// <summary>Hides the heads-up display, and shows it again, for a clear view of the world.</summary>
+    public const string HideHud = "HideHud";
 }

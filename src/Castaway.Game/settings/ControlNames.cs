@@ -32,6 +32,9 @@ public static class ControlNames
     {
         if (control is null)
             return "—";
+        int join = control.IndexOf(InputBindings.ComboJoin, StringComparison.Ordinal);
+        if (join > 0)
+            return Show(control[..join]) + " + " + Show(control[(join + 1)..]).Replace("Pad ", "", StringComparison.Ordinal);
         if (control.StartsWith(InputBindings.PadPrefix, StringComparison.Ordinal))
         {
             string button = control[InputBindings.PadPrefix.Length..];
@@ -52,6 +55,7 @@ public static class ControlNames
         InputNames.Cancel => "Back, free pointer",
         InputNames.Pause => "Pause",
         InputNames.Use => "Use (sleep in a bed)",
+        InputNames.HideHud => "Hide the heads-up display",
         InputBindings.Forward => "Walk forward",
         InputBindings.Back => "Walk back",
         InputBindings.Left => "Strafe left",

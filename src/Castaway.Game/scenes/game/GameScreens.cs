@@ -25,6 +25,7 @@ public static class GameScreens
     public const int LevelUpOrder = 40;
     public const int TooltipOrder = 44;
     public const int SettingsOrder = 45;
+    public const int PhotoOrder = 48;
     public const int TutorialOrder = 50;
     public const int LeavePromptOrder = 60;
     public const int LoadingOrder = 100;
@@ -48,7 +49,6 @@ public static class GameScreens
 
         SettingsPanel settings = SettingsScreen.Build(engine, SettingsOrder);
         manager.canvasSettings = settings.layer;
-        manager.canvasPause = PauseScreen.Build(engine, settings);
         manager.savedScreen = SavedNotice.Build(engine);
         manager.autosaveMark = SavedNotice.BuildMark(engine);
         manager.canvasDie = DeathScreen.Build(engine);
@@ -58,13 +58,19 @@ public static class GameScreens
 
         PlayerInfoScreen.BuildMapCamera(engine, player, manager);
         ItemTooltipScreen.Build(engine);
-        GamepadNavigation.Place(engine, manager.canvasDie, manager.canvasPause, settings.layer, settings.controls.layer, manager.leavePrompt.layer);
         SceneObject sounds = engine.CreateObject("Sounds");
         GameSounds.Build(sounds, manager, content);
         Sound.InterfaceSounds.AddTo(sounds, content);
         Sound.MusicDirector.AddTo(engine.CreateObject("Music"), content, playerController.weatherController);
         // Over the view and the heads-up bars, under the panels and the pause.
-        Sound.Captions.Build(engine, HudOrder + 5);
+        Sound.Captions captions = Sound.Captions.Build(engine, HudOrder + 5);
+        HudVisibility hudVisibility = engine.CreateObject("HudVisibility").AddComponent(new HudVisibility
+        {
+            layers = [manager.canvasGame, manager.canvasControllers, captions.layer, manager.autosaveMark.Transform.Parent!.Object.GetComponent<ScreenLayer>()!],
+        });
+        manager.photoMode = PhotoScreen.Build(engine, manager, hudVisibility, mainCamera, PhotoOrder);
+        manager.canvasPause = PauseScreen.Build(engine, settings, manager.photoMode);
+        GamepadNavigation.Place(engine, manager.canvasDie, manager.canvasPause, settings.layer, settings.controls.layer, manager.leavePrompt.layer);
 
         // The tutorial goes last: its arrows point at elements of every other layer.
         TutorialScreen.Build(engine, manager, content.Tables.Tutorial.Steps);

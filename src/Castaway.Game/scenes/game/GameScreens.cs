@@ -40,6 +40,7 @@ public static class GameScreens
 
         SceneObject hud = UiKit.Layer(engine, "canvasGame", HudOrder);
         manager.canvasGame = hud.GetComponent<ScreenLayer>()!;
+        manager.canvasGame.RoomNeeded = HudScreen.Room;
         HudScreen.Build(hud, manager, recipes, content, playerController);
 
         SceneObject controls = UiKit.Layer(engine, "canvasControllers", ControlsOrder);

@@ -27,6 +27,12 @@ public static class HudScreen
     /// <summary>The round buttons' places along the top right, counted from the right edge.</summary>
     public const int PlayerSlot = 0, CraftSlot = 1, PauseSlot = 2, SaveSlot = 3;
 
+    /// <summary>
+    /// The room the heads-up layer needs: the player and craft panels under the row of round
+    /// buttons, and the resource label between the vitals and that row.
+    /// </summary>
+    public static readonly Vector2 Room = new(1060f, 660f);
+
     /// <summary>The vitals' panel in the top-left corner.</summary>
     public static readonly Placement Vitals = new(UiKit.TopLeft, new Vector2(16f, 16f), new Vector2(340f, 112f));
 
@@ -51,7 +57,7 @@ public static class HudScreen
     private const string ToiletTip = "Toilet: click it when it blinks. The ring counts down to the next visit.";
 
     /// <summary>The bar of vitals row <paramref name="row"/>, inside <see cref="Vitals"/>.</summary>
-    public static Placement VitalsBar(int row) => new(UiKit.TopLeft, new Vector2(104f, 17f + (row * 32f)), new Vector2(188f, 16f));
+    public static Placement VitalsBar(int row) => new(UiKit.TopLeft, new Vector2(110f, 17f + (row * 32f)), new Vector2(188f, 16f));
 
     /// <summary>Message line <paramref name="line"/>, counted from the top, inside <see cref="MessageColumn"/>.</summary>
     public static Placement MessageLine(int line) => new(UiKit.TopLeft, new Vector2(0f, line * 28f), new Vector2(520f, 26f));
@@ -158,10 +164,10 @@ public static class HudScreen
             icon.Picture = bars[i].Icon;
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
-            UiKit.Label(panel.Object, bars[i].Name + "Label", bars[i].Label, UiKit.TopLeft, new Vector2(42f, bar.Position.Y - 5f), new Vector2(60f, 26f),
+            UiKit.Label(panel.Object, bars[i].Name + "Label", bars[i].Label, UiKit.TopLeft, new Vector2(40f, bar.Position.Y - 5f), new Vector2(66f, 26f),
                 UiPalette.SmallText, TextAlignment.Left);
             fills[i] = UiKit.Bar(panel.Object, bars[i].Name, bar, bars[i].Colour);
-            UiText number = UiKit.Label(panel.Object, bars[i].Name + "Number", "", UiKit.TopLeft, new Vector2(296f, bar.Position.Y - 5f), new Vector2(34f, 26f),
+            UiText number = UiKit.Label(panel.Object, bars[i].Name + "Number", "", UiKit.TopLeft, new Vector2(300f, bar.Position.Y - 5f), new Vector2(34f, 26f),
                 UiPalette.SmallText, TextAlignment.Right);
             panel.Object.AddComponent(new VitalNumber { bar = fills[i], text = number });
         }

@@ -23,6 +23,7 @@ public static class PauseScreen
     public static ScreenLayer Build(GameEngine engine, SettingsPanel settings, PhotoMode photo)
     {
         SceneObject pause = UiKit.Layer(engine, "canvasPause", GameScreens.PauseOrder);
+        pause.GetComponent<ScreenLayer>()!.RoomNeeded = new Vector2(UiKit.LayoutRoom.X, Panel.Size.Y + 40f);
         UiKit.Fill(pause, "Dim", UiPalette.Dim);
         SceneObject panel = UiKit.Panel(pause, "Panel", Panel, UiPalette.PanelStrong, 18f).Object;
         UiKit.Label(panel, "Title", "Paused", UiKit.Top, new Vector2(0f, 26f), new Vector2(380f, 56f), UiPalette.TitleText * 1.2f);

@@ -29,6 +29,7 @@ public static class ControlsScreen
     public static ControlsPanel Build(GameEngine engine, int sortOrder)
     {
         SceneObject root = UiKit.Layer(engine, LayerName, sortOrder);
+        root.GetComponent<ScreenLayer>()!.RoomNeeded = PanelSize + new Vector2(24f, 24f);
         ScreenLayer layer = root.GetComponent<ScreenLayer>()!;
         UiKit.Fill(root, "Dim", UiPalette.Dim);
         UiImage panel = UiKit.Panel(root, "Panel", UiKit.Centre, Vector2.Zero, PanelSize, PanelColour, 18f);

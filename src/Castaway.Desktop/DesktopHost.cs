@@ -170,15 +170,18 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
 
                 Raylib.BeginDrawing();
                 DrawFrame(scene, ui, gamma, width, height);
-                // The player's picture is the game's frame: the host's notice and frame rate stay out of it.
-                if (engine.Window.PictureRequested)
+                bool picture = engine.Window.PictureRequested;
+                // A photo is the game's frame alone: the host's notice and frame rate stay out of it.
+                if (picture && engine.Window.PhotoMode)
                     TakePicture();
                 if (showFrameRate)
                     DrawFrameRate(fonts, scene.LastDrawCalls);
                 notice.Draw(fonts, engine.Ui.Scale, width, height);
-                // A run's last frame is written as it was on screen, overlays and all.
+                // A screenshot is what was on screen, overlays and all, like a run's last frame.
                 if (options.ScreenshotPath is { } path && frame + 1 == options.Frames)
                     WriteScreenshot(path);
+                if (picture && !engine.Window.PhotoMode)
+                    TakePicture();
 
                 // Only the game's screenshot is written, into the screenshots folder.
                 DeviceInput.KeepScreenshotKeyFromLibrary();

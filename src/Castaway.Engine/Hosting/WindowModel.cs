@@ -45,7 +45,7 @@ public sealed class WindowModel
     public bool PhotoMode { get; set; }
 
     /// <summary>
-    /// Asks for this frame to be saved as a picture once drawn (without the host's own overlays);
+    /// Asks for this frame to be saved as a picture once drawn (a photo without the host's own overlays);
     /// the host sets it for its picture key before the frame runs and clears it once the picture is written.
     /// </summary>
     public bool PictureRequested { get; set; }

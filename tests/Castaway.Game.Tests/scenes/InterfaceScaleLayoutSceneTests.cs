@@ -11,8 +11,8 @@ namespace Castaway.Game.Tests.Scenes;
 
 /// <summary>
 /// Every screen at the largest interface scale in the two smallest common windows: nothing it
-/// shows leaves the window, and no two of the buttons a click can reach overlap (a click would
-/// find the wrong one).
+/// shows leaves the window, no two of the buttons a click can reach overlap (a click would
+/// find the wrong one), and no label lies over one of them.
 /// </summary>
 public sealed class InterfaceScaleLayoutSceneTests
 {
@@ -44,6 +44,8 @@ public sealed class InterfaceScaleLayoutSceneTests
         ["death"] = g => g.Manager.canvasDie.Enabled = true,
         ["level up"] = g => g.Manager.canvasLvlUp.Enabled = true,
         ["leave prompt"] = g => g.Manager.leavePrompt.Ask("the disk is full", () => { }),
+        // A new game: the tutorial's first step is on screen.
+        ["tutorial"] = _ => { },
         ["photo"] = g =>
         {
             g.Manager.SetPause(true);
@@ -61,13 +63,13 @@ public sealed class InterfaceScaleLayoutSceneTests
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void AtTwiceTheInterfaceScaleEveryScreenFitsTheWindowWithoutOverlappingButtons(string screen, int width, int height)
+    public void AtTwiceTheInterfaceScaleEveryScreenFitsTheWindowWithNothingOverItsButtons(string screen, int width, int height)
     {
         HeadlessHost host;
         IDisposable owner;
         if (GameScreens.TryGetValue(screen, out Action<ScreensFixture>? open))
         {
-            var game = new ScreensFixture();
+            var game = new ScreensFixture(continueGame: screen != "tutorial");
             (host, owner) = (game.Host, game);
             Prepare(host, width, height);
             host.RunSeconds(1.1f);
@@ -100,43 +102,72 @@ public sealed class InterfaceScaleLayoutSceneTests
 
     private static SettingsPanel Settings(ScreensFixture game) => game.Host.Engine.FindActiveComponent<SettingsPanel>()!;
 
-    /// <summary>What is wrong with the screen on show: each element off the window, each pair of overlapping buttons of one layer.</summary>
+    /// <summary>
+    /// What is wrong with the screen on show: each element off the window, each button a click
+    /// cannot reach, each pair of overlapping buttons and each label over a button. What lies under
+    /// a modal screen's backdrop (an element over the whole window that catches the pointer) is out
+    /// of reach by design and left out.
+    /// </summary>
     private static List<string> Faults(HeadlessHost host, int width, int height)
     {
         var faults = new List<string>();
         var window = new Rect(0f, 0f, width, height);
         UiSystem ui = host.Engine.Ui;
-        foreach (ScreenLayer layer in ui.LayersInDrawOrder().ToArray())
-        {
-            var buttons = new List<(string Name, Rect Rect)>();
-            foreach (UiElement element in Shown(layer.Object))
-            {
-                Rect rect = ui.ScreenRect(element);
-                bool drawn = element.Object.GetComponent<UiImage>() is { IsActiveAndEnabled: true, Colour.A: > 0f }
-                    || element.Object.GetComponent<UiText>() is { IsActiveAndEnabled: true, Text.Length: > 0 };
-                if (drawn && !Inside(window, rect))
-                    faults.Add($"{layer.Object.Name}/{element.Object.Name} leaves the window: {rect}");
-                if (element.Object.GetComponent<UiButton>() is { IsActiveAndEnabled: true } && Reachable(ui, element.Object, rect))
-                    buttons.Add((element.Object.Name, rect));
-            }
+        List<(string Name, UiElement Element, Rect Rect)> drawn =
+            [.. ui.LayersInDrawOrder().ToArray().SelectMany(l => Shown(l.Object).Select(e => ($"{l.Object.Name}/{e.Object.Name}", e, ui.ScreenRect(e))))];
+        int modal = drawn.FindLastIndex(d => d.Element.Object.GetComponent<UiImage>() is { IsActiveAndEnabled: true, RaycastTarget: true } && Inside(d.Rect, window));
 
-            for (int i = 0; i < buttons.Count; i++)
+        var buttons = new List<(string Name, Rect Rect)>();
+        var labels = new List<(string Name, Rect Rect)>();
+        for (int i = 0; i < drawn.Count; i++)
+        {
+            (string name, UiElement element, Rect rect) = drawn[i];
+            bool visible = element.Object.GetComponent<UiImage>() is { IsActiveAndEnabled: true, Colour.A: > 0f }
+                || element.Object.GetComponent<UiText>() is { IsActiveAndEnabled: true, Text.Length: > 0 };
+            if (visible && !Inside(window, rect))
+                faults.Add($"{name} leaves the window: {rect}");
+            if (i < modal)
+                continue;
+            if (element.Object.GetComponent<UiButton>() is { IsActiveAndEnabled: true, Interactable: true })
             {
-                for (int j = i + 1; j < buttons.Count; j++)
-                {
-                    if (Overlap(buttons[i].Rect, buttons[j].Rect))
-                        faults.Add($"{layer.Object.Name}: {buttons[i].Name} {buttons[i].Rect} overlaps {buttons[j].Name} {buttons[j].Rect}");
-                }
+                SceneObject? hit = ui.HitTest(rect.Center);
+                if (IsWithin(hit, element.Object))
+                    buttons.Add((name, rect));
+                else
+                    faults.Add($"{name} {rect} cannot be clicked: {hit?.Name} lies over it");
+            }
+            else if (element.Object.GetComponent<UiText>() is { IsActiveAndEnabled: true, Text.Length: > 0 } && element.GetComponentInParent<UiButton>() is null)
+            {
+                labels.Add((name, rect));
+            }
+        }
+
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            for (int j = i + 1; j < buttons.Count; j++)
+            {
+                if (Overlap(buttons[i].Rect, buttons[j].Rect))
+                    faults.Add($"{buttons[i].Name} {buttons[i].Rect} overlaps {buttons[j].Name} {buttons[j].Rect}");
+            }
+        }
+
+        // A label over a button hides its caption, or reads as its caption.
+        foreach ((string name, Rect rect) in labels)
+        {
+            foreach ((string button, Rect place) in buttons)
+            {
+                if (Overlap(rect, place))
+                    faults.Add($"the label {name} {rect} lies over {button} {place}");
             }
         }
 
         return faults;
     }
 
-    /// <summary>Whether a click in the middle of the button reaches it: a modal screen's dimmed backdrop covers the buttons under it.</summary>
-    private static bool Reachable(UiSystem ui, SceneObject button, Rect rect)
+    /// <summary>Whether <paramref name="hit"/> is the button or inside it. What else a click in its middle finds covers it: a modal screen's backdrop over the whole window (meant), or anything smaller (a fault).</summary>
+    private static bool IsWithin(SceneObject? hit, SceneObject button)
     {
-        for (Transform? t = ui.HitTest(rect.Center)?.Transform; t is not null; t = t.Parent)
+        for (Transform? t = hit?.Transform; t is not null; t = t.Parent)
         {
             if (t.Object == button)
                 return true;

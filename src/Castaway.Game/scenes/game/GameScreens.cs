@@ -45,6 +45,7 @@ public static class GameScreens
 
         SceneObject controls = UiKit.Layer(engine, "canvasControllers", ControlsOrder);
         manager.canvasControllers = controls.GetComponent<ScreenLayer>()!;
+        manager.canvasControllers.RoomNeeded = HudScreen.Room;
         OnScreenControlsScreen.Build(controls, manager, content, playerController);
         controls.AddComponent(new OnScreenControlsFade { layer = manager.canvasControllers });
 

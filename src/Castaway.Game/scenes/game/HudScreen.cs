@@ -28,10 +28,11 @@ public static class HudScreen
     public const int PlayerSlot = 0, CraftSlot = 1, PauseSlot = 2, SaveSlot = 3;
 
     /// <summary>
-    /// The room the heads-up layer needs: the player and craft panels under the row of round
-    /// buttons, and the resource label between the vitals and that row.
+    /// The room the heads-up layer and the on-screen controls need, shared so that they keep their
+    /// places against each other: the player and craft panels under the row of round buttons, the
+    /// use button below the look pad (which would catch its clicks) and clear of the building hint.
     /// </summary>
-    public static readonly Vector2 Room = new(1060f, 660f);
+    public static readonly Vector2 Room = new(1060f, 690f);
 
     /// <summary>The vitals' panel in the top-left corner.</summary>
     public static readonly Placement Vitals = new(UiKit.TopLeft, new Vector2(16f, 16f), new Vector2(340f, 112f));
@@ -233,7 +234,7 @@ public static class HudScreen
     /// <summary>Under the crosshair while a building is being placed: what places it and what leaves building mode.</summary>
     private static SceneObject BuildKeysHint(SceneObject hud)
     {
-        UiImage hint = UiKit.Panel(hud, "buildKeys", UiKit.Centre, new Vector2(0f, 120f), new Vector2(420f, 34f), UiPalette.Panel, 12f);
+        UiImage hint = UiKit.Panel(hud, "buildKeys", UiKit.Centre, new Vector2(0f, 110f), new Vector2(420f, 34f), UiPalette.Panel, 12f);
         hint.RaycastTarget = false;
         UiKit.Label(hint.Object, "Text", "Left click  place      Right click  cancel", UiKit.Centre, Vector2.Zero, new Vector2(410f, 30f),
             UiPalette.SmallText);

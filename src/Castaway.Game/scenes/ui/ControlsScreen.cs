@@ -17,10 +17,10 @@ public static class ControlsScreen
 {
     public const string LayerName = "canvasControls";
 
-    private static readonly Vector2 PanelSize = new(1040f, 660f);
+    private static readonly Vector2 PanelSize = new(1040f, 690f);
     private static readonly Colour PanelColour = new(0.05f, 0.06f, 0.08f, 1f);
     private const float RowTop = 112f;
-    private const float RowHeight = 42f;
+    private const float RowHeight = 40f;
     private const float SlotWidth = 210f;
     private const float CaptionWidth = 280f;
 

@@ -9,8 +9,8 @@ using Castaway.Settings;
 namespace Castaway;
 
 /// <summary>
-/// Photo mode, opened from the pause layer: the world stands still, the heads-up display goes,
-/// and the view flies free (move and look as in play, jump to rise, run to sink) within
+/// Photo mode, opened from the pause layer: the world stands still, the heads-up display and the
+/// hands go, and the view flies free (move and look as in play, jump to rise, run to sink) within
 /// <see cref="Reach"/> metres of the player's eyes. The action control, or the host's picture key,
 /// takes the picture; Back returns to the pause layer with the view where it was.
 /// </summary>
@@ -43,6 +43,9 @@ public sealed class PhotoMode : Component
     private float yaw;
     private float pitch;
     private bool blurWasOn;
+
+    // The hands and the tool in them ride on the view; a photo of the island shows neither.
+    private readonly List<MeshRenderer> hiddenHands = [];
     private int openedFrame = -1;
 
     public bool IsOpen { get; private set; }
@@ -77,6 +80,15 @@ public sealed class PhotoMode : Component
         blurWasOn = blur is { Enabled: true };
         if (blur is not null)
             blur.Enabled = false;
+        foreach (MeshRenderer part in eyes.Object.GetComponentsInChildren<MeshRenderer>())
+        {
+            if (part.Enabled)
+            {
+                part.Enabled = false;
+                hiddenHands.Add(part);
+            }
+        }
+
         manager.canvasPause.Enabled = false;
         hud.HideForPhoto(true);
         layer.Enabled = true;
@@ -93,6 +105,13 @@ public sealed class PhotoMode : Component
         view.LocalRotation = restRotation;
         if (eyes.Object.GetComponent<ScreenBlur>() is { } blur)
             blur.Enabled = blurWasOn;
+        foreach (MeshRenderer part in hiddenHands)
+        {
+            if (part)
+                part.Enabled = true;
+        }
+
+        hiddenHands.Clear();
         layer.Enabled = false;
         hud.HideForPhoto(false);
         Engine.Window.PhotoMode = false;

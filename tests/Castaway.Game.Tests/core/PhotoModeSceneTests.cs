@@ -1,13 +1,14 @@
 using System.Numerics;
 using Castaway.Engine.Input;
 using Castaway.Engine.Objects;
+using Castaway.Engine.Rendering;
 using Castaway.Engine.UI;
 using Castaway.Game.Tests.Support;
 using Castaway.Scenes.Game;
 
 namespace Castaway.Game.Tests.Core;
 
-/// <summary>Hiding the heads-up display, and photo mode from the pause layer: the world stops, the view flies, the picture is asked for.</summary>
+/// <summary>Hiding the heads-up display, and photo mode from the pause layer: the world stops, the hands go, the view flies, the picture is asked for.</summary>
 public sealed class PhotoModeSceneTests : IDisposable
 {
     private readonly ScreensFixture game = new();
@@ -47,6 +48,7 @@ public sealed class PhotoModeSceneTests : IDisposable
         Transform eyes = game.Manager.mainCamera.Transform;
         Vector3 restLocal = eyes.LocalPosition;
         Vector3 player = game.Player.Transform.Position;
+        MeshRenderer hand = game.Host.Engine.CreateObject("hand", eyes).AddComponent(new MeshRenderer());
         game.Manager.SetPause(true);
         game.Host.RunSeconds(0.6f);
 
@@ -56,6 +58,7 @@ public sealed class PhotoModeSceneTests : IDisposable
         Assert.False(game.Manager.canvasPause.Enabled);
         Assert.Equal(0f, game.Host.Engine.Time.TimeScale);
         AssertHudShown(false);
+        Assert.False(hand.Enabled, "the hands riding on the view are in the photo");
         Assert.True(game.Host.Engine.Window.PhotoMode);
 
         // Four metres a second for four seconds forward, then as long again up and to the side: the view stops at the edge.
@@ -85,6 +88,7 @@ public sealed class PhotoModeSceneTests : IDisposable
         Assert.False(photo.IsOpen);
         Assert.True(game.Manager.canvasPause.Enabled);
         Assert.Equal(restLocal, eyes.LocalPosition);
+        Assert.True(hand.Enabled);
         Assert.False(game.Host.Engine.Window.PhotoMode);
         Assert.All(HudLayers, l => Assert.False(l.Concealed));
     }

@@ -5,6 +5,7 @@ using Castaway.Engine.Rendering;
 using Castaway.Engine.UI;
 using Castaway.Game.Tests.Support;
 using Castaway.Scenes.Game;
+using Castaway.Settings;
 
 namespace Castaway.Game.Tests.Core;
 
@@ -13,7 +14,11 @@ public sealed class PhotoModeSceneTests : IDisposable
 {
     private readonly ScreensFixture game = new();
 
-    public PhotoModeSceneTests() => game.Host.RunSeconds(1.1f);
+    public PhotoModeSceneTests()
+    {
+        game.Host.Build(engine => engine.CreateObject("FocusPause").AddComponent(new FocusPause { manager = game.Manager }));
+        game.Host.RunSeconds(1.1f);
+    }
 
     public void Dispose() => game.Dispose();
 
@@ -77,6 +82,13 @@ public sealed class PhotoModeSceneTests : IDisposable
 
         Assert.Equal(PhotoMode.Reach, Vector3.Distance(photo.Anchor, eyes.Position), 2);
         Assert.Equal(player, game.Player.Transform.Position);
+
+        // Photo mode is a pause already: losing the window's focus does not put the pause layer over it.
+        game.Host.Engine.Window.ReportFocus(false);
+        game.Host.RunFrame();
+        Assert.True(photo.IsOpen);
+        Assert.False(game.Manager.canvasPause.Enabled);
+        game.Host.Engine.Window.ReportFocus(true);
 
         // The shutter asks for the picture, and the mode's own hint goes out of it.
         game.Host.Tap(InputNames.Fire1);

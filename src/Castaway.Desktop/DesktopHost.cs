@@ -15,7 +15,8 @@ namespace Castaway.Desktop;
 /// real frame time, then draws the main camera, the UI and the overlays. It follows the game's
 /// wishes for the window (mode, size, vertical sync, frame-rate cap) and reports its focus and
 /// place. F11 toggles full screen, F3 the frames-per-second overlay, F12 writes a screenshot into
-/// the screenshots folder and says so on screen.
+/// the screenshots folder (a photo into the photos folder in photo mode) and says so on screen.
+/// The player's brightness is applied to the finished frame.
 /// </summary>
 public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
 {
@@ -124,6 +125,7 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
             engine.Log.Warning("No sound device: the game runs silently.");
         using var scene = new SceneRenderer(engine);
         using var ui = new UiRenderer(engine, fonts);
+        using var gamma = new GammaPass();
         PrepareNativeCalls();
         using FrameFile? recording = options.RecordPath is null ? null : new FrameFile("the recording", options.RecordPath, engine.Log);
         // Each frame time goes out as its frame ends: a test playing the live game waits on the frames drawn.
@@ -146,7 +148,9 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
                 devices.BeginFrame(cursorLocked);
                 int loadsAtFrameStart = engine.Scenes.LoadCount;
                 ReportFocus();
-                bool screenshotKey = HandleHostKeys();
+                // Asked before the frame runs, so the game can keep its own notes out of the picture.
+                if (HandleHostKeys())
+                    engine.Window.PictureRequested = true;
                 float realFrameTime = Raylib.GetFrameTime();
                 // A hitch (the scene loading, a dragged window) advances the game by one short
                 // frame at most, so the clock and the bodies do not jump ahead.
@@ -165,19 +169,19 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
                 sound.Update();
 
                 Raylib.BeginDrawing();
-                scene.DrawMain(width, height);
-                ui.Draw();
+                DrawFrame(scene, ui, gamma, width, height);
+                bool picture = engine.Window.PictureRequested;
+                // A photo is the game's frame alone: the host's notice and frame rate stay out of it.
+                if (picture && engine.Window.PhotoMode)
+                    TakePicture();
                 if (showFrameRate)
                     DrawFrameRate(fonts, scene.LastDrawCalls);
-                // Drawn before a screenshot is taken, like the frame rate: the picture is what was on screen.
                 notice.Draw(fonts, engine.Ui.Scale, width, height);
+                // A screenshot is what was on screen, overlays and all, like a run's last frame.
                 if (options.ScreenshotPath is { } path && frame + 1 == options.Frames)
                     WriteScreenshot(path);
-                if (screenshotKey)
-                {
-                    string shot = NextScreenshotPath();
-                    notice.Show(WriteScreenshot(shot) ? "Screenshot saved: " + Path.GetFileName(shot) : "Screenshot not saved");
-                }
+                if (picture && !engine.Window.PhotoMode)
+                    TakePicture();
 
                 // Only the game's screenshot is written, into the screenshots folder.
                 DeviceInput.KeepScreenshotKeyFromLibrary();
@@ -412,11 +416,41 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
         return false;
     }
 
-    private string NextScreenshotPath()
+    /// <summary>The view and the interface, through the brightness curve when the player changed it.</summary>
+    private void DrawFrame(SceneRenderer scene, UiRenderer ui, GammaPass gamma, int width, int height)
+    {
+        float curve = engine.Window.Gamma;
+        if (!GammaPass.Needed(curve))
+        {
+            scene.DrawMain(width, height);
+            ui.Draw();
+            return;
+        }
+
+        RenderTexture2D target = gamma.Begin(width, height);
+        Raylib.BeginTextureMode(target);
+        scene.DrawMain(width, height, target);
+        ui.Draw();
+        Raylib.EndTextureMode();
+        gamma.Finish(curve);
+    }
+
+    /// <summary>Saves the frame as a screenshot, or as a photo in photo mode, and says so under the view.</summary>
+    private void TakePicture()
+    {
+        engine.Window.PictureRequested = false;
+        bool photo = engine.Window.PhotoMode;
+        string shot = NextPicturePath(photo ? options.PhotoFolder ?? options.ScreenshotFolder : options.ScreenshotFolder, photo ? "photo" : "screenshot");
+        bool written = WriteScreenshot(shot);
+        string what = photo ? "Photo" : "Screenshot";
+        notice.Show(written ? $"{what} saved: {Path.GetFileName(shot)}" : $"{what} not saved");
+    }
+
+    private static string NextPicturePath(string folder, string prefix)
     {
         for (int n = 1; ; n++)
         {
-            string path = Path.Combine(options.ScreenshotFolder, $"screenshot-{n:D3}.png");
+            string path = Path.Combine(folder, $"{prefix}-{n:D3}.png");
             if (!Path.Exists(path))
                 return path;
         }

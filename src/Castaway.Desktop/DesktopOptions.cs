@@ -8,6 +8,9 @@ public sealed record DesktopOptions
     /// <summary>Folder for screenshots taken with F12 (the pictures folder, or the data folder).</summary>
     public required string ScreenshotFolder { get; init; }
 
+    /// <summary>Folder for the pictures taken in photo mode; null keeps them with the screenshots.</summary>
+    public string? PhotoFolder { get; init; }
+
     /// <summary>
     /// Called once the window is open, just before the first scene loads: the game waits here
     /// for what it made while the window opened. What it throws ends the run.

@@ -48,11 +48,15 @@ public sealed record GameFolders(string Data, string Logs, string Screenshots, s
         };
     }
 
+    /// <summary>Where photo mode keeps its pictures: a folder of the saves folder, so they stay with the game's own files.</summary>
+    public string Photos => Path.Combine(Data, "photos");
+
     /// <summary>The folders as lines for --help and the log.</summary>
     public string Describe() => $"""
           saves        {Data}
           logs         {Logs}
           screenshots  {Screenshots}
+          photos       {Photos}
           settings     {Settings}
         """;
 

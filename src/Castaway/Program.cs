@@ -192,6 +192,7 @@ var host = new DesktopHost(engine, new DesktopOptions
 {
     Scene = scene,
     ScreenshotFolder = folders.Screenshots,
+    PhotoFolder = folders.Photos,
     Mute = options.Mute,
     Frames = options.Frames,
     ScreenshotPath = options.ScreenshotPath,

@@ -19,6 +19,7 @@ internal sealed class DeviceControls
             .Select(static b => (b, PadControls.All[PadControls.IndexOf(InputBindings.PadPrefix + b)]))];
 
     private readonly Dictionary<string, (char Device, int Code)> parsed = [];
+    private readonly Dictionary<string, (string First, string Second)?> combinations = [];
 
     /// <summary>The raylib key, mouse button or gamepad button a name stands for; device ' ' for a name of none.</summary>
     public (char Device, int Code) Parse(string control)
@@ -36,12 +37,26 @@ internal sealed class DeviceControls
         return result;
     }
 
+    /// <summary>The two controls of a combination ("Key.LeftControl+Key.H"), split once and kept: polling runs every frame.</summary>
+    private (string First, string Second)? Combination(string control)
+    {
+        if (!combinations.TryGetValue(control, out (string, string)? parts))
+        {
+            int join = control.IndexOf(InputBindings.ComboJoin, StringComparison.Ordinal);
+            combinations[control] = parts = join > 0 ? (control[..join], control[(join + 1)..]) : null;
+        }
+
+        return parts;
+    }
+
     /// <summary>
     /// True while the key or mouse button is held, or when a key went down since the last frame
     /// (<paramref name="keysPressed"/>). Gamepad buttons read false here: the input model binds them itself.
     /// </summary>
     public bool IsHeld(string control, HashSet<KeyboardKey> keysPressed)
     {
+        if (Combination(control) is { } parts)
+            return IsHeld(parts.First, keysPressed) && IsHeld(parts.Second, keysPressed);
         (char device, int code) = Parse(control);
         return device switch
         {

@@ -123,6 +123,7 @@ internal sealed class DeviceInput : IDisposable
         bool cancel = Bound(InputNames.Cancel);
         bool pause = Bound(InputNames.Pause);
         bool use = Bound(InputNames.Use);
+        bool hideHud = Bound(InputNames.HideHud);
         if (Raylib.IsGamepadAvailable(Gamepad))
             PollPad();
         else
@@ -144,6 +145,7 @@ internal sealed class DeviceInput : IDisposable
         SetButton(InputNames.PlayerPanel, Bound(InputNames.PlayerPanel));
         SetButton(InputNames.Craft, Bound(InputNames.Craft));
         SetButton(InputNames.Next, Bound(InputNames.Next));
+        SetButton(InputNames.HideHud, hideHud);
         for (int digit = 0; digit < DigitKeys.Length; digit++)
         {
             if (Held(DigitKeys[digit]))

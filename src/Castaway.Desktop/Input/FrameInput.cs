@@ -21,7 +21,7 @@ public sealed class FrameInput
     public static readonly string[] DeviceButtons =
     [
         InputNames.Fire1, InputNames.Fire2, InputNames.Jump, InputNames.Shift, InputNames.Cancel, InputNames.Pause, InputNames.Use,
-        InputNames.PreviousTool, InputNames.NextTool, InputNames.PlayerPanel, InputNames.Craft, InputNames.Next,
+        InputNames.PreviousTool, InputNames.NextTool, InputNames.PlayerPanel, InputNames.Craft, InputNames.Next, InputNames.HideHud,
     ];
 
     public float FrameTime { get; set; }

@@ -27,8 +27,8 @@ internal sealed class BlurPass : IDisposable
         return scene;
     }
 
-    /// <summary>Blurs the drawn view onto the current target; <paramref name="spreadPixels"/> is the reach of the blur.</summary>
-    public void Finish(float spreadPixels)
+    /// <summary>Blurs the drawn view onto <paramref name="target"/> (the screen when none); <paramref name="spreadPixels"/> is the reach of the blur.</summary>
+    public void Finish(float spreadPixels, RenderTexture2D? target)
     {
         int width = scene.Texture.Width;
         int height = scene.Texture.Height;
@@ -42,6 +42,8 @@ internal sealed class BlurPass : IDisposable
         Raylib.EndShaderMode();
         Raylib.EndTextureMode();
 
+        if (target is { } frame)
+            Raylib.BeginTextureMode(frame);
         Raylib.BeginShaderMode(program.Shader);
         program.Set("stepUv", new Vector2(0f, step / height));
         Raylib.DrawTextureRec(across.Texture, source, Vector2.Zero, Color.White);

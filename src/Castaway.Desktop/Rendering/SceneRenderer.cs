@@ -50,8 +50,11 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
     /// <summary>Draw calls of the last view, for the frame overlay.</summary>
     public int LastDrawCalls { get; private set; }
 
-    /// <summary>Draws the main camera's view over the whole window (inside the frame's drawing).</summary>
-    public void DrawMain(int width, int height)
+    /// <summary>
+    /// Draws the main camera's view over the whole window (inside the frame's drawing), onto the
+    /// screen or into <paramref name="target"/>, which is left the current target.
+    /// </summary>
+    public void DrawMain(int width, int height, RenderTexture2D? target = null)
     {
         Camera? camera = engine.MainCamera();
         if (camera is null)
@@ -70,7 +73,7 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         Raylib.BeginTextureMode(blur.Begin(width, height));
         DrawView(camera, width, height);
         Raylib.EndTextureMode();
-        blur.Finish(screenBlur.Strength * engine.Ui.Scale);
+        blur.Finish(screenBlur.Strength * engine.Ui.Scale, target);
     }
 
     /// <summary>Renders one frame of a camera into its picture, now (a render-once camera).</summary>

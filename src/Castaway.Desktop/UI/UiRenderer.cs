@@ -63,10 +63,12 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
         if (node.GetComponent<UiElement>() is { IsActiveAndEnabled: true } element)
         {
             Rect rect = engine.Ui.ScreenRect(element);
+            // A layer shrunk to fit the window shrinks its corners and its text with it.
+            float pixels = engine.Ui.Scale * element.LayoutScale;
             if (node.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
-                DrawImage(image, rect, node.GetComponent<UiButton>());
+                DrawImage(image, rect, node.GetComponent<UiButton>(), pixels);
             if (node.GetComponent<UiText>() is { IsActiveAndEnabled: true } text && text.Text.Length > 0)
-                DrawText(text.Text, rect, text.FontSize * engine.Ui.Scale, ToColor(Faded(text.Colour)), text.Alignment, text.Shadow, LineBacking(text));
+                DrawText(text.Text, rect, text.FontSize * pixels, ToColor(Faded(text.Colour)), text.Alignment, text.Shadow, LineBacking(text));
         }
 
         IReadOnlyList<Castaway.Engine.Objects.Transform> children = node.Transform.Children;
@@ -74,7 +76,7 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
             DrawTree(children[i].Object);
     }
 
-    private void DrawImage(UiImage image, Rect rect, UiButton? button)
+    private void DrawImage(UiImage image, Rect rect, UiButton? button, float pixels)
     {
         Colour colour = Faded(button is { IsActiveAndEnabled: true } ? image.Colour * button.CurrentTint : image.Colour);
         if (colour.A <= 0f || rect.Width <= 0f || rect.Height <= 0f)
@@ -90,7 +92,7 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
         if (image.FillMethod == FillMethod.Radial360 && fill < 1f)
         {
             // A fully rounded image (a round button's lock indicator) fills as a disc, not a square.
-            bool round = texture is null && image.CornerRadius * engine.Ui.Scale >= (Math.Min(rect.Width, rect.Height) / 2f) - 0.5f;
+            bool round = texture is null && image.CornerRadius * pixels >= (Math.Min(rect.Width, rect.Height) / 2f) - 0.5f;
             DrawRadial(rect, fill, tint, texture, round);
             return;
         }
@@ -119,7 +121,7 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
             return;
         }
 
-        float radius = image.CornerRadius * engine.Ui.Scale;
+        float radius = image.CornerRadius * pixels;
         float shortSide = Math.Min(shown.Width, shown.Height);
         if (radius > 0.5f && shortSide > 0f)
             Raylib.DrawRectangleRounded(shown, Math.Min(1f, 2f * radius / shortSide), 8, tint);

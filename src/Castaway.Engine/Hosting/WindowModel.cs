@@ -35,6 +35,21 @@ public sealed class WindowModel
     /// <summary>The most frames per second drawn; 0 draws as many as the display allows.</summary>
     public int FrameRateCap { get; set; }
 
+    /// <summary>
+    /// The gamma the finished frame is drawn with, the player's brightness: 1 shows it as drawn,
+    /// more lifts the dark parts, less deepens them; white and black stay as they are.
+    /// </summary>
+    public float Gamma { get; set; } = 1f;
+
+    /// <summary>While true the pictures the player takes are photos: they go into the photos folder, not the screenshots one.</summary>
+    public bool PhotoMode { get; set; }
+
+    /// <summary>
+    /// Asks for this frame to be saved as a picture once drawn (a photo without the host's own overlays);
+    /// the host sets it for its picture key before the frame runs and clears it once the picture is written.
+    /// </summary>
+    public bool PictureRequested { get; set; }
+
     /// <summary>The graphics driver drawing the window, as it names itself; empty without a window.</summary>
     public string Renderer { get; set; } = "";
 

@@ -19,6 +19,9 @@ public sealed class InputBindings
     public const string MousePrefix = "Mouse.";
     public const string PadPrefix = "Pad.";
 
+    /// <summary>Joins the controls of a combination, "Pad.LeftThumb+Pad.RightThumb": it is held while all of them are.</summary>
+    public const string ComboJoin = "+";
+
     /// <summary>The left mouse button: the pointer, which no binding may take.</summary>
     public const string PointerControl = "Mouse.Left";
 
@@ -26,7 +29,7 @@ public sealed class InputBindings
     public static readonly IReadOnlyList<string> Actions =
     [
         Forward, Back, Left, Right, InputNames.Jump, InputNames.Shift, InputNames.Fire1, InputNames.Cancel, InputNames.Pause, InputNames.Use,
-        InputNames.PreviousTool, InputNames.NextTool, InputNames.PlayerPanel, InputNames.Craft, InputNames.Next,
+        InputNames.PreviousTool, InputNames.NextTool, InputNames.PlayerPanel, InputNames.Craft, InputNames.Next, InputNames.HideHud,
     ];
 
     /// <summary>The key that always drives an action whatever is bound, shown in an empty first slot.</summary>
@@ -55,6 +58,8 @@ public sealed class InputBindings
         [InputNames.PlayerPanel] = [null, null, PadControls.Select],
         [InputNames.Craft] = ["Key.C", null, PadControls.North],
         [InputNames.Next] = [null, null, PadControls.RightStick],
+        // Both sticks pressed together: no single button is left over on a pad, and no one presses both by accident.
+        [InputNames.HideHud] = ["Key.F1", null, PadControls.LeftStick + ComboJoin + PadControls.RightStick],
     };
 
     /// <summary>True for the four walking actions, which drive the movement axes rather than buttons.</summary>

@@ -63,7 +63,7 @@ public sealed class InputModel
     {
         DefineAxis(InputNames.Horizontal, clampToUnit: true);
         DefineAxis(InputNames.Vertical, clampToUnit: true);
-        isPadHeld = control => PadControls.IndexOf(control) is int i and >= 0 && padHeld[i];
+        isPadHeld = IsPadControlHeld;
     }
 
     private static int KeyCount => Enum.GetValues<Key>().Length;
@@ -332,6 +332,17 @@ public sealed class InputModel
         Axis(InputNames.MouseX).Pad = rightStickFed.X * StickLookSpeed;
         Axis(InputNames.MouseY).Pad = rightStickFed.Y * StickLookSpeed;
     }
+
+    /// <summary>A pad button, or a combination of two ("Pad.LeftThumb+Pad.RightThumb") held while both are.</summary>
+    private bool IsPadControlHeld(string control)
+    {
+        int join = control.IndexOf(InputBindings.ComboJoin, StringComparison.Ordinal);
+        return join > 0
+            ? IsPadButtonHeld(control.AsSpan(0, join)) && IsPadButtonHeld(control.AsSpan(join + 1))
+            : IsPadButtonHeld(control);
+    }
+
+    private bool IsPadButtonHeld(ReadOnlySpan<char> control) => PadControls.IndexOf(control) is int i and >= 0 && padHeld[i];
 
     private float PadAction(string action) => Bindings.AnyHeld(action, isPadHeld) ? 1f : 0f;
 

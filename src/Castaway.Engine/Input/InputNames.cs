@@ -27,4 +27,7 @@ public static class InputNames
 
     /// <summary>Goes on to the tutorial's next step (Enter on the keyboard, always).</summary>
     public const string Next = "Next";
+
+    /// <summary>Hides the heads-up display, and shows it again, for a clear view of the world.</summary>
+    public const string HideHud = "HideHud";
 }

@@ -33,8 +33,13 @@ public static class PadControls
 
     private static readonly Dictionary<string, int> Indices = All.Select(static (name, i) => (name, i)).ToDictionary(static p => p.name, static p => p.i, StringComparer.Ordinal);
 
+    private static readonly Dictionary<string, int>.AlternateLookup<ReadOnlySpan<char>> SpanIndices = Indices.GetAlternateLookup<ReadOnlySpan<char>>();
+
     /// <summary>The button's place in <see cref="All"/>; -1 for a name that is no gamepad button.</summary>
     public static int IndexOf(string control) => Indices.TryGetValue(control, out int index) ? index : -1;
+
+    /// <summary>The same for part of a name, as a combination's half: looked up without a new string.</summary>
+    public static int IndexOf(ReadOnlySpan<char> control) => SpanIndices.TryGetValue(control, out int index) ? index : -1;
 
     /// <summary>The style a pad's reported name suggests: its maker's words, or generic when it names none.</summary>
     public static GamepadStyle StyleOf(string? padName)

@@ -53,12 +53,18 @@ public sealed class UiElement : Component
     /// <summary>The laid-out rectangle in reference units of the current screen.</summary>
     public Rect LayoutRect => Layout().Rect;
 
+    /// <summary>How much the element is scaled against its own sizes (its layer's fit, its parents' and its own local scale): text inside it follows.</summary>
+    public float LayoutScale => Layout().Scale.Y;
+
+    /// <summary>The fit of the layer this top-level element sits in; 1 outside a layer.</summary>
+    private float LayerFit() => Transform.Parent?.Object.GetComponent<ScreenLayer>() is { } layer ? layer.FitScale(Engine.Ui.CanvasSize) : 1f;
+
     internal (Rect Rect, Vector2 Scale) Layout()
     {
         UiElement? parentElement = Transform.Parent?.Object.GetComponent<UiElement>();
         (Rect parent, Vector2 parentScale) = parentElement is not null
             ? parentElement.Layout()
-            : (new Rect(0f, 0f, Engine.Ui.CanvasSize.X, Engine.Ui.CanvasSize.Y), Vector2.One);
+            : (new Rect(0f, 0f, Engine.Ui.CanvasSize.X, Engine.Ui.CanvasSize.Y), Vector2.One * LayerFit());
 
         Vector2 anchorLow = parent.Min + (parent.Size * AnchorMin);
         Vector2 anchorHigh = parent.Min + (parent.Size * AnchorMax);

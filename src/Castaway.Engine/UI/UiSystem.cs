@@ -33,11 +33,11 @@ public sealed class UiSystem
     /// <summary>Window size in pixels (the backend keeps it current; 1280 × 720 without a window).</summary>
     public Vector2 ScreenSize { get; private set; } = ReferenceSize;
 
-    /// <summary>The smallest and largest <see cref="InterfaceScale"/>: beyond them panels leave the screen or shrink unreadably.</summary>
+    /// <summary>The smallest and largest <see cref="InterfaceScale"/>: below the least text is too small to read; at the largest a layer fills a small window (and shrinks to fit, <see cref="ScreenLayer.RoomNeeded"/>).</summary>
     public const float MinInterfaceScale = 0.8f;
 
     /// <inheritdoc cref="MinInterfaceScale"/>
-    public const float MaxInterfaceScale = 1.2f;
+    public const float MaxInterfaceScale = 2f;
 
     private float interfaceScale = 1f;
 
@@ -81,6 +81,7 @@ public sealed class UiSystem
     public IReadOnlyList<ScreenLayer> LayersInDrawOrder()
     {
         engine.FindActiveComponents(drawOrder);
+        drawOrder.RemoveAll(static layer => layer.Concealed);
         // An insertion sort: stable, so layers of equal order keep their creation order, and
         // allocation-free, since it runs for every hit test and every drawn frame.
         for (int i = 1; i < drawOrder.Count; i++)

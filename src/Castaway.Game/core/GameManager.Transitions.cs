@@ -31,7 +31,12 @@ public partial class GameManager
     /// <summary>The sleep transition: the view blurs, the game runs at a fifth of its speed for 6.75 s of real time, then clears, and the night slept is saved.</summary>
     public void Sleep() => StartRoutine(ScreenSleep());
 
-    public void CameraShake() => StartRoutine(CameraShakeC());
+    /// <summary>Shakes the view once, unless the player turned camera shake off.</summary>
+    public void CameraShake()
+    {
+        if (Settings.SettingsModule.Of(Engine).CameraShake)
+            StartRoutine(CameraShakeC());
+    }
 
     private ScreenBlur Blur => mainCamera.Object.GetComponent<ScreenBlur>()!;
 

@@ -100,6 +100,10 @@ public partial class GameManager : Component
 
     /// <summary>The settings screen over the pause layer; while it is open, its own keys apply.</summary>
     public ScreenLayer canvasSettings = null!;
+
+    /// <summary>Photo mode, opened from the pause layer; none in a scene built without it.</summary>
+    public PhotoMode? photoMode;
+
     public ScreenLayer canvasDie = null!;
     public ScreenLayer canvasLvlUp = null!;
 
@@ -267,7 +271,7 @@ public partial class GameManager : Component
             return;
         }
 
-        if (isDie || canvasSettings.Enabled)
+        if (isDie || canvasSettings.Enabled || photoMode is { IsOpen: true })
             return;
         bool paused = canvasPause.Enabled;
         bool tutorial = TutorialRunning;

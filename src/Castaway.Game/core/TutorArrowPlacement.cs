@@ -72,7 +72,9 @@ public class TutorArrowPlacement : Component
         if (direction == Vector2.Zero)
             direction = order[0];
 
-        Object.GetComponent<UiElement>()!.AnchoredPosition = Square(rect, direction).Center;
+        // The place is in canvas units; the arrow's own layer may be shrunk to fit the window, which scales its offset too.
+        float fit = Object.GetComponentInParent<ScreenLayer>()?.FitScale(canvas) ?? 1f;
+        Object.GetComponent<UiElement>()!.AnchoredPosition = Square(rect, direction).Center / fit;
         // The picture points down; turned clockwise by this angle it points back along the direction, at the target.
         arrow.Rotation = MathF.Atan2(direction.X, -direction.Y) * Rotations.Rad2Deg;
     }

@@ -39,9 +39,12 @@ public class ItemTooltip : Component
         // Beside the pointer, turned to its other side near the right or bottom edge.
         Vector2 pointer = Engine.Input.PointerPosition / Engine.Ui.Scale;
         Vector2 canvas = Engine.Ui.CanvasSize;
-        float x = pointer.X + 18f + card.Size.X > canvas.X ? pointer.X - 12f - card.Size.X : pointer.X + 18f;
-        float y = pointer.Y + 22f + card.Size.Y > canvas.Y ? pointer.Y - 8f - card.Size.Y : pointer.Y + 22f;
-        card.AnchoredPosition = new Vector2(x, y);
+        // In canvas units; the card's layer may be shrunk to fit the window, which scales its size and offset.
+        float fit = card.Object.GetComponentInParent<ScreenLayer>()?.FitScale(canvas) ?? 1f;
+        Vector2 size = card.Size * fit;
+        float x = pointer.X + 18f + size.X > canvas.X ? pointer.X - 12f - size.X : pointer.X + 18f;
+        float y = pointer.Y + 22f + size.Y > canvas.Y ? pointer.Y - 8f - size.Y : pointer.Y + 22f;
+        card.AnchoredPosition = new Vector2(x, y) / fit;
         if (!card.Object.ActiveSelf)
             card.Object.SetActive(true);
     }

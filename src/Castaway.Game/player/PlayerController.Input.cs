@@ -108,6 +108,8 @@ public partial class PlayerController
             Jump();
         if (Input.GetButtonDown(InputNames.Shift) && canRun)
             StartRun();
+        else if (Input.GetButtonUp(InputNames.Shift) && Settings.SettingsModule.Of(Engine).RunMode == Settings.RunMode.Hold)
+            Object.SendRequest(RequestNames.SetRun, 0f);
         UpdateGUI();
     }
 

@@ -47,7 +47,8 @@ public class TouchStick : Component, IPointerDownHandler, IDragHandler, IPointer
     {
         UiElement stickBase = Object.GetComponent<UiElement>()!;
         float radius = stickBase.Size.X / 2f;
-        Vector2 offset = canvasPoint - stickBase.LayoutRect.Center;
+        // In the stick's own units, which its layer may have shrunk to fit the window.
+        Vector2 offset = (canvasPoint - stickBase.LayoutRect.Center) / stickBase.LayoutScale;
         if (offset.Length() > radius)
             offset = Vector2.Normalize(offset) * radius;
         knob.AnchoredPosition = offset;

@@ -44,6 +44,9 @@ public static class ControlNames
     {
         if (control is null)
             return "—";
+        int join = control.IndexOf(InputBindings.ComboJoin, StringComparison.Ordinal);
+        if (join > 0)
+            return Prompt(control[..join], style) + " + " + Prompt(control[(join + 1)..], style);
         if (InputBindings.IsPad(control))
         {
             if (PadButtons.TryGetValue(control, out var names))
@@ -80,6 +83,7 @@ public static class ControlNames
         InputNames.PlayerPanel => "Player panel",
         InputNames.Craft => "Crafting",
         InputNames.Next => "Tutorial: next",
+        InputNames.HideHud => "Hide the heads-up display",
         InputBindings.Forward => "Walk forward",
         InputBindings.Back => "Walk back",
         InputBindings.Left => "Strafe left",

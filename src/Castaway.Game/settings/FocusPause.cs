@@ -15,7 +15,8 @@ public sealed class FocusPause : Component
     {
         if (focused || !SettingsModule.Of(Engine).PauseOnFocusLoss)
             return;
-        if (manager.IsDead || manager.canvasPause.Enabled)
+        // Photo mode is a pause already: the world stands still and the player comes back to it.
+        if (manager.IsDead || manager.canvasPause.Enabled || manager.photoMode is { IsOpen: true })
             return;
         Engine.Log.Info("The window lost the focus: the game pauses.");
         manager.SetPause(true);

@@ -13,6 +13,8 @@ public sealed record GameSettings
     public const float MaxSensitivity = 3f;
     public const float MinFieldOfView = 45f;
     public const float MaxFieldOfView = 110f;
+    public const float MinBrightness = 0.5f;
+    public const float MaxBrightness = 1.5f;
 
     /// <summary>The frame-rate caps offered; 0 is no cap.</summary>
     public static readonly IReadOnlyList<int> FrameRateCaps = [0, 30, 60, 120, 144];
@@ -78,6 +80,23 @@ public sealed record GameSettings
     /// <summary>Minutes of play between autosaves, one of <see cref="AutosaveIntervals"/>; 0 saves only at the other moments.</summary>
     public int AutosaveMinutes { get; init; } = 5;
 
+    /// <summary>The gamma of the finished image: 1 as drawn, more brightens the dark parts, less darkens them.</summary>
+    public float Brightness { get; init; } = 1f;
+
+    /// <summary>The view shakes when something heavy lands near the player.</summary>
+    public bool CameraShake { get; init; } = true;
+
+    /// <summary>How a hurt shows on the screen.</summary>
+    public FlashStyle HurtFlashes { get; init; }
+
+    public RunMode RunMode { get; init; }
+
+    /// <summary>Dark panels behind the text that stands over the world (messages, captions, key names).</summary>
+    public bool TextBacking { get; init; } = true;
+
+    /// <summary>Each vital bar also shows its value as a number.</summary>
+    public bool VitalsNumbers { get; init; }
+
     /// <summary>These settings with every value brought inside its range.</summary>
     public GameSettings Clamped() => this with
     {
@@ -94,6 +113,9 @@ public sealed record GameSettings
         WindowHeight = Math.Clamp(WindowHeight, WindowModel.MinimumHeight, WindowModel.LargestSide),
         FrameRateCap = Math.Clamp(FrameRateCap, 0, 1000),
         OnScreenControls = Enum.IsDefined(OnScreenControls) ? OnScreenControls : OnScreenControlsMode.Auto,
+        Brightness = Range(Brightness, MinBrightness, MaxBrightness, Defaults.Brightness),
+        HurtFlashes = Enum.IsDefined(HurtFlashes) ? HurtFlashes : FlashStyle.Full,
+        RunMode = Enum.IsDefined(RunMode) ? RunMode : RunMode.Toggle,
         AutosaveMinutes = AutosaveIntervals.Contains(AutosaveMinutes) ? AutosaveMinutes : Defaults.AutosaveMinutes,
     };
 

@@ -220,6 +220,12 @@ public sealed class GameSettingsFile
             OnScreenControls = reader.Choice(SettingsMembers.OnScreenControls, d.OnScreenControls, SettingsMembers.ControlsModes),
             PauseOnFocusLoss = reader.Flag(SettingsMembers.PauseOnFocusLoss, d.PauseOnFocusLoss),
             AutosaveMinutes = reader.Whole(SettingsMembers.AutosaveMinutes, d.AutosaveMinutes),
+            Brightness = reader.Number(SettingsMembers.Brightness, d.Brightness),
+            CameraShake = reader.Flag(SettingsMembers.CameraShake, d.CameraShake),
+            HurtFlashes = reader.Choice(SettingsMembers.HurtFlashes, d.HurtFlashes, SettingsMembers.FlashStyles),
+            RunMode = reader.Choice(SettingsMembers.RunMode, d.RunMode, SettingsMembers.RunModes),
+            TextBacking = reader.Flag(SettingsMembers.TextBacking, d.TextBacking),
+            VitalsNumbers = reader.Flag(SettingsMembers.VitalsNumbers, d.VitalsNumbers),
         }.Clamped();
     }
 
@@ -246,6 +252,12 @@ public sealed class GameSettingsFile
         document[SettingsMembers.OnScreenControls] = SettingsMembers.ControlsModes[s.OnScreenControls];
         document[SettingsMembers.PauseOnFocusLoss] = s.PauseOnFocusLoss;
         document[SettingsMembers.AutosaveMinutes] = s.AutosaveMinutes;
+        document[SettingsMembers.Brightness] = s.Brightness;
+        document[SettingsMembers.CameraShake] = s.CameraShake;
+        document[SettingsMembers.HurtFlashes] = SettingsMembers.FlashStyles[s.HurtFlashes];
+        document[SettingsMembers.RunMode] = SettingsMembers.RunModes[s.RunMode];
+        document[SettingsMembers.TextBacking] = s.TextBacking;
+        document[SettingsMembers.VitalsNumbers] = s.VitalsNumbers;
     }
 
     /// <summary>Reads one member at a time, warning once per member that is there but of the wrong kind.</summary>

@@ -26,12 +26,31 @@ public static class SettingsMembers
     public const string OnScreenControls = "onScreenControls";
     public const string PauseOnFocusLoss = "pauseOnFocusLoss";
     public const string AutosaveMinutes = "autosaveMinutes";
+    public const string Brightness = "brightness";
+    public const string CameraShake = "cameraShake";
+    public const string HurtFlashes = "hurtFlashes";
+    public const string RunMode = "runMode";
+    public const string TextBacking = "textBacking";
+    public const string VitalsNumbers = "vitalsNumbers";
     public const string Bindings = "bindings";
 
     public static readonly IReadOnlyDictionary<WindowMode, string> WindowModes = new Dictionary<WindowMode, string>
     {
         [Engine.Hosting.WindowMode.Windowed] = "windowed",
         [Engine.Hosting.WindowMode.BorderlessFullScreen] = "borderless",
+    };
+
+    public static readonly IReadOnlyDictionary<FlashStyle, string> FlashStyles = new Dictionary<FlashStyle, string>
+    {
+        [FlashStyle.Full] = "full",
+        [FlashStyle.Soft] = "soft",
+        [FlashStyle.Off] = "off",
+    };
+
+    public static readonly IReadOnlyDictionary<RunMode, string> RunModes = new Dictionary<RunMode, string>
+    {
+        [Settings.RunMode.Toggle] = "toggle",
+        [Settings.RunMode.Hold] = "hold",
     };
 
     public static readonly IReadOnlyDictionary<OnScreenControlsMode, string> ControlsModes = new Dictionary<OnScreenControlsMode, string>

@@ -85,6 +85,7 @@ public sealed class SettingsModule : IEngineModule
         engine.Sound.SetChannelVolume(SoundChannel.Interface, Current.InterfaceVolume);
         engine.Sound.SetChannelVolume(SoundChannel.Music, Current.MusicVolume);
         engine.Ui.InterfaceScale = Current.InterfaceScale;
+        engine.Window.Gamma = Current.Brightness;
         Engine.Hosting.WindowModel window = engine.Window;
         if (previous is null || previous.WindowMode != Current.WindowMode)
             window.Mode = Current.WindowMode;

@@ -60,6 +60,7 @@ public sealed class Captions : SettingsFollower
             panels[i].Object.SetActive(false);
         }
 
+        root.AddComponent(new TextBackingFollower { panels = panels });
         return root.AddComponent(new Captions { layer = root.GetComponent<ScreenLayer>()!, panels = panels, texts = texts });
     }
 

@@ -36,6 +36,23 @@ public class PadInputTests
         Assert.True(host.Input.GetButtonDown(InputNames.NextTool));
     }
 
+    [Fact]
+    public void ACombinationHoldsItsActionOnlyWhileBothButtonsAre()
+    {
+        using var host = new HeadlessHost();
+        host.PressPad(PadControls.LeftStick);
+        host.RunFrame();
+        Assert.False(host.Input.GetButton(InputNames.HideHud), "one stick pressed hides the display");
+
+        host.PressPad(PadControls.RightStick);
+        host.RunFrame();
+        Assert.True(host.Input.GetButtonDown(InputNames.HideHud));
+
+        host.ReleasePad(PadControls.LeftStick);
+        host.RunFrame();
+        Assert.True(host.Input.GetButtonUp(InputNames.HideHud));
+    }
+
     [Theory]
     [InlineData(PadControls.DpadUp, 0f, 0f, 0f, 1f)]
     [InlineData(PadControls.DpadLeft, 0f, 0f, -1f, 0f)]

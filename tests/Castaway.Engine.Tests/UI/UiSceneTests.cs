@@ -57,6 +57,53 @@ public class UiSceneTests
         Assert.Equal(120f, element.LayoutRect.Width, 3);
     }
 
+    /// <summary>
+    /// A layer made for a 1000 × 600 room: at twice the interface scale a 1280 × 720 window has a
+    /// 640 × 360 canvas, so the layer shrinks to 0.6 (corners, offsets, sizes and text alike) and a
+    /// panel in the corner stays inside the window; with room enough nothing changes.
+    /// </summary>
+    [Theory]
+    [InlineData(2f, 0.6f)]
+    [InlineData(1f, 1f)]
+    public void ALayerShrinksToTheRoomItNeedsAndEverythingInItFollows(float interfaceScale, float fit)
+    {
+        using var host = new HeadlessHost();
+        host.Engine.Ui.InterfaceScale = interfaceScale;
+        SceneObject layer = Layer(host.Engine, "pause", 0);
+        layer.GetComponent<ScreenLayer>()!.RoomNeeded = new Vector2(1000f, 600f);
+        SceneObject corner = host.Engine.CreateObject("corner", layer.Transform);
+        UiElement cornerElement = corner.AddComponent<UiElement>().Place(Vector2.One, Vector2.One, new Vector2(-20, -20), new Vector2(400, 300));
+        SceneObject label = host.Engine.CreateObject("label", corner.Transform);
+        UiElement labelElement = label.AddComponent<UiElement>().Place(Vector2.Zero, Vector2.Zero, new Vector2(10, 10), new Vector2(100, 40));
+
+        Vector2 canvas = host.Engine.Ui.CanvasSize;
+        Assert.Equal(new Rect(canvas.X - (420 * fit), canvas.Y - (320 * fit), 400 * fit, 300 * fit), cornerElement.LayoutRect);
+        Assert.Equal(fit, labelElement.LayoutScale, 4);
+        Rect pixels = host.Engine.Ui.ScreenRect(cornerElement);
+        Assert.True(pixels.X >= 0f && pixels.Y >= 0f, $"the panel leaves the window: {pixels}");
+    }
+
+    [Fact]
+    public void AConcealedLayerIsNeitherDrawnNorClickedAndKeepsItsSwitch()
+    {
+        using var host = new HeadlessHost();
+        int clicks = 0;
+        SceneObject hud = Layer(host.Engine, "hud", 0);
+        Panel(host.Engine, hud, "button", new Rect(0, 0, 200, 200)).AddComponent<UiButton>().AddClickHandler(() => clicks++);
+        ScreenLayer layer = hud.GetComponent<ScreenLayer>()!;
+
+        layer.Concealed = true;
+        host.Click(100, 100);
+
+        Assert.Equal(0, clicks);
+        Assert.DoesNotContain(layer, host.Engine.Ui.LayersInDrawOrder());
+        Assert.True(layer.Enabled);
+
+        layer.Concealed = false;
+        host.Click(100, 100);
+        Assert.Equal(1, clicks);
+    }
+
     [Fact]
     public void ClicksGoToTheFrontmostElementOfTheTopLayer()
     {

@@ -17,10 +17,13 @@ public sealed class PlayerRig : IDisposable
     /// <param name="startHeight">How far above the ground the feet start.</param>
     /// <param name="stored">Fills the store before the scene starts (a saved game to continue, say).</param>
     /// <param name="settleFrames">Frames run before the rig is handed over.</param>
-    public PlayerRig(float slopeDegrees = 0f, float startHeight = 0.05f, Action<Engine.Storage.PreferenceStore>? stored = null, int settleFrames = 30)
+    /// <param name="modules">Adds the engine's modules the scene should find when it wakes (the settings, say).</param>
+    public PlayerRig(float slopeDegrees = 0f, float startHeight = 0.05f, Action<Engine.Storage.PreferenceStore>? stored = null, int settleFrames = 30,
+        Action<Engine.GameEngine>? modules = null)
     {
         Host.Prefs.SetInt("newgame", 0);
         stored?.Invoke(Host.Prefs);
+        modules?.Invoke(Host.Engine);
         Host.Build(engine =>
         {
             engine.AddPhysics();

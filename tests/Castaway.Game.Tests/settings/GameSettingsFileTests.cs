@@ -98,6 +98,12 @@ public sealed class GameSettingsFileTests : IDisposable
             OnScreenControls = OnScreenControlsMode.Off,
             PauseOnFocusLoss = false,
             AutosaveMinutes = 10,
+            Brightness = 1.25f,
+            CameraShake = false,
+            HurtFlashes = FlashStyle.Soft,
+            RunMode = RunMode.Hold,
+            TextBacking = false,
+            VitalsNumbers = true,
         };
 
         Assert.True(GameSettingsFile.Open(FilePath, log).Save(changed));
@@ -107,6 +113,8 @@ public sealed class GameSettingsFileTests : IDisposable
         Assert.Contains("\"adSdkKey\": \"abc\"", text, StringComparison.Ordinal);
         Assert.Contains("\"fromANewerVersion\"", text, StringComparison.Ordinal);
         Assert.Contains("\"windowMode\": \"windowed\"", text, StringComparison.Ordinal);
+        Assert.Contains("\"hurtFlashes\": \"soft\"", text, StringComparison.Ordinal);
+        Assert.Contains("\"runMode\": \"hold\"", text, StringComparison.Ordinal);
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
 
@@ -207,6 +215,46 @@ public sealed class GameSettingsFileTests : IDisposable
         File.WriteAllText(FilePath, "{ \"autosaveMinutes\": " + stored + " }");
 
         Assert.Equal(minutes, GameSettingsFile.Open(FilePath, log).Settings.AutosaveMinutes);
+    }
+
+    /// <summary>A file from before the comfort settings keeps what it holds and gets their defaults: full flashes, toggled run, backing on.</summary>
+    [Fact]
+    public void AFileFromBeforeTheComfortSettingsReadsWithTheirDefaults()
+    {
+        File.WriteAllText(FilePath, """{ "interfaceScale": 1.2, "headBob": false, "autosaveMinutes": 2 }""");
+
+        GameSettings read = GameSettingsFile.Open(FilePath, log).Settings;
+
+        Assert.Equal(GameSettings.Defaults with { InterfaceScale = 1.2f, HeadBob = false, AutosaveMinutes = 2 }, read);
+        Assert.Equal((1f, true, FlashStyle.Full, RunMode.Toggle, true, false), (read.Brightness, read.CameraShake, read.HurtFlashes, read.RunMode, read.TextBacking, read.VitalsNumbers));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData("\"brightness\": 3", 1.5f, 1f, 0)]
+    [InlineData("\"brightness\": 0.1, \"interfaceScale\": 9", 0.5f, 2f, 0)]
+    [InlineData("\"brightness\": \"dim\", \"interfaceScale\": 1.8", 1f, 1.8f, 1)]
+    public void BrightnessAndInterfaceScaleAreKeptInTheirRanges(string members, float brightness, float interfaceScale, int warnings)
+    {
+        File.WriteAllText(FilePath, "{ " + members + " }");
+
+        GameSettings read = GameSettingsFile.Open(FilePath, log).Settings;
+
+        Assert.Equal((brightness, interfaceScale), (read.Brightness, read.InterfaceScale));
+        Assert.Equal(warnings, log.Entries.Count(e => e.Level == LogLevel.Warning));
+    }
+
+    [Theory]
+    [InlineData("\"hurtFlashes\": \"blinding\"", FlashStyle.Full, RunMode.Toggle)]
+    [InlineData("\"hurtFlashes\": \"off\", \"runMode\": 1", FlashStyle.Off, RunMode.Toggle)]
+    [InlineData("\"runMode\": \"hold\"", FlashStyle.Full, RunMode.Hold)]
+    public void AnUnknownFlashStyleOrRunModeReadsAsTheDefault(string members, FlashStyle flashes, RunMode run)
+    {
+        File.WriteAllText(FilePath, "{ " + members + " }");
+
+        GameSettings read = GameSettingsFile.Open(FilePath, log).Settings;
+
+        Assert.Equal((flashes, run), (read.HurtFlashes, read.RunMode));
     }
 
     [Fact]

@@ -13,7 +13,8 @@ namespace Castaway.Scenes.Game;
 public static class GamePanel
 {
     /// <summary>The panel's frame: below the vitals and the round buttons at the top and above the tutorial's box at the bottom.</summary>
-    public static readonly Placement Frame = new(UiKit.Centre, new Vector2(0f, 38f), new Vector2(880f, 486f));
+    // Hung from the top, under the row of round buttons, so a tall window or a large interface scale never slides it up over them.
+    public static readonly Placement Frame = new(UiKit.Top, new Vector2(0f, 155f), new Vector2(880f, 486f));
 
     /// <summary>The content area under the tabs, at the frame's bottom.</summary>
     public static readonly Placement Content = new(UiKit.Bottom, new Vector2(0f, -20f), Frame.Size - new Vector2(40f, 100f));

@@ -25,6 +25,7 @@ public static class GameScreens
     public const int LevelUpOrder = 40;
     public const int TooltipOrder = 44;
     public const int SettingsOrder = 45;
+    public const int PhotoOrder = 48;
     public const int TutorialOrder = 50;
     public const int LeavePromptOrder = 60;
     public const int LoadingOrder = 100;
@@ -40,16 +41,17 @@ public static class GameScreens
 
         SceneObject hud = UiKit.Layer(engine, "canvasGame", HudOrder);
         manager.canvasGame = hud.GetComponent<ScreenLayer>()!;
+        manager.canvasGame.RoomNeeded = HudScreen.Room;
         HudScreen.Build(hud, manager, recipes, content, playerController);
 
         SceneObject controls = UiKit.Layer(engine, "canvasControllers", ControlsOrder);
         manager.canvasControllers = controls.GetComponent<ScreenLayer>()!;
+        manager.canvasControllers.RoomNeeded = HudScreen.Room;
         OnScreenControlsScreen.Build(controls, manager, content, playerController);
         controls.AddComponent(new OnScreenControlsFade { layer = manager.canvasControllers });
 
         SettingsPanel settings = SettingsScreen.Build(engine, SettingsOrder);
         manager.canvasSettings = settings.layer;
-        manager.canvasPause = PauseScreen.Build(engine, settings);
         manager.savedScreen = SavedNotice.Build(engine);
         manager.autosaveMark = SavedNotice.BuildMark(engine);
         manager.canvasDie = DeathScreen.Build(engine);
@@ -59,15 +61,21 @@ public static class GameScreens
 
         PlayerInfoScreen.BuildMapCamera(engine, player, manager);
         ItemTooltipScreen.Build(engine);
-        GamepadNavigation navigation = GamepadNavigation.Place(engine, manager.canvasDie, manager.canvasPause, settings.layer, settings.controls.layer, manager.leavePrompt.layer);
-        navigation.panels = [manager.panelPlayerInfo, manager.panelCraft];
-        navigation.panelsLayer = manager.canvasGame;
         SceneObject sounds = engine.CreateObject("Sounds");
         GameSounds.Build(sounds, manager, content);
         Sound.InterfaceSounds.AddTo(sounds, content);
         Sound.MusicDirector.AddTo(engine.CreateObject("Music"), content, playerController.weatherController);
         // Over the view and the heads-up bars, under the panels and the pause.
-        Sound.Captions.Build(engine, HudOrder + 5);
+        Sound.Captions captions = Sound.Captions.Build(engine, HudOrder + 5);
+        HudVisibility hudVisibility = engine.CreateObject("HudVisibility").AddComponent(new HudVisibility
+        {
+            layers = [manager.canvasGame, manager.canvasControllers, captions.layer, manager.autosaveMark.Transform.Parent!.Object.GetComponent<ScreenLayer>()!],
+        });
+        manager.photoMode = PhotoScreen.Build(engine, manager, hudVisibility, mainCamera, PhotoOrder);
+        manager.canvasPause = PauseScreen.Build(engine, settings, manager.photoMode);
+        GamepadNavigation navigation = GamepadNavigation.Place(engine, manager.canvasDie, manager.canvasPause, settings.layer, settings.controls.layer, manager.leavePrompt.layer);
+        navigation.panels = [manager.panelPlayerInfo, manager.panelCraft];
+        navigation.panelsLayer = manager.canvasGame;
 
         // The tutorial goes last: its arrows point at elements of every other layer.
         TutorialScreen.Build(engine, manager, content.Tables.Tutorial.Steps);

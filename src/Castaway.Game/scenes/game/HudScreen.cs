@@ -27,8 +27,15 @@ public static class HudScreen
     /// <summary>The round buttons' places along the top right, counted from the right edge.</summary>
     public const int PlayerSlot = 0, CraftSlot = 1, PauseSlot = 2, SaveSlot = 3;
 
+    /// <summary>
+    /// The room the heads-up layer and the on-screen controls need, shared so that they keep their
+    /// places against each other: the player and craft panels under the row of round buttons, the
+    /// use button below the look pad (which would catch its clicks) and clear of the building hint.
+    /// </summary>
+    public static readonly Vector2 Room = new(1060f, 690f);
+
     /// <summary>The vitals' panel in the top-left corner.</summary>
-    public static readonly Placement Vitals = new(UiKit.TopLeft, new Vector2(16f, 16f), new Vector2(300f, 112f));
+    public static readonly Placement Vitals = new(UiKit.TopLeft, new Vector2(16f, 16f), new Vector2(340f, 112f));
 
     /// <summary>The gold and level panel in the top-right corner.</summary>
     public static readonly Placement Gold = new(UiKit.TopRight, new Vector2(-16f, 16f), new Vector2(232f, 56f));
@@ -51,7 +58,7 @@ public static class HudScreen
     private const string ToiletTip = "Toilet: click it when it blinks. The ring counts down to the next visit.";
 
     /// <summary>The bar of vitals row <paramref name="row"/>, inside <see cref="Vitals"/>.</summary>
-    public static Placement VitalsBar(int row) => new(UiKit.TopLeft, new Vector2(96f, 17f + (row * 32f)), new Vector2(188f, 16f));
+    public static Placement VitalsBar(int row) => new(UiKit.TopLeft, new Vector2(110f, 17f + (row * 32f)), new Vector2(188f, 16f));
 
     /// <summary>Message line <paramref name="line"/>, counted from the top, inside <see cref="MessageColumn"/>.</summary>
     public static Placement MessageLine(int line) => new(UiKit.TopLeft, new Vector2(0f, line * 28f), new Vector2(520f, 26f));
@@ -91,8 +98,10 @@ public static class HudScreen
     // Under everything else of the heads-up layer, so the bars stay readable through the flash.
     private static SceneObject HitScreen(SceneObject hud)
     {
-        SceneObject flash = UiKit.Fill(hud, "hitScreen", new Colour(0.8f, 0.05f, 0.05f, 0.35f));
-        flash.GetComponent<UiImage>()!.RaycastTarget = false;
+        SceneObject flash = UiKit.Fill(hud, "hitScreen", HurtFlash.FullColour);
+        UiImage image = flash.GetComponent<UiImage>()!;
+        image.RaycastTarget = false;
+        flash.AddComponent(new HurtFlash { image = image, edgeGlow = EdgeGlow.Create() });
         flash.SetActive(false);
         return flash;
     }
@@ -142,19 +151,27 @@ public static class HudScreen
     {
         UiImage panel = UiKit.Panel(hud, "bars", Vitals, UiPalette.Panel, 14f);
         panel.RaycastTarget = false;
-        (string Name, string Label, Colour Colour)[] bars =
+        (string Name, string Label, Colour Colour, Picture Icon)[] bars =
         [
-            ("hpBar", "Health", UiPalette.Health),
-            ("foodBar", "Food", UiPalette.Food),
-            ("energyBar", "Energy", UiPalette.Energy),
+            ("hpBar", "Health", UiPalette.Health, VitalIcons.Health()),
+            ("foodBar", "Food", UiPalette.Food, VitalIcons.Food()),
+            ("energyBar", "Energy", UiPalette.Energy, VitalIcons.Energy()),
         ];
         var fills = new UiImage[bars.Length];
         for (int i = 0; i < bars.Length; i++)
         {
             Placement bar = VitalsBar(i);
-            UiKit.Label(panel.Object, bars[i].Name + "Label", bars[i].Label, UiKit.TopLeft, new Vector2(14f, bar.Position.Y - 5f), new Vector2(80f, 26f),
+            // The icon's shape and the caption tell the bars apart for a player who cannot tell their colours.
+            UiImage icon = UiKit.Panel(panel.Object, bars[i].Name + "Icon", UiKit.TopLeft, new Vector2(14f, bar.Position.Y - 4f), new Vector2(24f, 24f), bars[i].Colour, 0f);
+            icon.Picture = bars[i].Icon;
+            icon.PreserveAspect = true;
+            icon.RaycastTarget = false;
+            UiKit.Label(panel.Object, bars[i].Name + "Label", bars[i].Label, UiKit.TopLeft, new Vector2(40f, bar.Position.Y - 5f), new Vector2(66f, 26f),
                 UiPalette.SmallText, TextAlignment.Left);
             fills[i] = UiKit.Bar(panel.Object, bars[i].Name, bar, bars[i].Colour);
+            UiText number = UiKit.Label(panel.Object, bars[i].Name + "Number", "", UiKit.TopLeft, new Vector2(300f, bar.Position.Y - 5f), new Vector2(34f, 26f),
+                UiPalette.SmallText, TextAlignment.Right);
+            panel.Object.AddComponent(new VitalNumber { bar = fills[i], text = number });
         }
 
         player.barHP = fills[HealthRow];
@@ -181,8 +198,9 @@ public static class HudScreen
         {
             Placement line = MessageLine(i);
             lines[i] = UiKit.Label(column, $"msg{i}", "", line.Anchor, line.Position, line.Size, UiPalette.BodyText - 2f, TextAlignment.Left);
-            lines[i].Backing = UiPalette.Panel;
         }
+
+        column.AddComponent(new TextBackingFollower { texts = lines, backing = UiPalette.Panel });
 
         column.AddComponent(new MsgManager { msgText = lines });
     }
@@ -217,7 +235,7 @@ public static class HudScreen
     /// <summary>Under the crosshair while a building is being placed: what places it and what leaves building mode.</summary>
     private static SceneObject BuildKeysHint(SceneObject hud)
     {
-        UiImage hint = UiKit.Panel(hud, "buildKeys", UiKit.Centre, new Vector2(0f, 120f), new Vector2(420f, 34f), UiPalette.Panel, 12f);
+        UiImage hint = UiKit.Panel(hud, "buildKeys", UiKit.Centre, new Vector2(0f, 110f), new Vector2(420f, 34f), UiPalette.Panel, 12f);
         hint.RaycastTarget = false;
         UiText text = UiKit.Label(hint.Object, "Text", "", UiKit.Centre, Vector2.Zero, new Vector2(410f, 30f), UiPalette.SmallText);
         hint.Object.AddComponent(new DeviceText

@@ -36,6 +36,9 @@ public static class TutorialScreen
     public static void Build(GameEngine engine, GameManager manager, IReadOnlyList<TutorialStep> steps)
     {
         SceneObject tutor = UiKit.Layer(engine, "canvasTutor", GameScreens.TutorialOrder);
+        // The box sits between the on-screen stick and the action button: it grows no wider than that gap.
+        float between = 2f * ((Backing.Size.X / 2f) + OnScreenControlsScreen.Stick.Position.X + OnScreenControlsScreen.Stick.Size.X) + 14f;
+        tutor.GetComponent<ScreenLayer>()!.RoomNeeded = new Vector2(between, UiKit.LayoutRoom.Y);
         var arrows = new SceneObject?[steps.Count];
         var texts = new SceneObject?[steps.Count];
         var overlays = new SceneObject?[steps.Count];

@@ -46,6 +46,8 @@ public static class MenuScreen
     public static ManuManager Build(GameEngine engine, ObjectTemplate island, string feedbackAddress, IAddressOpener opener)
     {
         SceneObject layer = UiKit.Layer(engine, "canvasMenu", 0);
+        // The card is nearly as tall as the reference screen.
+        layer.GetComponent<ScreenLayer>()!.RoomNeeded = new Vector2(UiKit.LayoutRoom.X, 690f);
         // Without a feedback page the button is left out and the buttons below move up.
         bool hasFeedback = feedbackAddress.Length > 0;
         UiImage card = UiKit.Panel(layer, "Card", Card(hasFeedback), CardColour, 18f);

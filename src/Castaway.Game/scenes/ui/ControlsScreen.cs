@@ -17,12 +17,12 @@ public static class ControlsScreen
 {
     public const string LayerName = "canvasControls";
 
-    private static readonly Vector2 PanelSize = new(1040f, 660f);
+    private static readonly Vector2 PanelSize = new(1040f, 690f);
     private static readonly Colour PanelColour = new(0.05f, 0.06f, 0.08f, 1f);
     private const float RowTop = 112f;
 
     /// <summary>The room between the column titles and the status line, shared by the rows.</summary>
-    private const float RowsRoom = 440f;
+    private const float RowsRoom = 470f;
 
     // Every action's row fits above the status line, as tall as the room allows.
     private static readonly float RowHeight = MathF.Min(42f, MathF.Floor(RowsRoom / InputBindings.Actions.Count));
@@ -34,6 +34,7 @@ public static class ControlsScreen
     public static ControlsPanel Build(GameEngine engine, int sortOrder)
     {
         SceneObject root = UiKit.Layer(engine, LayerName, sortOrder);
+        root.GetComponent<ScreenLayer>()!.RoomNeeded = PanelSize + new Vector2(24f, 24f);
         ScreenLayer layer = root.GetComponent<ScreenLayer>()!;
         UiKit.Fill(root, "Dim", UiPalette.Dim);
         UiImage panel = UiKit.Panel(root, "Panel", UiKit.Centre, Vector2.Zero, PanelSize, PanelColour, 18f);

@@ -49,6 +49,8 @@ public sealed class GamepadNavigation : Component
     public static GamepadNavigation Place(Engine.GameEngine engine, params ScreenLayer[] navigated)
     {
         SceneObject layer = UiKit.Layer(engine, "canvasFocus", MarkOrder);
+        // The mark is placed in canvas units under another layer's button: its own layer never shrinks.
+        layer.GetComponent<ScreenLayer>()!.RoomNeeded = Vector2.Zero;
         UiImage mark = UiKit.Panel(layer, "FocusMark", UiKit.TopLeft, Vector2.Zero, new Vector2(100f, 4f), UiPalette.Accent, 2f);
         mark.RaycastTarget = false;
         mark.Object.SetActive(false);

@@ -16,9 +16,9 @@ public static class SettingsScreen
 {
     public const string LayerName = "canvasSettings";
 
-    private static readonly Vector2 PanelSize = new(1040f, 650f);
+    private static readonly Vector2 PanelSize = new(1040f, 690f);
     private const float RowTop = 86f;
-    private const float RowHeight = 50f;
+    private const float RowHeight = 44f;
     private const float ColumnWidth = 480f;
     private const float StepButton = 40f;
     private const float ValueWidth = 150f;
@@ -30,6 +30,8 @@ public static class SettingsScreen
     {
         SceneObject root = UiKit.Layer(engine, LayerName, sortOrder);
         ScreenLayer layer = root.GetComponent<ScreenLayer>()!;
+        // The panel is nearly the whole reference screen: it never grows past the window.
+        layer.RoomNeeded = PanelSize + new Vector2(24f, 24f);
         UiKit.Fill(root, "Dim", UiPalette.Dim);
         UiImage panel = UiKit.Panel(root, "Panel", UiKit.Centre, Vector2.Zero, PanelSize, PanelColour, 18f);
         UiKit.Label(panel.Object, "Title", "Settings", UiKit.Top, new Vector2(0f, 22f), new Vector2(400f, 56f), UiPalette.TitleText);
@@ -56,7 +58,7 @@ public static class SettingsScreen
     private static void Row(SceneObject panel, SettingsPanel settings, int index, Vector2 centre)
     {
         SettingsRow row = SettingsRow.All[index];
-        SceneObject line = UiKit.Group(panel, row.Name, UiKit.Top, centre, new Vector2(ColumnWidth, RowHeight - 8f));
+        SceneObject line = UiKit.Group(panel, row.Name, UiKit.Top, centre, new Vector2(ColumnWidth, StepButton));
         UiKit.Label(line, "Caption", row.Caption, UiKit.Left, Vector2.Zero, new Vector2(ColumnWidth - ValueWidth - (2f * StepButton) - 24f, 40f),
             UiPalette.BodyText, TextAlignment.Left);
 

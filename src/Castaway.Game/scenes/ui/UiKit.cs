@@ -22,12 +22,18 @@ public static class UiKit
     public static readonly Vector2 Bottom = new(0.5f, 1f);
     public static readonly Vector2 BottomRight = new(1f, 1f);
 
+    /// <summary>
+    /// The room a screen is laid out to fit, in reference units: the reference screen at 120 %
+    /// interface scale. A larger scale in a small window grows a layer only as far as this room fits.
+    /// </summary>
+    public static readonly Vector2 LayoutRoom = UiSystem.ReferenceSize / 1.2f;
+
     /// <summary>A screen layer filling the window.</summary>
     public static SceneObject Layer(GameEngine engine, string name, int sortOrder)
     {
         SceneObject layer = engine.CreateObject(name);
         layer.Layer = Layers.UI;
-        layer.AddComponent(new ScreenLayer { SortOrder = sortOrder });
+        layer.AddComponent(new ScreenLayer { SortOrder = sortOrder, RoomNeeded = LayoutRoom });
         return layer;
     }
 

@@ -26,6 +26,6 @@ public sealed class BoundKeyLabel : Component
     private void Refresh()
     {
         string? bound = InputBindings.Actions.Contains(key) ? Engine.Input.Bindings.Get(key, BindingSlot.Primary) : null;
-        caption.Text = bound is null ? key : ControlNames.Show(bound);
+        caption.Text = bound is null ? key : ControlNames.Show(bound, Engine.Ui.Texts);
     }
 }

@@ -55,7 +55,7 @@ public sealed class ControlKeyHints : Component
             if (control is not null && !InputBindings.Fits(BindingSlot.Primary, control))
                 control = null;
             // The left button strikes whatever the bindings say.
-            hints[i].Text = actions[i] == InputNames.Fire1 && control is null ? "Click" : ControlNames.Show(control);
+            hints[i].Text = actions[i] == InputNames.Fire1 && control is null ? "Click" : ControlNames.Show(control, Engine.Ui.Texts);
         }
     }
 }

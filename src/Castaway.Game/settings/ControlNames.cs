@@ -1,9 +1,10 @@
 using System.Text;
 using Castaway.Engine.Input;
+using Castaway.Engine.UI;
 
 namespace Castaway.Settings;
 
-/// <summary>How the controls screen writes a control: "W", "Left Shift", "Mouse Right", "Pad A".</summary>
+/// <summary>How the controls screen writes a control: "W", "Left Shift", "Mouse Right", "Pad A", in the player's language.</summary>
 public static class ControlNames
 {
     private static readonly Dictionary<string, string> PadButtons = new()
@@ -28,22 +29,25 @@ public static class ControlNames
     };
 
     /// <summary>The control's name for the player; "—" for none.</summary>
-    public static string Show(string? control)
+    public static string Show(string? control, TextTable texts)
     {
         if (control is null)
             return "—";
         if (control.StartsWith(InputBindings.PadPrefix, StringComparison.Ordinal))
         {
             string button = control[InputBindings.PadPrefix.Length..];
-            return "Pad " + PadButtons.GetValueOrDefault(button, Words(button));
+            return texts["Pad " + PadButtons.GetValueOrDefault(button, Words(button))];
         }
 
         if (control.StartsWith(InputBindings.MousePrefix, StringComparison.Ordinal))
-            return "Mouse " + Words(control[InputBindings.MousePrefix.Length..]);
-        return control.StartsWith(InputBindings.KeyPrefix, StringComparison.Ordinal) ? Words(control[InputBindings.KeyPrefix.Length..]) : control;
+            return texts["Mouse " + Words(control[InputBindings.MousePrefix.Length..])];
+        return texts[control.StartsWith(InputBindings.KeyPrefix, StringComparison.Ordinal) ? Words(control[InputBindings.KeyPrefix.Length..]) : control];
     }
 
-    /// <summary>What the controls screen calls an action.</summary>
+    /// <summary>What the controls screen calls an action, in the player's language.</summary>
+    public static string Action(string action, TextTable texts) => texts[Action(action)];
+
+    /// <summary>What the controls screen calls an action, in English.</summary>
     public static string Action(string action) => action switch
     {
         InputNames.Jump => "Jump",

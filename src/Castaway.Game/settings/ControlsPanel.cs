@@ -63,7 +63,9 @@ public sealed class ControlsPanel : Component
         waitingAction = action;
         waitingSlot = slot;
         waitStartedFrame = Engine.Time.FrameCount;
-        status.Text = $"Press a {(slot == BindingSlot.Gamepad ? "gamepad button" : "key or button")} for {ControlNames.Action(InputBindings.Actions[action])} (Escape stops, Delete empties).";
+        TextTable texts = Engine.Ui.Texts;
+        status.Text = texts.Format(slot == BindingSlot.Gamepad ? "Press a gamepad button for {0} (Escape stops, Delete empties)." : "Press a key or button for {0} (Escape stops, Delete empties).",
+            ControlNames.Action(InputBindings.Actions[action], texts));
         Refresh();
     }
 
@@ -73,12 +75,14 @@ public sealed class ControlsPanel : Component
         if (!IsWaiting)
             return;
         string action = InputBindings.Actions[waitingAction];
+        TextTable texts = Engine.Ui.Texts;
+        string shown = ControlNames.Show(control, texts);
         if (Bindings.TryBind(action, waitingSlot, control, out string? conflict))
-            status.Text = $"{ControlNames.Show(control)} now drives {ControlNames.Action(action)}.";
+            status.Text = texts.Format("{0} now drives {1}.", shown, ControlNames.Action(action, texts));
         else if (conflict is not null)
-            status.Text = $"{ControlNames.Show(control)} already drives {ControlNames.Action(conflict)}: choose another, or change that one first.";
+            status.Text = texts.Format("{0} already drives {1}: choose another, or change that one first.", shown, ControlNames.Action(conflict, texts));
         else
-            status.Text = $"{ControlNames.Show(control)} cannot go in this column.";
+            status.Text = texts.Format("{0} cannot go in this column.", shown);
         EndWait();
     }
 
@@ -141,7 +145,7 @@ public sealed class ControlsPanel : Component
             for (int s = 0; s < slots; s++)
             {
                 bool waiting = a == waitingAction && (int)waitingSlot == s;
-                slotTexts[(a * slots) + s].Text = waiting ? "Press…" : ControlNames.Show(Shown(InputBindings.Actions[a], (BindingSlot)s));
+                slotTexts[(a * slots) + s].Text = waiting ? "Press…" : ControlNames.Show(Shown(InputBindings.Actions[a], (BindingSlot)s), Engine.Ui.Texts);
             }
         }
     }

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Castaway.Content.Texts;
 using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Input;
 using Castaway.Engine.Storage;
@@ -204,6 +205,8 @@ public sealed class GameSettingsFile
             FieldOfView = reader.Number(SettingsMembers.FieldOfView, d.FieldOfView),
             HeadBob = reader.Flag(SettingsMembers.HeadBob, d.HeadBob),
             InterfaceScale = reader.Number(SettingsMembers.InterfaceScale, d.InterfaceScale),
+            // A player who never chose a language gets the system's, when the game speaks it.
+            Language = reader.Choice(SettingsMembers.Language, Languages.FromLocale(Environment.GetEnvironmentVariable), Languages.Codes),
             MasterVolume = reader.Number(SettingsMembers.MasterVolume, d.MasterVolume),
             EffectsVolume = reader.Number(SettingsMembers.EffectsVolume, d.EffectsVolume),
             AmbienceVolume = reader.Number(SettingsMembers.AmbienceVolume, d.AmbienceVolume),
@@ -230,6 +233,7 @@ public sealed class GameSettingsFile
         document[SettingsMembers.FieldOfView] = s.FieldOfView;
         document[SettingsMembers.HeadBob] = s.HeadBob;
         document[SettingsMembers.InterfaceScale] = s.InterfaceScale;
+        document[SettingsMembers.Language] = Languages.Codes[s.Language];
         document[SettingsMembers.MasterVolume] = s.MasterVolume;
         document[SettingsMembers.EffectsVolume] = s.EffectsVolume;
         document[SettingsMembers.AmbienceVolume] = s.AmbienceVolume;

@@ -41,14 +41,18 @@ public sealed class GameSettingsFile
     /// <summary>The settings as read, or as last saved.</summary>
     public GameSettings Settings { get; private set; }
 
-    public static GameSettingsFile Open(string path, EngineLog log)
+    /// <param name="path">The settings file.</param>
+    /// <param name="log">Where problems with the file are told.</param>
+    /// <param name="environment">The process's environment variables, where the system's locale is read (the real ones when null).</param>
+    public static GameSettingsFile Open(string path, EngineLog log, Func<string, string?>? environment = null)
     {
         path = Path.GetFullPath(path);
         string? inTheWay = InTheWay(path);
         if (inTheWay is not null)
             log.Warning($"Settings file {path} is {inTheWay}, not a plain file; the game leaves it as it is, starts with the default settings and saves none.");
         JsonObject document = (inTheWay is null ? Read(path, log) : null) ?? [];
-        return new GameSettingsFile(path, document, FromDocument(document, path, log), log, inTheWay);
+        GameLanguage systemLanguage = Languages.FromLocale(environment ?? Environment.GetEnvironmentVariable);
+        return new GameSettingsFile(path, document, FromDocument(document, path, log, systemLanguage), log, inTheWay);
     }
 
     /// <summary>
@@ -194,7 +198,7 @@ public sealed class GameSettingsFile
         return null;
     }
 
-    private static GameSettings FromDocument(JsonObject document, string path, EngineLog log)
+    private static GameSettings FromDocument(JsonObject document, string path, EngineLog log, GameLanguage systemLanguage)
     {
         GameSettings d = GameSettings.Defaults;
         var reader = new MemberReader(document, path, log);
@@ -206,7 +210,7 @@ public sealed class GameSettingsFile
             HeadBob = reader.Flag(SettingsMembers.HeadBob, d.HeadBob),
             InterfaceScale = reader.Number(SettingsMembers.InterfaceScale, d.InterfaceScale),
             // A player who never chose a language gets the system's, when the game speaks it.
-            Language = reader.Choice(SettingsMembers.Language, Languages.FromLocale(Environment.GetEnvironmentVariable), Languages.Codes),
+            Language = reader.Choice(SettingsMembers.Language, systemLanguage, Languages.Codes),
             MasterVolume = reader.Number(SettingsMembers.MasterVolume, d.MasterVolume),
             EffectsVolume = reader.Number(SettingsMembers.EffectsVolume, d.EffectsVolume),
             AmbienceVolume = reader.Number(SettingsMembers.AmbienceVolume, d.AmbienceVolume),

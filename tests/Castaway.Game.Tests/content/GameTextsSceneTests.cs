@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
 using Castaway.Content.Texts;
+using Castaway.Engine.Maths;
 using Castaway.Engine.UI;
 using Castaway.Game.Tests.Support;
 using Castaway.Settings;
@@ -7,6 +9,7 @@ using Castaway.Settings;
 namespace Castaway.Game.Tests.Content;
 
 /// <summary>Every text the tour of the game's screens meets comes from the text catalogs.</summary>
+[Collection(AdEventsCollection.Name)]
 public sealed partial class GameTextsSceneTests
 {
     private static readonly Languages Texts = Languages.Shared;
@@ -35,6 +38,53 @@ public sealed partial class GameTextsSceneTests
             + string.Join("\n", missing.Select(m => $"msgid {Quoted(m)}")));
         // The tour did reach the screens deepest in: the last tutorial step, a recipe and the death screen.
         Assert.Contains("You did not survive", shown);
+    }
+
+    public static TheoryData<GameLanguage> EveryLanguage => [.. Enum.GetValues<GameLanguage>()];
+
+    [Theory]
+    [MemberData(nameof(EveryLanguage))]
+    public void EveryTextOnEveryScreenFitsItsBoxOnTheScreen(GameLanguage language)
+    {
+        var faults = new SortedSet<string>(StringComparer.Ordinal);
+        ScreenTour.Take(GameSettings.Defaults with { Captions = true, Language = language }, label =>
+        {
+            // The tour steps the interface scale too; the screens' room at other scales is not the language's.
+            if (ReferenceEquals(label.Engine.Ui.Texts, Texts.Table(language)) && label.Engine.Ui.InterfaceScale == 1f && Overflow(label) is { } fault)
+                faults.Add(fault);
+        });
+
+        Assert.True(faults.Count == 0, $"{faults.Count} texts overflow in {language}:\n" + string.Join("\n", faults));
+    }
+
+    /// <summary>How a label's text leaves its box or the screen, as the window wraps and draws it; null when it fits.</summary>
+    private static string? Overflow(UiText label)
+    {
+        Rect box = label.Object.GetComponent<UiElement>()!.LayoutRect;
+        string text = label.ShownText;
+        FontMetrics font = FontMetrics.Shipped;
+        List<string> lines = TextWrap.Lines(text, box.Width, line => font.Width(line, label.FontSize));
+        float widest = lines.Max(line => font.Width(line, label.FontSize));
+        float height = lines.Count * FontMetrics.LineHeight(label.FontSize);
+        Vector2 canvas = label.Engine.Ui.CanvasSize;
+        // Half a pixel for rounding: the window places text on whole pixels.
+        const float Slack = 0.5f;
+        string where = $"{Path(label)} {Quoted(text)} ({label.FontSize} px in {box.Width:0} × {box.Height:0} at {box.X:0}, {box.Y:0})";
+        if (widest > box.Width + Slack)
+            return $"{where}: a line is {widest:0.#} wide";
+        if (height > box.Height + Slack)
+            return $"{where}: {lines.Count} lines are {height:0.#} high";
+        return box.X < -Slack || box.Y < -Slack || box.X + box.Width > canvas.X + Slack || box.Y + box.Height > canvas.Y + Slack
+            ? $"{where}: the box leaves the screen"
+            : null;
+    }
+
+    private static string Path(UiText label)
+    {
+        var names = new List<string>();
+        for (Engine.Objects.Transform? t = label.Transform; t is not null; t = t.Parent)
+            names.Insert(0, t.Object.Name);
+        return string.Join("/", names);
     }
 
     /// <summary>A template as a pattern: each numbered place stands for any text.</summary>

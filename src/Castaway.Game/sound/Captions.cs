@@ -30,8 +30,9 @@ public sealed class Captions : SettingsFollower
 
     private static readonly Vector2 LineSize = new(460f, 34f);
 
-    // Per captioned clip, its text without an arrow and with each of the four, in the language of
-    // `language`: written once per language, so a frame with captions allocates nothing.
+    // Per captioned clip, its text without an arrow and with each of the four, in the language
+    // they were written for: written again only when the language changes, so a frame with
+    // captions allocates nothing.
     private Dictionary<string, string[]> lineTexts = [];
     private TextTable? language;
 

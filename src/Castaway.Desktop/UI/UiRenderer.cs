@@ -252,10 +252,13 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
     private IReadOnlyList<string> Wrap(string text, float size, float width)
     {
         var key = (text, size, width);
-        if (wrapped.TryGetValue(key, out List<string>? cached))
-            return cached;
-        List<string> lines = TextWrap.Lines(text, width, line => fonts.Measure(line, size).X);
+        return wrapped.TryGetValue(key, out List<string>? cached) ? cached : WrapAnew(key);
+    }
 
+    // Apart from Wrap: the measuring lambda's closure would otherwise be made on every call, hit or miss.
+    private List<string> WrapAnew((string Text, float Size, float Width) key)
+    {
+        List<string> lines = TextWrap.Lines(key.Text, key.Width, line => fonts.Measure(line, key.Size).X);
         if (wrapped.Count > 512)
             wrapped.Clear();
         wrapped[key] = lines;

@@ -92,6 +92,16 @@ Task<Castaway.Content.GameContent> content = Task.Run(() => Castaway.Content.Gam
 int seed = options.Seed ?? replay?.Seed ?? 1;
 bool developmentBuild = options.Development || BuildConfiguration.IsDebug;
 using var engine = new GameEngine(new EngineOptions { Seed = seed, DataFolder = folders.Data, LogFolder = folders.Logs, DevelopmentBuild = developmentBuild });
+// The text catalogs before the settings that choose one: a broken catalog stops the run in one line, as a bad table does.
+try
+{
+    _ = Castaway.Content.Texts.Languages.Shared;
+}
+catch (Castaway.Content.ContentException e)
+{
+    return Refuse($"a text catalog cannot be used: {e.Message}");
+}
+
 // The player's settings first: a damaged file is moved aside before the ad configuration is read from the same place.
 GameSettingsFile settingsFile = GameSettingsFile.Open(folders.Settings, engine.Log);
 // A window the command line (or a replay) asks for is this run's: the settings screen shows it,

@@ -24,12 +24,15 @@ public sealed partial class UiFontsTests
         string[] missing = [.. used.Where(u => !atlas.Contains(u.Key) || !mapped.Contains(u.Key))
             .Select(u => $"'{char.ConvertFromUtf32(u.Key)}' U+{u.Key:X4} (first in {u.Value}): {(atlas.Contains(u.Key) ? "" : "not in the atlases ")}{(mapped.Contains(u.Key) ? "" : "not in the font")}")];
         Assert.True(missing.Length == 0, string.Join("\n", missing));
-        // The scan did find the texts: the ellipsis of "Controls…" and the minus of the "−" buttons.
+        // The scan did find the texts: the ellipsis of "Controls…", the minus of the "−" buttons and
+        // the letters and marks the Spanish catalog writes.
         Assert.Contains('…', used.Keys);
         Assert.Contains('−', used.Keys);
+        foreach (char spanish in "áéíóúñü¿¡")
+            Assert.True(used.ContainsKey(spanish), $"the scan met no '{spanish}': the text catalogs were not read");
     }
 
-    /// <summary>The string literals of the game's code (comments left out) and its data tables' texts.</summary>
+    /// <summary>The string literals of the game's code (comments left out), its data tables' texts and its text catalogs.</summary>
     private static IEnumerable<(string File, string Text)> GameTexts()
     {
         string root = AppContext.BaseDirectory;
@@ -50,7 +53,8 @@ public sealed partial class UiFontsTests
             }
         }
 
-        foreach (string file in Directory.EnumerateFiles(sources, "*.json", SearchOption.AllDirectories))
+        IEnumerable<string> tablesAndCatalogs = new[] { "*.json", "*.po", "*.pot" }.SelectMany(pattern => Directory.EnumerateFiles(sources, pattern, SearchOption.AllDirectories));
+        foreach (string file in tablesAndCatalogs)
         {
             if (!file.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}", StringComparison.Ordinal)
                 && !file.Contains($"{Path.DirectorySeparatorChar}bin{Path.DirectorySeparatorChar}", StringComparison.Ordinal))

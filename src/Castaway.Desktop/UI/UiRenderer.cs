@@ -68,7 +68,7 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
             if (node.GetComponent<UiImage>() is { IsActiveAndEnabled: true } image)
                 DrawImage(image, rect, node.GetComponent<UiButton>(), pixels);
             if (node.GetComponent<UiText>() is { IsActiveAndEnabled: true } text && text.Text.Length > 0)
-                DrawText(text.Text, rect, text.FontSize * pixels, ToColor(Faded(text.Colour)), text.Alignment, text.Shadow, LineBacking(text));
+                DrawText(text.ShownText, rect, text.FontSize * pixels, ToColor(Faded(text.Colour)), text.Alignment, text.Shadow, LineBacking(text));
         }
 
         IReadOnlyList<Castaway.Engine.Objects.Transform> children = node.Transform.Children;
@@ -250,33 +250,17 @@ internal sealed class UiRenderer(GameEngine engine, UiFonts fonts) : IDisposable
         fonts.Draw(line, position + Vector2.One, size, new Color((byte)0, (byte)0, (byte)0, alpha));
     }
 
-    /// <summary>The text broken at spaces into lines no wider than the rectangle (a single long word keeps its own line).</summary>
+    /// <summary>The text broken into lines no wider than the rectangle (see <see cref="TextWrap"/>), kept for the next frame.</summary>
     private IReadOnlyList<string> Wrap(string text, float size, float width)
     {
         var key = (text, size, width);
-        if (wrapped.TryGetValue(key, out List<string>? cached))
-            return cached;
-        var lines = new List<string>();
-        foreach (string paragraph in text.Split('\n'))
-        {
-            string line = "";
-            foreach (string word in paragraph.Split(' '))
-            {
-                string candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && fonts.Measure(candidate, size).X > width)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else
-                {
-                    line = candidate;
-                }
-            }
+        return wrapped.TryGetValue(key, out List<string>? cached) ? cached : WrapAnew(key);
+    }
 
-            lines.Add(line);
-        }
-
+    // Apart from Wrap: the measuring lambda's closure would otherwise be made on every call, hit or miss.
+    private List<string> WrapAnew((string Text, float Size, float Width) key)
+    {
+        List<string> lines = TextWrap.Lines(key.Text, key.Width, line => fonts.Measure(line, key.Size).X);
         if (wrapped.Count > 512)
             wrapped.Clear();
         wrapped[key] = lines;

@@ -30,6 +30,12 @@ public sealed class UiSystem
 
     internal UiSystem(GameEngine engine) => this.engine = engine;
 
+    /// <summary>
+    /// The texts of the player's language: every label shows its text through this table when it
+    /// is drawn, so a change of language shows on the next frame without rebuilding a screen.
+    /// </summary>
+    public TextTable Texts { get; set; } = TextTable.English;
+
     /// <summary>Window size in pixels (the backend keeps it current; 1280 × 720 without a window).</summary>
     public Vector2 ScreenSize { get; private set; } = ReferenceSize;
 

@@ -6,7 +6,11 @@ namespace Castaway.Engine.UI;
 /// <summary>A text label inside its object's <see cref="UiElement"/>.</summary>
 public sealed class UiText : Component
 {
+    /// <summary>The text as the game writes it, in English; see <see cref="ShownText"/>.</summary>
     public string Text { get; set; } = "";
+
+    /// <summary>The text as drawn: <see cref="Text"/> in the player's language (<see cref="UiSystem.Texts"/>).</summary>
+    public string ShownText => Engine.Ui.Texts[Text];
 
     /// <summary>Height of a line in reference units.</summary>
     public float FontSize { get; set; } = 20f;

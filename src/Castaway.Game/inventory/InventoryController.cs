@@ -52,7 +52,8 @@ public class InventoryController : Component
         }
 
         string amount = num.ToString(CultureInfo.InvariantCulture);
-        MsgManager.Instance.AddMsg("+ " + amount + " " + ResourceManager.Instance.GetResourceName(resType));
+        TextTable texts = Engine.Ui.Texts;
+        MsgManager.Instance.AddMsg(texts.Format("+ {0} {1}", amount, texts[ResourceManager.Instance.GetResourceName(resType) ?? ""]));
     }
 
     /// <summary>Adds the kind and amount of <paramref name="item"/>; the record itself is never stored, since recipe results and loot are shared.</summary>
@@ -145,7 +146,7 @@ public class InventoryController : Component
         if (pageCaption is null)
             return;
         pageCaption.Object.SetActive(pages > 1);
-        pageCaption.Text = (page + 1).ToString(CultureInfo.InvariantCulture) + " of " + pages.ToString(CultureInfo.InvariantCulture);
+        pageCaption.Text = Engine.Ui.Texts.Format("{0} of {1}", page + 1, pages);
     }
 
     protected override void OnDestroyed() => Engine.Instances.Clear(this);

@@ -100,7 +100,7 @@ public partial class PlayerController
     public void AddGold(int addedGold)
     {
         player.gold += addedGold;
-        MsgManager.Instance.AddMsg("+" + addedGold.ToString(CultureInfo.InvariantCulture) + " GOLD");
+        MsgManager.Instance.AddMsg(Engine.Ui.Texts.Format("+{0} GOLD", addedGold));
         GameManager.Instance.playerController.UpdateTxtGold();
         GameManager.Instance.sndGetCoins.Play();
     }
@@ -130,10 +130,11 @@ public partial class PlayerController
         txtStat_food.Text = Percent(player.food);
         txtStat_xp.Text = Decimal(player.xp);
         txtStat_gold.Text = Decimal(player.gold);
-        txtStat_survived.Text = Decimal((int)player.statTimerH % 24) + " hours";
+        Engine.UI.TextTable texts = Engine.Ui.Texts;
+        txtStat_survived.Text = texts.Format("{0} hours", Decimal((int)player.statTimerH % 24));
         txtStat_animalskilled.Text = Decimal(player.statKilled);
         txtStat_crafteditems.Text = Decimal(player.statCraftedItems);
-        txtStat_walked.Text = Decimal((int)player.statWalked) + " m";
+        txtStat_walked.Text = texts.Format("{0} m", Decimal((int)player.statWalked));
         txtStat_treescut.Text = Decimal(player.statTreesCut);
         txtStat_oreminedd.Text = Decimal(player.statOreMined);
         txtStat_difficulty.Text = GameManager.Instance.Rules.Caption;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Castaway.Engine.Storage;
+using Castaway.Engine.UI;
 
 namespace Castaway.Saves;
 
@@ -34,21 +35,23 @@ public sealed record SlotFacts(string Name, DateTime? SavedAtUtc, float PlaySeco
     }
 
     /// <summary>How far the game has come, as "1 h 05 min played  ·  day 3  ·  level 2  ·  1200 gold".</summary>
-    public string DescribeProgress() => HasSave
-        ? DescribePlayTime(PlaySeconds) + " played  ·  day " + Number(Day) + "  ·  level " + Number(Level) + "  ·  " + Number(Gold) + " gold"
-        : "Not saved yet";
+    public string DescribeProgress(TextTable texts) => HasSave
+        ? texts.Format("{0} played  ·  day {1}  ·  level {2}  ·  {3} gold", DescribePlayTime(PlaySeconds, texts), Number(Day), Number(Level), Number(Gold))
+        : texts["Not saved yet"];
 
     /// <summary>A moment in the player's own time zone, as "4 Jan 2027, 00:41", or "4 Jan 2027, 00:41:07" with its seconds (backups a few seconds apart).</summary>
     public static string DescribeTime(DateTime utc, bool seconds = false) =>
         DateTime.SpecifyKind(utc, DateTimeKind.Utc).ToLocalTime().ToString(seconds ? "d MMM yyyy, HH:mm:ss" : "d MMM yyyy, HH:mm", CultureInfo.InvariantCulture);
 
     /// <summary>"under a minute", "12 min" or "3 h 05 min".</summary>
-    public static string DescribePlayTime(float seconds)
+    public static string DescribePlayTime(float seconds, TextTable texts)
     {
         int minutes = (int)(seconds / 60f);
         if (minutes < 1)
-            return "under a minute";
-        return minutes < 60 ? Number(minutes) + " min" : Number(minutes / 60) + " h " + (minutes % 60).ToString("D2", CultureInfo.InvariantCulture) + " min";
+            return texts["under a minute"];
+        return minutes < 60
+            ? texts.Format("{0} min", Number(minutes))
+            : texts.Format("{0} h {1} min", Number(minutes / 60), (minutes % 60).ToString("D2", CultureInfo.InvariantCulture));
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -1,5 +1,6 @@
 using System.Text;
 using Castaway.Engine.Input;
+using Castaway.Engine.UI;
 
 namespace Castaway.Settings;
 
@@ -69,7 +70,10 @@ public static class ControlNames
         return Prompt(control, input.PadStyle);
     }
 
-    /// <summary>What the controls screen calls an action.</summary>
+    /// <summary>What the controls screen calls an action, in the player's language.</summary>
+    public static string Action(string action, TextTable texts) => texts[Action(action)];
+
+    /// <summary>What the controls screen calls an action, in English.</summary>
     public static string Action(string action) => action switch
     {
         InputNames.Jump => "Jump",

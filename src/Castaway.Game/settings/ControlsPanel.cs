@@ -63,7 +63,9 @@ public sealed class ControlsPanel : Component
         waitingAction = action;
         waitingSlot = slot;
         waitStartedFrame = Engine.Time.FrameCount;
-        status.Text = $"Press a {(slot == BindingSlot.Gamepad ? "gamepad button" : "key or button")} for {ControlNames.Action(InputBindings.Actions[action])} (Escape stops, Delete empties).";
+        TextTable texts = Engine.Ui.Texts;
+        status.Text = texts.Format(slot == BindingSlot.Gamepad ? "Press a gamepad button for {0} (Escape stops, Delete empties)." : "Press a key or button for {0} (Escape stops, Delete empties).",
+            ControlNames.Action(InputBindings.Actions[action], texts));
         Refresh();
     }
 
@@ -73,12 +75,14 @@ public sealed class ControlsPanel : Component
         if (!IsWaiting)
             return;
         string action = InputBindings.Actions[waitingAction];
+        TextTable texts = Engine.Ui.Texts;
+        string shown = texts[ControlNames.Show(control, Engine.Input.PadStyle)];
         if (Bindings.TryBind(action, waitingSlot, control, out string? conflict))
-            status.Text = $"{ControlNames.Show(control, Engine.Input.PadStyle)} now drives {ControlNames.Action(action)}.";
+            status.Text = texts.Format("{0} now drives {1}.", shown, ControlNames.Action(action, texts));
         else if (conflict is not null)
-            status.Text = $"{ControlNames.Show(control, Engine.Input.PadStyle)} already drives {ControlNames.Action(conflict)}: choose another, or change that one first.";
+            status.Text = texts.Format("{0} already drives {1}: choose another, or change that one first.", shown, ControlNames.Action(conflict, texts));
         else
-            status.Text = $"{ControlNames.Show(control, Engine.Input.PadStyle)} cannot go in this column.";
+            status.Text = texts.Format("{0} cannot go in this column.", shown);
         EndWait();
     }
 

@@ -1,3 +1,4 @@
+using Castaway.Content.Texts;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.UI;
 
@@ -39,6 +40,9 @@ public sealed record GameSettings
     public bool HeadBob { get; init; } = true;
 
     public float InterfaceScale { get; init; } = 1f;
+
+    /// <summary>The language of every text the player reads.</summary>
+    public GameLanguage Language { get; init; }
 
     public float MasterVolume { get; init; } = 1f;
 
@@ -112,6 +116,7 @@ public sealed record GameSettings
         WindowWidth = Math.Clamp(WindowWidth, WindowModel.MinimumWidth, WindowModel.LargestSide),
         WindowHeight = Math.Clamp(WindowHeight, WindowModel.MinimumHeight, WindowModel.LargestSide),
         FrameRateCap = Math.Clamp(FrameRateCap, 0, 1000),
+        Language = Enum.IsDefined(Language) ? Language : Defaults.Language,
         OnScreenControls = Enum.IsDefined(OnScreenControls) ? OnScreenControls : OnScreenControlsMode.Auto,
         Brightness = Range(Brightness, MinBrightness, MaxBrightness, Defaults.Brightness),
         HurtFlashes = Enum.IsDefined(HurtFlashes) ? HurtFlashes : FlashStyle.Full,

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Castaway.Content.Texts;
 using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Input;
 using Castaway.Engine.Storage;
@@ -40,14 +41,18 @@ public sealed class GameSettingsFile
     /// <summary>The settings as read, or as last saved.</summary>
     public GameSettings Settings { get; private set; }
 
-    public static GameSettingsFile Open(string path, EngineLog log)
+    /// <param name="path">The settings file.</param>
+    /// <param name="log">Where problems with the file are told.</param>
+    /// <param name="environment">The process's environment variables, where the system's locale is read (the real ones when null).</param>
+    public static GameSettingsFile Open(string path, EngineLog log, Func<string, string?>? environment = null)
     {
         path = Path.GetFullPath(path);
         string? inTheWay = InTheWay(path);
         if (inTheWay is not null)
             log.Warning($"Settings file {path} is {inTheWay}, not a plain file; the game leaves it as it is, starts with the default settings and saves none.");
         JsonObject document = (inTheWay is null ? Read(path, log) : null) ?? [];
-        return new GameSettingsFile(path, document, FromDocument(document, path, log), log, inTheWay);
+        GameLanguage systemLanguage = Languages.FromLocale(environment ?? Environment.GetEnvironmentVariable);
+        return new GameSettingsFile(path, document, FromDocument(document, path, log, systemLanguage), log, inTheWay);
     }
 
     /// <summary>
@@ -193,7 +198,7 @@ public sealed class GameSettingsFile
         return null;
     }
 
-    private static GameSettings FromDocument(JsonObject document, string path, EngineLog log)
+    private static GameSettings FromDocument(JsonObject document, string path, EngineLog log, GameLanguage systemLanguage)
     {
         GameSettings d = GameSettings.Defaults;
         var reader = new MemberReader(document, path, log);
@@ -204,6 +209,8 @@ public sealed class GameSettingsFile
             FieldOfView = reader.Number(SettingsMembers.FieldOfView, d.FieldOfView),
             HeadBob = reader.Flag(SettingsMembers.HeadBob, d.HeadBob),
             InterfaceScale = reader.Number(SettingsMembers.InterfaceScale, d.InterfaceScale),
+            // A player who never chose a language gets the system's, when the game speaks it.
+            Language = reader.Choice(SettingsMembers.Language, systemLanguage, Languages.Codes),
             MasterVolume = reader.Number(SettingsMembers.MasterVolume, d.MasterVolume),
             EffectsVolume = reader.Number(SettingsMembers.EffectsVolume, d.EffectsVolume),
             AmbienceVolume = reader.Number(SettingsMembers.AmbienceVolume, d.AmbienceVolume),
@@ -236,6 +243,7 @@ public sealed class GameSettingsFile
         document[SettingsMembers.FieldOfView] = s.FieldOfView;
         document[SettingsMembers.HeadBob] = s.HeadBob;
         document[SettingsMembers.InterfaceScale] = s.InterfaceScale;
+        document[SettingsMembers.Language] = Languages.Codes[s.Language];
         document[SettingsMembers.MasterVolume] = s.MasterVolume;
         document[SettingsMembers.EffectsVolume] = s.EffectsVolume;
         document[SettingsMembers.AmbienceVolume] = s.AmbienceVolume;

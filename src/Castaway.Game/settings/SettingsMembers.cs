@@ -10,6 +10,7 @@ public static class SettingsMembers
     public const string FieldOfView = "fieldOfView";
     public const string HeadBob = "headBob";
     public const string InterfaceScale = "interfaceScale";
+    public const string Language = "language";
     public const string MasterVolume = "masterVolume";
     public const string EffectsVolume = "effectsVolume";
     public const string AmbienceVolume = "ambienceVolume";

@@ -1,3 +1,4 @@
+using Castaway.Content.Texts;
 using Castaway.Engine;
 using Castaway.Engine.Audio;
 using Castaway.Engine.Objects;
@@ -86,6 +87,7 @@ public sealed class SettingsModule : IEngineModule
         engine.Sound.SetChannelVolume(SoundChannel.Music, Current.MusicVolume);
         engine.Ui.InterfaceScale = Current.InterfaceScale;
         engine.Window.Gamma = Current.Brightness;
+        engine.Ui.Texts = Languages.Shared.Table(Current.Language);
         Engine.Hosting.WindowModel window = engine.Window;
         if (previous is null || previous.WindowMode != Current.WindowMode)
             window.Mode = Current.WindowMode;

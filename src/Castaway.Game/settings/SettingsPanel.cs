@@ -6,7 +6,7 @@ namespace Castaway.Settings;
 
 /// <summary>
 /// The settings screen's behaviour: shows each setting's value, steps it with the row's buttons,
-/// resets everything to the defaults (keeping the window where it is), and closes on Back or Escape.
+/// resets everything to the defaults (keeping the window where it is and the language), and closes on Back or Escape.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -52,7 +52,8 @@ public sealed class SettingsPanel : Component
         if (Engine.GetModule<SettingsModule>() is not { } module)
             return;
         GameSettings now = module.Current;
-        module.Change(GameSettings.Defaults with { WindowX = now.WindowX, WindowY = now.WindowY });
+        // The language stays: a player must still be able to read the screen after a reset.
+        module.Change(GameSettings.Defaults with { WindowX = now.WindowX, WindowY = now.WindowY, Language = now.Language });
         Refresh();
     }
 
@@ -76,7 +77,7 @@ public sealed class SettingsPanel : Component
         for (int i = 0; i < SettingsRow.All.Count; i++)
         {
             SettingsRow row = SettingsRow.All[i];
-            values[i].Text = row.Show(settings);
+            values[i].Text = row.Show(settings, Engine.Ui.Texts);
             if (fills[i] is { } fill && row.Fill is { } fraction)
                 fill.FillAmount = Math.Clamp(fraction(settings), 0f, 1f);
         }

@@ -30,9 +30,11 @@ public sealed class Captions : SettingsFollower
 
     private static readonly Vector2 LineSize = new(460f, 34f);
 
-    // Per captioned clip, its text without an arrow and with each of the four.
-    private static readonly Dictionary<string, string[]> Texts = CaptionTexts.ByClip.ToDictionary(
-        pair => pair.Key, pair => new[] { pair.Value, "← " + pair.Value, "→ " + pair.Value, "↑ " + pair.Value, "↓ " + pair.Value });
+    // Per captioned clip, its text without an arrow and with each of the four, in the language
+    // they were written for: written again only when the language changes, so a frame with
+    // captions allocates nothing.
+    private Dictionary<string, string[]> lineTexts = [];
+    private TextTable? language;
 
     public ScreenLayer layer = null!;
     public UiImage[] panels = [];
@@ -69,9 +71,11 @@ public sealed class Captions : SettingsFollower
         if (!wanted)
             return;
         clock += Time.UnscaledFrameTime;
+        if (!ReferenceEquals(language, Engine.Ui.Texts))
+            WriteTexts(Engine.Ui.Texts);
         foreach (SoundVoice voice in Engine.Sound.Voices)
         {
-            if (voice.IsPaused || voice.Volume < Audible || !Texts.TryGetValue(voice.Clip.Name, out string[]? clip))
+            if (voice.IsPaused || voice.Volume < Audible || !lineTexts.TryGetValue(voice.Clip.Name, out string[]? clip))
                 continue;
             Heard(clip, clip[Arrow(voice)]);
         }
@@ -84,6 +88,18 @@ public sealed class Captions : SettingsFollower
         }
 
         Show();
+    }
+
+    private void WriteTexts(TextTable texts)
+    {
+        language = texts;
+        lineTexts = CaptionTexts.ByClip.ToDictionary(pair => pair.Key, pair =>
+        {
+            string text = texts[pair.Value];
+            return new[] { text, "← " + text, "→ " + text, "↑ " + text, "↓ " + text };
+        });
+        // Lines of the old language go at once rather than linger.
+        heard.Clear();
     }
 
     // A sound still captioned keeps its line (only its time and arrow move on), so lines do not

@@ -85,7 +85,7 @@ public class Boat : Component, ITriggerHandler
         KeepLookingTheSameWay(body);
         blockers.SetActive(false);
         isUsing = true;
-        MsgManager.Instance.AddMsg("Aboard: " + JumpKey() + " steps out where the water is shallow");
+        MsgManager.Instance.AddMsg(Engine.Ui.Texts.Format("Aboard: {0} steps out where the water is shallow", JumpKey()));
     }
 
     /// <summary>The feed line aboard when the water is too deep to stand in.</summary>
@@ -106,7 +106,7 @@ public class Boat : Component, ITriggerHandler
     }
 
     /// <summary>The control that jumps on the device in use, as the player's bindings name it.</summary>
-    private string JumpKey() => Settings.ControlNames.For(Engine.Input, InputNames.Jump);
+    private string JumpKey() => Engine.Ui.Texts[Settings.ControlNames.For(Engine.Input, InputNames.Jump)];
 
     private void Exit()
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.UI;
+using Castaway.Game.Tests.Support;
 using Castaway.Platform;
 using Castaway.Scenes;
 using Castaway.Scenes.UI;
@@ -9,6 +10,7 @@ using Castaway.Scenes.UI;
 namespace Castaway.Game.Tests.Monetisation;
 
 /// <summary>The ad manager over a scripted SDK, in scenes that each place one.</summary>
+[Collection(AdEventsCollection.Name)]
 public sealed class QSAdsManagerSceneTests : IDisposable
 {
     public static readonly MonetisationSettings Configured = new()

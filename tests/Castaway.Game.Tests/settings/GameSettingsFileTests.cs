@@ -1,3 +1,4 @@
+using Castaway.Content.Texts;
 using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Hosting;
 using Castaway.Engine.Input;
@@ -82,6 +83,7 @@ public sealed class GameSettingsFileTests : IDisposable
             FieldOfView = 100f,
             HeadBob = false,
             InterfaceScale = 0.9f,
+            Language = GameLanguage.Spanish,
             MasterVolume = 0.5f,
             EffectsVolume = 0.3f,
             AmbienceVolume = 0f,
@@ -115,6 +117,7 @@ public sealed class GameSettingsFileTests : IDisposable
         Assert.Contains("\"windowMode\": \"windowed\"", text, StringComparison.Ordinal);
         Assert.Contains("\"hurtFlashes\": \"soft\"", text, StringComparison.Ordinal);
         Assert.Contains("\"runMode\": \"hold\"", text, StringComparison.Ordinal);
+        Assert.Contains("\"language\": \"es\"", text, StringComparison.Ordinal);
         Assert.False(File.Exists(FilePath + ".tmp"));
     }
 
@@ -255,6 +258,26 @@ public sealed class GameSettingsFileTests : IDisposable
         GameSettings read = GameSettingsFile.Open(FilePath, log).Settings;
 
         Assert.Equal((flashes, run), (read.HurtFlashes, read.RunMode));
+    }
+
+    /// <summary>A player who never chose a language gets the system's when the game speaks it; a choice in the file wins.</summary>
+    [Theory]
+    [InlineData("{}", "es_ES.UTF-8", null, GameLanguage.Spanish)]
+    [InlineData("{}", "es_MX.UTF-8", "en_GB.UTF-8", GameLanguage.English)]
+    [InlineData("{}", "de_DE.UTF-8", null, GameLanguage.English)]
+    [InlineData("{}", null, null, GameLanguage.English)]
+    [InlineData("{}", "C", "es", GameLanguage.Spanish)]
+    [InlineData("{}", "estonian", null, GameLanguage.English)]
+    [InlineData("{ \"language\": \"en\" }", "es_ES.UTF-8", null, GameLanguage.English)]
+    [InlineData("{ \"language\": \"es\" }", null, null, GameLanguage.Spanish)]
+    [InlineData("{ \"language\": \"fr\" }", "es_ES.UTF-8", null, GameLanguage.Spanish)]
+    [InlineData("{ \"language\": 1 }", null, null, GameLanguage.English)]
+    public void TheLanguageIsTheFilesOrElseTheSystemLocalesOrElseEnglish(string file, string? lang, string? lcAll, GameLanguage expected)
+    {
+        File.WriteAllText(FilePath, file);
+        var environment = new Dictionary<string, string?> { ["LANG"] = lang, ["LC_ALL"] = lcAll };
+
+        Assert.Equal(expected, GameSettingsFile.Open(FilePath, log, environment.GetValueOrDefault).Settings.Language);
     }
 
     [Fact]

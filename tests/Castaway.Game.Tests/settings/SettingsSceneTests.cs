@@ -1,4 +1,5 @@
 using System.Numerics;
+using Castaway.Content.Texts;
 using Castaway.Engine.Audio;
 using Castaway.Engine.Input;
 using Castaway.Engine.Objects;
@@ -193,6 +194,38 @@ public sealed class SettingsSceneTests : IDisposable
         Press("Key.L");
         Assert.Equal(others, InputBindings.Actions.Where(a => a != action).Select(a => bindings.Get(a, BindingSlot.Primary) ?? ""));
         Assert.DoesNotContain(InputBindings.Actions, a => bindings.Get(a, BindingSlot.Primary) == "Key.L");
+    }
+
+    /// <summary>
+    /// The language row switches every open screen on the next frame, without a restart: the
+    /// settings rows, their values and the pause layer under them; the feed writes its next
+    /// line in the new language; a reset of the settings keeps it.
+    /// </summary>
+    [Fact]
+    public void TheLanguageRowSwitchesTheOpenScreensAtOnceAndAResetKeepsIt()
+    {
+        game.Host.Tap(InputNames.Pause);
+        game.Host.RunSeconds(0.6f);
+        ClickOn(game.Host.Engine.Find("btnSettings")!);
+        SceneObject row = game.Host.Engine.Find("Language")!;
+        string Shown(SceneObject o) => o.GetComponent<UiText>()!.ShownText;
+        Assert.Equal(("Language", "English"), (Shown(row.FindChild("Caption")!), Shown(row.FindChild("Value")!)));
+
+        ClickOn(row.FindChild("More")!);
+
+        Assert.Equal(GameLanguage.Spanish, Module.Current.Language);
+        Assert.Equal(("Idioma", "Español"), (Shown(row.FindChild("Caption")!), Shown(row.FindChild("Value")!)));
+        Assert.Equal("Sí", Shown(game.Host.Engine.Find("HeadBob")!.FindChild("Value")!));
+        Assert.Equal("En pausa", Shown(game.Manager.canvasPause.Object.GetComponentsInChildren<UiText>().First(t => t.Object.Name == "Title").Object));
+
+        ClickOn(game.Host.Engine.Find("btnReset")!);
+        Assert.Equal(GameLanguage.Spanish, Module.Current.Language);
+
+        ClickOn(game.Host.Engine.Find("btnBack")!);
+        ClickOn(game.Host.Engine.Find("btnResume")!);
+        InventoryController.Instance.AddItem(ResType.TIMBER_30, 2);
+        game.Host.RunSeconds(0.5f);
+        Assert.Contains(game.Host.Engine.FindActiveComponents<UiText>(), t => t.ShownText == "+ 2 Madera");
     }
 
     [Fact]

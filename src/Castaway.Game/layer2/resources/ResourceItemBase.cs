@@ -1,4 +1,3 @@
-using System.Globalization;
 using Castaway.Engine.Objects;
 using Castaway.Engine.Physics;
 using Castaway.Engine.Rendering;
@@ -81,7 +80,7 @@ public class ResourceItemBase : Component, IInteractableEntity
             ItemInfo info = entry.item?.Info ?? new ItemInfo { name = entry.name };
             // A fresh item each time: the profile's own item is shared and must never be stored.
             container?.Add(InventoryItem.Create(info, amount));
-            GameManager.Instance?.PrintMessage(string.Format(CultureInfo.InvariantCulture, "New Item '{0}' x {1}", info.name, amount));
+            GameManager.Instance?.PrintMessage(Engine.Ui.Texts.Format("New Item '{0}' x {1}", Engine.Ui.Texts[info.name], amount));
         }
     }
 

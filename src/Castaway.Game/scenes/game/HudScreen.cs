@@ -219,8 +219,9 @@ public static class HudScreen
     {
         UiButton button = UiKit.RoundButton(hud, name, HudButton(slot), picture);
         button.AddClickHandler(onClick);
+        // Small text: the caption's word in every language fits inside the round button.
         if (caption.Length > 0)
-            UiKit.Label(button.Object, "Caption", caption, UiKit.Centre, Vector2.Zero, new Vector2(60f, 60f), UiPalette.BodyText);
+            UiKit.Label(button.Object, "Caption", caption, UiKit.Centre, Vector2.Zero, new Vector2(60f, 60f), UiPalette.SmallText);
     }
 
     /// <summary>The key that presses a button, on a small badge under it (following the bindings).</summary>

@@ -68,7 +68,7 @@ public class NewGameChoice : Component
             presetButtons[i].Colour = chosen ? Chosen : UiPalette.Button;
             // Not by colour alone: the chosen preset's caption is framed.
             string caption = DifficultyRules.All[i].Caption;
-            presetCaptions[i].Text = chosen ? "[ " + caption + " ]" : caption;
+            presetCaptions[i].Text = chosen ? Engine.Ui.Texts.Format("[ {0} ]", Engine.Ui.Texts[caption]) : caption;
         }
 
         summary.Text = rules.Summary;

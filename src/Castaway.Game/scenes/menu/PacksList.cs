@@ -104,7 +104,7 @@ public class PacksList : Component
     {
         shownVersion = shelf.Version;
         page = Math.Clamp(page, 0, PageCount - 1);
-        folder.Text = "Packs folder: " + shelf.Folder;
+        folder.Text = Engine.Ui.Texts.Format("Packs folder: {0}", shelf.Folder);
         empty.Text = Packs.Count == 0 ? "No packs yet: put a pack's folder into the packs folder below." : "";
         for (int i = 0; i < rows.Length; i++)
         {
@@ -118,9 +118,9 @@ public class PacksList : Component
         nextPage.SetActive(page < PageCount - 1);
     }
 
-    private static void Fill(PackRow row, ContentPack pack)
+    private void Fill(PackRow row, ContentPack pack)
     {
-        row.Title.Text = pack.Manifest is { } m ? $"{m.Name}   {m.Version}   by {m.Author}" : pack.Folder;
+        row.Title.Text = pack.Manifest is { } m ? Engine.Ui.Texts.Format("{0}   {1}   by {2}", m.Name, m.Version, m.Author) : pack.Folder;
         (row.State.Text, row.State.Colour) = pack.State switch
         {
             PackState.On => ("On", OnColour),
@@ -140,7 +140,7 @@ public class PacksList : Component
             <= 0 when first is not null => "The game leaves it out until this is mended; --check-pack tells the same.",
             <= 0 => "",
             1 => "and 1 more problem (--check-pack lists every one)",
-            _ => $"and {more} more problems (--check-pack lists every one)",
+            _ => Engine.Ui.Texts.Format("and {0} more problems (--check-pack lists every one)", more),
         };
     }
 }

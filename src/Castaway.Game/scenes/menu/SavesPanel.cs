@@ -116,17 +116,17 @@ public sealed class SavesPanel : Component
     }
 
     public void AskDelete(int slot) =>
-        Ask($"Delete \"{Slots.NameOf(slot)}\"? Its saves and backups are removed for good.", "Delete", () => Change(Slots.Delete(slot)));
+        Ask(Engine.Ui.Texts.Format("Delete \"{0}\"? Its saves and backups are removed for good.", Slots.NameOf(slot)), "Delete", () => Change(Slots.Delete(slot)));
 
     public void ShowBackups(int slot)
     {
         backupsOf = slot;
         IReadOnlyList<SlotBackup> backups = Slots.Backups(slot);
-        backupsTitle.Text = $"Backups of \"{Slots.NameOf(slot)}\"";
+        backupsTitle.Text = Engine.Ui.Texts.Format("Backups of \"{0}\"", Slots.NameOf(slot));
         for (int i = 0; i < backupTimes.Length; i++)
         {
             bool kept = i < backups.Count;
-            backupTimes[i].Text = kept ? "Saved " + SlotFacts.DescribeTime(backups[i].SavedAtUtc, seconds: true) : "";
+            backupTimes[i].Text = kept ? Engine.Ui.Texts.Format("Saved {0}", SlotFacts.DescribeTime(backups[i].SavedAtUtc, seconds: true)) : "";
             goBackButtons[i].Object.SetActive(kept);
         }
 
@@ -141,12 +141,12 @@ public sealed class SavesPanel : Component
         if (index >= backups.Count)
             return;
         SlotBackup backup = backups[index];
-        Ask($"Go back to the save of {SlotFacts.DescribeTime(backup.SavedAtUtc, seconds: true)}? The game as it is now is kept as a backup.", "Go back",
+        Ask(Engine.Ui.Texts.Format("Go back to the save of {0}? The game as it is now is kept as a backup.", SlotFacts.DescribeTime(backup.SavedAtUtc, seconds: true)), "Go back",
             () => Change(Slots.GoBack(slot, backup.Number)));
     }
 
     public void AskReplace(int slot) =>
-        Ask($"Replace \"{Slots.NameOf(slot)}\" with the new game? Its saves and backups are removed for good.", "Replace", () =>
+        Ask(Engine.Ui.Texts.Format("Replace \"{0}\" with the new game? Its saves and backups are removed for good.", Slots.NameOf(slot)), "Replace", () =>
         {
             Action? started = replaceStarted;
             if (!Slots.StartNew(slot))
@@ -188,8 +188,8 @@ public sealed class SavesPanel : Component
             bool used = slots.IsUsed(slot);
             SlotFacts facts = slots.Facts(slot);
             row.name.Text = used ? facts.Name : "Empty slot";
-            row.savedAt.Text = used && facts.HasSave && facts.SavedAtUtc is { } at ? "Saved " + SlotFacts.DescribeTime(at) : used ? "" : "A new game takes this slot";
-            row.facts.Text = used ? facts.DescribeProgress() : "";
+            row.savedAt.Text = used && facts.HasSave && facts.SavedAtUtc is { } at ? Engine.Ui.Texts.Format("Saved {0}", SlotFacts.DescribeTime(at)) : used ? "" : "A new game takes this slot";
+            row.facts.Text = used ? facts.DescribeProgress(Engine.Ui.Texts) : "";
             int backups = used ? slots.Backups(slot).Count : 0;
             bool choosing = IsChoosingReplacement;
             row.continueButton.Object.SetActive(used && !choosing);
@@ -198,7 +198,7 @@ public sealed class SavesPanel : Component
             row.deleteButton.Object.SetActive(used && !choosing);
             row.backupsButton.Object.SetActive(used && !choosing);
             row.backupsButton.Interactable = backups > 0;
-            SetCaption(row.backupsButton, "Backups (" + backups.ToString(System.Globalization.CultureInfo.InvariantCulture) + ")");
+            SetCaption(row.backupsButton, Engine.Ui.Texts.Format("Backups ({0})", backups));
             row.replaceButton.Object.SetActive(used && choosing);
             ShowPicture(slot, row, used);
         }

@@ -18,7 +18,7 @@ public static class SettingsScreen
 
     private static readonly Vector2 PanelSize = new(1040f, 690f);
     private const float RowTop = 86f;
-    private const float RowHeight = 44f;
+    private const float RowHeight = 40f;
     private const float ColumnWidth = 480f;
     private const float StepButton = 40f;
     private const float ValueWidth = 150f;

@@ -1,0 +1,8 @@
+namespace Castaway.Content.Texts;
+
+/// <summary>The languages the game's texts are written in.</summary>
+public enum GameLanguage
+{
+    English,
+    Spanish,
+}

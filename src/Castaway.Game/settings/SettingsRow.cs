@@ -31,6 +31,7 @@ public sealed record SettingsRow(string Name, string Caption, Func<GameSettings,
         Choice<(int Width, int Height)>("Resolution", "Window size", FittingSizes, s => (s.WindowWidth, s.WindowHeight),
             (s, v) => s with { WindowWidth = v.Width, WindowHeight = v.Height }, v => $"{v.Width} × {v.Height}"),
         Toggle("VSync", "Vertical sync", s => s.VSync, s => s with { VSync = !s.VSync }),
+        Toggle("AntiAliasing", "Anti-aliasing", s => s.AntiAliasing, s => s with { AntiAliasing = !s.AntiAliasing }),
         Choice("FrameRateCap", "Frame-rate cap", _ => [.. GameSettings.FrameRateCaps], s => s.FrameRateCap, (s, v) => s with { FrameRateCap = v }, v => v == 0 ? "None" : $"{v} fps"),
         Choice("Autosave", "Autosave", _ => [.. GameSettings.AutosaveIntervals], s => s.AutosaveMinutes, (s, v) => s with { AutosaveMinutes = v }, v => v == 0 ? "Off" : $"Every {v} min"),
     ];

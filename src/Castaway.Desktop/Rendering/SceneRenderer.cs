@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
     private readonly GameEngine engine;
     private readonly GpuMeshes meshes = new();
     private readonly LitMaterial lit = new();
+    private readonly PointLightSet pointLights = new();
     private readonly SkyPass sky;
     private readonly WaterPass water = new();
     private readonly ParticlePass particles = new();
@@ -149,6 +150,8 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         Frustum frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(width / (float)height));
         LeftHanded.Begin3D(eye, forward, up, camera.FieldOfView, camera.Near, camera.Far);
         lit.SetLighting(light);
+        pointLights.Gather(engine, light);
+        lit.SetPointLights(pointLights);
         lit.SetWind((float)engine.Time.GameTime, engine.RenderSettings().WindStrength);
         int drawCalls = 0;
         // By index: the batches are a read-only list, whose enumerator would be boxed every frame.

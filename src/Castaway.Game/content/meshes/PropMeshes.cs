@@ -69,6 +69,7 @@ public static class PropMeshes
         ["bed"] = BuildingMeshes.Bed,
         ["box"] = BuildingMeshes.Crate,
         ["campfire"] = BuildingMeshes.Campfire,
+        ["campfire_flame"] = BuildingMeshes.CampfireFlame,
         ["boat"] = BoatMesh.Build,
     }.ToImmutableDictionary();
 

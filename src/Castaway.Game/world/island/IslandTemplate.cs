@@ -161,6 +161,9 @@ public static class IslandTemplate
             amountMax = rule.AmountMax,
             endless = rule.Endless,
         });
+        // Rocks that stand while they grow back show how much of them is left; pebbles simply go.
+        if (rule.Endless && Res.IsMineral(rule.ResType))
+            node.AddComponent<RockWear>();
     }
 
     /// <summary>A tree's shadow reaches out under its crown, a rock's just past its sides.</summary>

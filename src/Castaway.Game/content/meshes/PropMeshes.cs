@@ -71,6 +71,8 @@ public static class PropMeshes
         ["campfire"] = BuildingMeshes.Campfire,
         ["campfire_flame"] = BuildingMeshes.CampfireFlame,
         ["boat"] = BoatMesh.Build,
+        ["boat_hull"] = BoatMesh.Hull,
+        ["boat_oar"] = BoatMesh.LooseOar,
     }.ToImmutableDictionary();
 
     /// <summary>Props that grow and so vary in size; buildings, items and weapons keep theirs.</summary>

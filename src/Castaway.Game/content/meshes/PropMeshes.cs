@@ -55,6 +55,9 @@ public static class PropMeshes
         ["bow"] = WeaponMeshes.Bow,
         ["arm"] = WeaponMeshes.Arm,
         ["fishing_pole"] = WeaponMeshes.FishingPole,
+        ["fishing_pole_cast"] = WeaponMeshes.CastPole,
+        ["fishing_float"] = WeaponMeshes.FishingFloat,
+        ["fishing_line"] = WeaponMeshes.FishingLine,
         ["arrow"] = WeaponMeshes.Arrow,
 
         ["wall"] = BuildingMeshes.Wall,

@@ -63,6 +63,7 @@ public static class IslandTemplate
         if (withBoat)
             BoatMooring.Moor(root, field, content, blockers);
         AddNodes(root, field, content, seed);
+        GroundDressing.Add(root, field, content, seed);
     }
 
     private static void AddGround(SceneObject root, HeightField field, int seed)

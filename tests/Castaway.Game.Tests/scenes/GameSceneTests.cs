@@ -50,7 +50,7 @@ public sealed class GameSceneTests : IDisposable
         var grass = pieces.Where(p => p.Mesh!.Name == "grass_clump").ToList();
         var beach = pieces.Where(p => p.Mesh!.Name is "shells" or "driftwood" or "beach_stones").ToList();
         Assert.Equal(pieces.Count, grass.Count + beach.Count);
-        Assert.True(grass.Count > 500 && beach.Count > 500, $"{grass.Count} grass clumps and {beach.Count} pieces on the beach");
+        Assert.True(grass.Count > 300 && beach.Count > 300, $"{grass.Count} grass clumps and {beach.Count} pieces on the beach");
         Assert.Equal(3, beach.Select(p => p.Mesh!.Name).Distinct().Count());
         foreach (Engine.Rendering.MeshRenderer piece in pieces)
         {

@@ -21,13 +21,13 @@ internal static class DressingMeshes
     public static void GrassClump(MeshBuilder b)
     {
         Colour[] greens = [b.Paint(Palette.Grass), b.Paint(Palette.DarkGrass), b.Paint(SunnyGrass)];
-        for (int i = 0; i < 7; i++)
+        for (int i = 0; i < 5; i++)
         {
             float height = 0.28f + (i % 4 * 0.07f);
             Vector3 foot = At(MathF.Cos(i * 2.4f) * 0.12f, 0f, MathF.Sin(i * 2.4f) * 0.12f);
             Colour blade = greens[i % 3];
             // Only close by: farther off the ground's own patches of colour carry the look.
-            b.With(TurnZ(18 + (i % 3 * 10)) * TurnY(i * 51f) * Move(foot.X, 0f, foot.Z),
+            b.With(TurnZ(18 + (i % 3 * 10)) * TurnY(i * 72f) * Move(foot.X, 0f, foot.Z),
                 () => b.Only(Detail.CloseUp, () => b.Prism(Vector3.Zero, 0.04f, 0f, height, 3, blade, capped: false)));
         }
     }
@@ -38,8 +38,8 @@ internal static class DressingMeshes
         Colour white = b.Paint(ShellWhite), pink = b.Paint(ShellPink);
         b.Only(Detail.CloseUp, () =>
         {
-            b.Sphere(At(0f, 0.01f, 0f), At(0.07f, 0.025f, 0.06f), white);
-            b.With(TurnZ(80) * TurnY(30) * Move(0.16f, 0.03f, 0.08f), () => b.Prism(Vector3.Zero, 0.03f, 0f, 0.09f, 5, pink));
+            b.Octahedron(At(0f, 0.01f, 0f), At(0.07f, 0.025f, 0.06f), white);
+            b.With(TurnZ(80) * TurnY(30) * Move(0.16f, 0.03f, 0.08f), () => b.Prism(Vector3.Zero, 0.03f, 0f, 0.09f, 4, pink, capped: false));
         });
     }
 
@@ -51,15 +51,15 @@ internal static class DressingMeshes
         b.With(TurnZ(84) * TurnY(35) * Move(0.1f, 0.06f, 0.05f), () => b.Only(Detail.CloseUp, () => b.Prism(Vector3.Zero, 0.035f, 0.02f, 0.45f, 4, wood)));
     }
 
-    /// <summary>Three smooth stones half sunk in the sand, darker than the pebbles that can be picked up.</summary>
+    /// <summary>Three stones half sunk in the sand, darker than the pebbles that can be picked up.</summary>
     public static void BeachStones(MeshBuilder b)
     {
         Colour stone = b.Paint(BeachStone), second = b.Paint(BeachStone), third = b.Paint(BeachStone);
         b.Only(Detail.CloseUp, () =>
         {
-            b.Sphere(At(0f, 0f, 0f), At(0.12f, 0.06f, 0.1f), stone);
-            b.Sphere(At(0.17f, 0f, 0.06f), At(0.07f, 0.04f, 0.08f), second);
-            b.Sphere(At(-0.08f, 0f, 0.15f), At(0.06f, 0.035f, 0.05f), third);
+            b.Octahedron(At(0f, 0f, 0f), At(0.12f, 0.06f, 0.1f), stone);
+            b.Octahedron(At(0.17f, 0f, 0.06f), At(0.07f, 0.04f, 0.08f), second);
+            b.Octahedron(At(-0.08f, 0f, 0.15f), At(0.06f, 0.035f, 0.05f), third);
         });
     }
 }

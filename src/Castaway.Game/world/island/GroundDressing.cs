@@ -17,8 +17,8 @@ public static class GroundDressing
     /// <summary>The object that holds every piece of dressing.</summary>
     public const string Name = "Dressing";
 
-    private const int GrassClumps = 900;
-    private const int BeachPieces = 900;
+    private const int GrassClumps = 600;
+    private const int BeachPieces = 600;
 
     /// <summary>What lies on the sand, and how often: shells most, driftwood least.</summary>
     private static readonly (string Mesh, float Share)[] BeachKinds = [("shells", 0.5f), ("beach_stones", 0.3f), ("driftwood", 0.2f)];

@@ -9,9 +9,10 @@ namespace Castaway.Benchmarks;
 /// when none is set), replaying one path at noon with no tutorial: from the beach up onto the
 /// plateau, then a full turn there, the worst view. The baseline is the same replay with only the
 /// island's ground, seabed, sea and sky drawn (--bare-island); the game is also measured with 30
-/// animals in view and with a player's base of 300 buildings around the plateau. Each case runs
+/// animals in view, with a player's base of 300 buildings around the plateau, and with
+/// anti-aliasing off (the other cases keep the default settings, where it is on). Each case runs
 /// with the software renderer's default thread count and with 8 and 4 rendering threads, three
-/// rounds of the four cases in turn, each figure over all its rounds' frames.
+/// rounds of the five cases in turn, each figure over all its rounds' frames.
 /// </summary>
 public static class RenderBenchmarks
 {
@@ -44,6 +45,9 @@ public static class RenderBenchmarks
         string walk = Path.Combine(folder, "walk.txt");
         File.WriteAllText(walk, Walk);
         string thirty = string.Join(',', Enumerable.Repeat("BOAR,GOAT,LIONESS,LION,BEAR,RABBIT", 5));
+        // What anti-aliasing costs: the game walk once more with the edges left unsmoothed.
+        string sharp = Path.Combine(folder, "sharp-settings.json");
+        File.WriteAllText(sharp, """{"antiAliasing": false}""");
         try
         {
             Console.WriteLine($"{"case",-44} {"threads",8} {"median ms",10} {"fps",6} {"p99 ms",8} {"× bare",7} {"B/frame",16} {"GC/min",12}");
@@ -53,6 +57,7 @@ public static class RenderBenchmarks
                 ("game: beach to plateau, full turn", []),
                 ("the same with 30 animals in view", ["--dev", "--animals", thirty]),
                 ("the same with a base of 300 building pieces", ["--dev", "--base", "300"]),
+                ("game walk with anti-aliasing off", ["--config", sharp]),
             ];
             foreach (string threads in ThreadCounts)
             {

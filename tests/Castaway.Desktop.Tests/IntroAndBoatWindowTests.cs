@@ -84,6 +84,43 @@ public sealed class IntroAndBoatWindowTests(GameWindowFixture game) : IClassFixt
         Assert.True(sr > 180 && sg > 160 && sb < sr, $"no beach on the left: {frame[100, 270]}");
     }
 
+    /// <summary>The bare wood of the oars, neither the painted hull, the hands, the sand nor the sea.</summary>
+    private static bool OarWood((int R, int G, int B) p) => p.R is > 145 and < 200 && p.G is > 100 and < 145 && p.B is > 50 and < 95;
+
+    /// <summary>Where the oar wood lies across a band beside the hull: its mean x, and how many pixels.</summary>
+    private static (double X, int Pixels) OarIn(Screenshot frame, int x0, int x1)
+    {
+        double sum = 0;
+        int count = 0;
+        for (int y = 420; y < 700; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (OarWood(frame[x, y]))
+                {
+                    sum += x;
+                    count++;
+                }
+            }
+        }
+
+        return (count > 0 ? sum / count : 0, count);
+    }
+
+    [Fact]
+    public void Looking_down_while_rowing_the_player_sees_two_oars_sweep_beside_the_hull()
+    {
+        // Rowing on, with a look down into the boat, then the same a third of a stroke later.
+        const string more = "0.016667 | Mouse Y -8\n0.016667 x40 | Vertical 1\n0.016667 x20 | Vertical 1\n";
+        Screenshot early = Row("oars-early", more, 722), late = Row("oars-late", more, 740);
+
+        (double X, int Pixels) leftEarly = OarIn(early, 120, 420), leftLate = OarIn(late, 120, 420);
+        (double X, int Pixels) rightEarly = OarIn(early, 860, 1180);
+        Assert.True(leftEarly.Pixels > 800 && leftLate.Pixels > 800, $"the left oar shows {leftEarly.Pixels} and {leftLate.Pixels} wooden pixels");
+        Assert.True(rightEarly.Pixels > 400, $"the right oar shows {rightEarly.Pixels} wooden pixels");
+        Assert.True(Math.Abs(leftEarly.X - leftLate.X) > 30, $"the left oar stays near x {leftEarly.X:F0} and {leftLate.X:F0}");
+    }
+
     [Fact]
     public void The_player_rows_back_to_the_beach_steps_out_and_walks_up_it()
     {

@@ -5,8 +5,8 @@ using Raylib_cs;
 namespace Castaway.Desktop;
 
 /// <summary>
-/// The shader of all solid scenery: vertex colours times the tint, a directional sun, ambient
-/// light and linear fog. Faces are lit flat: every triangle has its own three corners with its
+/// The shader of all solid scenery: vertex colours times the tint, a directional sun, a few
+/// point lights, ambient light and linear fog. Faces are lit flat: every triangle has its own three corners with its
 /// face normal, so the light is worked out at the corners, and so is the fog, which changes
 /// too little across a face to be told from fog worked out per pixel; a pixel only takes its
 /// colour.
@@ -26,6 +26,16 @@ internal sealed class LitMaterial : IDisposable
     }
 
     public void SetLighting(in SceneLighting light) => program.SetLighting(light);
+
+    /// <summary>The fires and glows that light this view besides the sun.</summary>
+    public void SetPointLights(PointLightSet lights)
+    {
+        program.Set("pointCount", lights.Count);
+        if (lights.Count == 0)
+            return;
+        program.Set("pointPlace", lights.Places, lights.Count);
+        program.Set("pointColour", lights.Colours, lights.Count);
+    }
 
     /// <summary>The clock and the wind the swaying plants follow (0 calm to 1 a full gust).</summary>
     public void SetWind(float time, float strength)

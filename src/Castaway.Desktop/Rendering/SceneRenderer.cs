@@ -14,7 +14,8 @@ namespace Castaway.Desktop;
 /// Draws what cameras see: the merged static scenery and the solid single mesh renderers (each
 /// culled against the view, its layer's draw distance and the hills in between), then the sky behind them, then what is
 /// see-through (tinted renderers, the water); the main
-/// camera goes to the window, through the blur when its screen blur is on, and render-once
+/// camera goes to the window, through the blur when its screen blur is on (otherwise through the
+/// edge smoothing when the player has anti-aliasing on), and render-once
 /// cameras go into their pictures.
 /// </summary>
 internal sealed class SceneRenderer : ICameraRenderer, IDisposable
@@ -31,11 +32,13 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
     private readonly GameEngine engine;
     private readonly GpuMeshes meshes = new();
     private readonly LitMaterial lit = new();
+    private readonly PointLightSet pointLights = new();
     private readonly SkyPass sky;
     private readonly WaterPass water = new();
     private readonly ParticlePass particles = new();
     private readonly ShadowPass shadows = new();
     private readonly BlurPass blur = new();
+    private readonly EdgeSmoothingPass smoothing = new();
     private readonly Dictionary<(int Width, int Height), RenderTexture2D> snapshotTargets = [];
     private bool disposed;
     // The island's ground of the view being drawn, which hides what stands behind its hills (none off the island).
@@ -66,9 +69,20 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         ScreenBlur? screenBlur = camera.GetComponent<ScreenBlur>();
         if (screenBlur is not { IsVisible: true })
         {
+            if (!engine.Window.AntiAliasing)
+            {
+                DrawView(camera, width, height);
+                return;
+            }
+
+            Raylib.BeginTextureMode(smoothing.Begin(width, height));
             DrawView(camera, width, height);
+            Raylib.EndTextureMode();
+            smoothing.Finish();
             return;
         }
+
+        // A blurred view has no stair steps left to smooth.
 
         Raylib.BeginTextureMode(blur.Begin(width, height));
         DrawView(camera, width, height);
@@ -99,6 +113,7 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
             Raylib.UnloadRenderTexture(texture);
         snapshotTargets.Clear();
         blur.Dispose();
+        smoothing.Dispose();
         shadows.Dispose();
         particles.Dispose();
         water.Dispose();
@@ -138,6 +153,8 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         Frustum frustum = Frustum.FromViewProjection(camera.ViewMatrix * camera.ProjectionMatrix(width / (float)height));
         LeftHanded.Begin3D(eye, forward, up, camera.FieldOfView, camera.Near, camera.Far);
         lit.SetLighting(light);
+        pointLights.Gather(engine, light);
+        lit.SetPointLights(pointLights);
         lit.SetWind((float)engine.Time.GameTime, engine.RenderSettings().WindStrength);
         int drawCalls = 0;
         // By index: the batches are a read-only list, whose enumerator would be boxed every frame.

@@ -17,6 +17,8 @@ internal sealed class ShaderProgram : IDisposable
 
     public Shader Shader { get; }
 
+    public void Set(string name, int value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Int);
+
     public void Set(string name, float value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Float);
 
     public void Set(string name, Vector2 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec2);
@@ -24,6 +26,12 @@ internal sealed class ShaderProgram : IDisposable
     public void Set(string name, Vector3 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec3);
 
     public void Set(string name, Vector4 value) => Raylib.SetShaderValue(Shader, Location(name), value, ShaderUniformDataType.Vec4);
+
+    /// <summary>Sets the first <paramref name="count"/> entries of a uniform array.</summary>
+    public void Set(string name, Vector4[] values, int count) => Raylib.SetShaderValueV(Shader, Location(name), values, ShaderUniformDataType.Vec4, count);
+
+    /// <inheritdoc cref="Set(string, Vector4[], int)"/>
+    public void Set(string name, Vector3[] values, int count) => Raylib.SetShaderValueV(Shader, Location(name), values, ShaderUniformDataType.Vec3, count);
 
     public void SetLighting(in SceneLighting light)
     {

@@ -1,7 +1,7 @@
 namespace Castaway.Engine.Hosting;
 
 /// <summary>
-/// The window as the game wants it (mode, windowed size, vertical sync, frame-rate cap) and as
+/// The window as the game wants it (mode, windowed size, vertical sync, frame-rate cap, anti-aliasing) and as
 /// the host last saw it (focus, position). The window host follows the wishes every frame; without
 /// a window nothing follows them and only <see cref="ReportFocus"/> changes the focus.
 /// </summary>
@@ -31,6 +31,9 @@ public sealed class WindowModel
     public (int Width, int Height)? MonitorSize { get; set; }
 
     public bool VSync { get; set; } = true;
+
+    /// <summary>Whether the edges of the 3D view are smoothed (anti-aliasing); the interface drawn over it is sharp either way.</summary>
+    public bool AntiAliasing { get; set; } = true;
 
     /// <summary>The most frames per second drawn; 0 draws as many as the display allows.</summary>
     public int FrameRateCap { get; set; }

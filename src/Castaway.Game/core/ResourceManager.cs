@@ -139,6 +139,7 @@ public partial class ResourceManager : Component
         }
 
         node.useCountToDestroy -= force;
+        node.ShowWear();
         if (node.useCountToDestroy > 0)
             return null;
         node.enabled = false;

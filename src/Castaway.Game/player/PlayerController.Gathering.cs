@@ -3,6 +3,9 @@ namespace Castaway;
 // The strike at the node in sight (or the fishing cast) and the label that names that node.
 public partial class PlayerController
 {
+    /// <summary>The line and float of the last cast, made on the first one.</summary>
+    private FishingLine? fishingLine;
+
     /// <summary>Strikes the node in sight with the held weapon; with the fishing pole, casts instead.</summary>
     public void GetResource()
     {
@@ -27,6 +30,8 @@ public partial class PlayerController
 
         // The catch and the miss are heard where the float went in.
         System.Numerics.Vector3 landing = ImpactEffects.Splash(playerCamera.Transform);
+        if (GetCurrentWeaponObject()?.model is { } pole)
+            (fishingLine ??= Engine.CreateObject("Fishing line").AddComponent<FishingLine>()).Cast(pole, landing);
         GameManager manager = GameManager.Instance;
         if (Random.Range(0, 2) == 1)
         {

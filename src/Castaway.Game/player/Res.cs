@@ -74,8 +74,16 @@ public class Res : Component
     internal void Restore(int usesLeft, float regrowLeft)
     {
         useCountToDestroy = Math.Clamp(usesLeft, 0, useCountMax);
+        ShowWear();
         if (regrowLeft > 0f && IsRenewable(resType))
             StartRoutine(StartSpawnMine(Math.Min(regrowLeft, RegrowSeconds), struck: false));
+    }
+
+    /// <summary>Shows how worn the node is, where it has a look for that (a rock).</summary>
+    internal void ShowWear()
+    {
+        if (useCountMax > 0)
+            GetComponent<RockWear>()?.Show(useCountToDestroy / (float)useCountMax);
     }
 
     /// <summary>Takes the node off the island for good, with what holds it.</summary>
@@ -152,5 +160,6 @@ public class Res : Component
     {
         enabled = true;
         useCountToDestroy = useCountMax;
+        ShowWear();
     }
 }

@@ -74,6 +74,9 @@ public sealed record GameSettings
 
     public bool VSync { get; init; } = true;
 
+    /// <summary>Smooths the stair-stepped edges of trees, fronds and roofs against the sky.</summary>
+    public bool AntiAliasing { get; init; } = true;
+
     /// <summary>Frames per second at most; 0 for no cap.</summary>
     public int FrameRateCap { get; init; }
 

@@ -223,6 +223,7 @@ public sealed class GameSettingsFile
             WindowX = reader.OptionalWhole(SettingsMembers.WindowX),
             WindowY = reader.OptionalWhole(SettingsMembers.WindowY),
             VSync = reader.Flag(SettingsMembers.VSync, d.VSync),
+            AntiAliasing = reader.Flag(SettingsMembers.AntiAliasing, d.AntiAliasing),
             FrameRateCap = reader.Whole(SettingsMembers.FrameRateCap, d.FrameRateCap),
             OnScreenControls = reader.Choice(SettingsMembers.OnScreenControls, d.OnScreenControls, SettingsMembers.ControlsModes),
             PauseOnFocusLoss = reader.Flag(SettingsMembers.PauseOnFocusLoss, d.PauseOnFocusLoss),
@@ -256,6 +257,7 @@ public sealed class GameSettingsFile
         document[SettingsMembers.WindowX] = s.WindowX;
         document[SettingsMembers.WindowY] = s.WindowY;
         document[SettingsMembers.VSync] = s.VSync;
+        document[SettingsMembers.AntiAliasing] = s.AntiAliasing;
         document[SettingsMembers.FrameRateCap] = s.FrameRateCap;
         document[SettingsMembers.OnScreenControls] = SettingsMembers.ControlsModes[s.OnScreenControls];
         document[SettingsMembers.PauseOnFocusLoss] = s.PauseOnFocusLoss;

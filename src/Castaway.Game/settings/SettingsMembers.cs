@@ -23,6 +23,7 @@ public static class SettingsMembers
     public const string WindowX = "windowX";
     public const string WindowY = "windowY";
     public const string VSync = "vsync";
+    public const string AntiAliasing = "antiAliasing";
     public const string FrameRateCap = "frameRateCap";
     public const string OnScreenControls = "onScreenControls";
     public const string PauseOnFocusLoss = "pauseOnFocusLoss";

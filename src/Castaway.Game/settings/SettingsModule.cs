@@ -100,6 +100,7 @@ public sealed class SettingsModule : IEngineModule
         if (previous is null || previous.WindowX != Current.WindowX || previous.WindowY != Current.WindowY)
             window.Position = Current.WindowX is { } x && Current.WindowY is { } y ? (x, y) : null;
         window.VSync = Current.VSync;
+        window.AntiAliasing = Current.AntiAliasing;
         window.FrameRateCap = Current.FrameRateCap;
     }
 }

@@ -40,6 +40,7 @@ public sealed record SettingsRow(string Name, string Caption, Func<GameSettings,
         Choice<(int Width, int Height)>("Resolution", "Window size", FittingSizes, s => (s.WindowWidth, s.WindowHeight),
             (s, v) => s with { WindowWidth = v.Width, WindowHeight = v.Height }, (v, _) => $"{v.Width} × {v.Height}"),
         Toggle("VSync", "Vertical sync", s => s.VSync, s => s with { VSync = !s.VSync }),
+        Toggle("AntiAliasing", "Anti-aliasing", s => s.AntiAliasing, s => s with { AntiAliasing = !s.AntiAliasing }),
         Choice("FrameRateCap", "Frame-rate cap", _ => [.. GameSettings.FrameRateCaps], s => s.FrameRateCap, (s, v) => s with { FrameRateCap = v }, (v, t) => v == 0 ? t["None"] : t.Format("{0} fps", v)),
         Choice("Autosave", "Autosave", _ => [.. GameSettings.AutosaveIntervals], s => s.AutosaveMinutes, (s, v) => s with { AutosaveMinutes = v }, (v, t) => v == 0 ? t["Off"] : t.Format("Every {0} min", v)),
     ];

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Castaway.Content;
 using Castaway.Engine;
 using Castaway.Engine.Objects;
+using Castaway.Engine.Rendering;
 
 namespace Castaway.Game.Tests.Player;
 
@@ -170,6 +172,44 @@ public class GatheringSceneTests
         Assert.Null(Named("Stump"));
         Assert.True(rig.Node.mRenderer.Enabled && rig.Volume.Enabled && rig.Node.enabled, "the tree did not grow back");
     }
+
+    [Fact]
+    public void ARockShowsItsWearCrumblesWhenSpentAndStandsWholeWhenItGrowsBack()
+    {
+        using var rig = new NodeRig(kind: ResType.STONE_26, useCountMax: 12);
+        rig.Node.mRenderer!.Mesh = GameContent.Shared.Meshes["rock"];
+        rig.Node.Object.AddComponent<RockWear>();
+        rig.Player.weaponForce = 4;
+        rig.Rig.Host.RunFrame();
+        float whole = Top(rig.Node);
+
+        rig.Strike();
+        float worn = Top(rig.Node);
+        rig.Strike();
+        float worse = Top(rig.Node);
+        Assert.True(worn < whole * 0.9f && worse < worn * 0.95f, $"the rock stands {whole:F2}, {worn:F2}, {worse:F2} m high after none, one and two strikes");
+        Assert.False(rig.Node.mRenderer.Enabled, "the whole rock still shows beside the worn one");
+
+        rig.Strike();
+        rig.Rig.Host.RunSeconds(0.2f);
+        float heap = Top(rig.Node);
+        Assert.True(heap < whole * 0.3f, $"the spent rock stands {heap:F2} m high against {whole:F2} m whole");
+        Assert.Equal(4, rig.Node.Object.GetComponentsInChildren<MeshRenderer>().Count(r => r.Object.Name == "Stone" && r.IsActiveAndEnabled));
+        Assert.True(rig.Volume.Enabled, "the spent rock is no longer solid");
+
+        rig.Rig.Host.RunSeconds(Res.RegrowSeconds);
+        Assert.True(rig.Node.mRenderer.Enabled, "the rock did not come back whole");
+        Assert.Equal(whole, Top(rig.Node), 0.001f);
+        Assert.DoesNotContain(rig.Node.Object.GetComponentsInChildren<MeshRenderer>(), r => r != rig.Node.mRenderer && r.IsActiveAndEnabled);
+
+        // A rock a save left half worn comes back half worn.
+        rig.Node.Restore(6, 0f);
+        Assert.InRange(Top(rig.Node), worse, worn);
+    }
+
+    /// <summary>How high above its foot the node shows anything, by what is drawn of it.</summary>
+    private static float Top(Res node) =>
+        node.Object.GetComponentsInChildren<MeshRenderer>().Where(static r => r.IsActiveAndEnabled).Max(static r => r.WorldBounds.Max.Y) - node.Transform.Position.Y;
 
     [Fact]
     public void ASmallPlantsTriggerVolumeIsFoundByTheAimRay()

@@ -41,6 +41,32 @@ public sealed class GameSceneTests : IDisposable
     }
 
     [Fact]
+    public void GrassClumpsDressThePlateauAndShellsDriftwoodAndStonesTheDrySandAllOnTheGroundAndNoneInTheWay()
+    {
+        HeightField field = host.Engine.FindActiveComponent<IslandTerrain>()!.Field;
+        SceneObject dressing = host.Engine.AllObjects.Single(o => o.Name == GroundDressing.Name);
+        List<Engine.Rendering.MeshRenderer> pieces = dressing.GetComponentsInChildren<Engine.Rendering.MeshRenderer>();
+
+        var grass = pieces.Where(p => p.Mesh!.Name == "grass_clump").ToList();
+        var beach = pieces.Where(p => p.Mesh!.Name is "shells" or "driftwood" or "beach_stones").ToList();
+        Assert.Equal(pieces.Count, grass.Count + beach.Count);
+        Assert.True(grass.Count > 300 && beach.Count > 300, $"{grass.Count} grass clumps and {beach.Count} pieces on the beach");
+        Assert.Equal(3, beach.Select(p => p.Mesh!.Name).Distinct().Count());
+        foreach (Engine.Rendering.MeshRenderer piece in pieces)
+        {
+            Vector3 at = piece.Transform.Position;
+            float ground = field.SampleHeight(at.X, at.Z);
+            bool onPlateau = piece.Mesh!.Name == "grass_clump";
+            Assert.True(Math.Abs(at.Y - ground) < 0.05f, $"{piece.Mesh.Name} at {at} stands {at.Y - ground:F2} m off the ground");
+            Assert.True(onPlateau ? ground is > 7.9f and < 16.1f : ground is > 0.3f and < TerrainPalette.BeachTop, $"{piece.Mesh.Name} lies {ground:F1} m up");
+        }
+
+        // Merged with the island's scenery, and nothing to bump into or strike.
+        Assert.All(pieces, p => Assert.True(p.IsStatic));
+        Assert.Empty(dressing.GetComponentsInChildren<Collider>(includeInactive: true));
+    }
+
+    [Fact]
     public void TheBoatIsMooredAfloatWithTheWholeHullInsideTheFence()
     {
         SceneObject boat = host.Engine.FindWithTag(BoatMooring.BoatTag)!;

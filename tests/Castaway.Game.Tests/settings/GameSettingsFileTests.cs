@@ -96,6 +96,7 @@ public sealed class GameSettingsFileTests : IDisposable
             WindowX = 40,
             WindowY = 60,
             VSync = false,
+            AntiAliasing = false,
             FrameRateCap = 60,
             OnScreenControls = OnScreenControlsMode.Off,
             PauseOnFocusLoss = false,

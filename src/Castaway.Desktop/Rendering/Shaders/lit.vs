@@ -14,6 +14,11 @@ uniform float wind;
 // 1 for a mesh that keeps its own colours whatever the light (a building's preview).
 uniform float unlit;
 #include "lighting.glsl"
+// Lights that shine from a point (a fire, the glow under a roof), nearest the eye first: the
+// place and the reach in metres, and the colour times the strength.
+uniform int pointCount;
+uniform vec4 pointPlace[4];
+uniform vec3 pointColour[4];
 out vec4 fragColour;
 void main()
 {
@@ -37,9 +42,20 @@ void main()
     }
     // Every face carries its own corners and its face normal, so lighting the corners
     // lights the whole face evenly: the flat low-poly look, without per-pixel work.
-    float sun = max(dot(normalize(n), -sunDirection), 0.0);
+    vec3 normal = normalize(n);
+    float sun = max(dot(normal, -sunDirection), 0.0);
+    // A point light fades with the square of the way to its reach, and lights only what faces it:
+    // the walls of a hut keep a fire's light inside.
+    vec3 glow = vec3(0.0);
+    for (int i = 0; i < pointCount; i++)
+    {
+        vec3 toLight = pointPlace[i].xyz - world;
+        float way = length(toLight);
+        float fade = clamp(1.0 - way / pointPlace[i].w, 0.0, 1.0);
+        glow += pointColour[i] * (fade * fade * max(dot(normal, toLight / max(way, 0.001)), 0.0));
+    }
     vec4 base = vertexColor * colDiffuse;
-    vec3 light = mix(ambient + sunColour * sun, vec3(1.0), unlit);
+    vec3 light = mix(ambient + sunColour * sun + glow, vec3(1.0), unlit);
     fragColour = vec4(applyFog(base.rgb * light, world), base.a);
     gl_Position = matProjection * matView * vec4(world, 1.0);
 }

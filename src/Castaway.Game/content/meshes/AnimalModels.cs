@@ -61,7 +61,8 @@ public static class AnimalModels
             (AnimalModel.BackLeftLeg, -1f, 1f), (AnimalModel.BackRightLeg, 1f, 1f),
         })
         {
-            parts.Add(Part(leg, At(x * body.X * 0.3f, hipY, z * body.Z * 0.32f), b => Leg(b, shape, hind: z > 0f)));
+            // Under the flanks, not under the spine: face-on an animal stands on a stance, not on one post.
+            parts.Add(Part(leg, At(x * body.X * 0.36f, hipY, z * body.Z * 0.32f), b => Leg(b, shape, hind: z > 0f)));
         }
 
         parts.Add(Part(AnimalModel.Tail, At(0, bodyY + (body.Y * 0.22f), body.Z * 0.46f), b => Tail(b, shape)));
@@ -114,19 +115,29 @@ public static class AnimalModels
         if (shape.Features.HasFlag(F.Mane))
         {
             Colour mane = b.Paint(ManeColour);
-            b.Sphere(At(0, h.Y * 0.2f, -h.Z * 0.1f), At(h.X * 1.1f, h.Y * 1.15f, h.Z * 0.75f), mane, smooth: true);
-            b.Sphere(At(0, -h.Y * 0.6f, h.Z * 0.1f), At(h.X * 0.9f, h.Y * 0.9f, h.Z * 0.7f), mane);
+            // A ruff behind the face, so the face stands out of it rather than sinking in.
+            b.Sphere(At(0, h.Y * 0.2f, h.Z * 0.12f), At(h.X * 1.15f, h.Y * 1.2f, h.Z * 0.6f), mane, smooth: true);
+            b.Sphere(At(0, -h.Y * 0.6f, h.Z * 0.25f), At(h.X * 0.9f, h.Y * 0.9f, h.Z * 0.6f), mane);
         }
 
         b.Sphere(skull, h * 0.5f, coat);
         Vector3 snoutBase = skull + At(0, -h.Y * 0.1f, -h.Z * 0.3f);
         Vector3 nose = snoutBase + At(0, -h.Y * 0.05f, -shape.SnoutLength);
-        Segment(b, snoutBase, nose, h.X * 0.3f, h.X * 0.22f, b.Paint(shape.Underside));
+        Colour pale = b.Paint(shape.Underside);
+        Segment(b, snoutBase, nose, h.X * 0.3f, h.X * 0.22f, pale);
         b.Sphere(nose, At(h.X * 0.2f, h.X * 0.16f, h.X * 0.06f), Palette.Coal);
+        if (shape.Features.HasFlag(F.RoundEars))
+        {
+            // A cat's or a bear's broad muzzle: two pale pads either side under the nose, and a chin.
+            foreach (float side in new[] { -1f, 1f })
+                b.Sphere(nose + At(side * h.X * 0.16f, -h.Y * 0.12f, h.Z * 0.08f), At(h.X * 0.17f, h.Y * 0.14f, h.Z * 0.14f), pale);
+            b.Sphere(nose + At(0, -h.Y * 0.3f, h.Z * 0.16f), At(h.X * 0.16f, h.Y * 0.1f, h.Z * 0.12f), pale);
+        }
 
         foreach (float side in new[] { -1f, 1f })
         {
-            b.Sphere(skull + At(side * h.X * 0.32f, h.Y * 0.12f, -h.Z * 0.3f), At(h.X * 0.07f, h.X * 0.08f, h.X * 0.06f), Palette.Coal);
+            // On the face, just proud of the skull, so they show from the front as well as from the side.
+            b.Sphere(skull + At(side * h.X * 0.26f, h.Y * 0.12f, -h.Z * 0.42f), At(h.X * 0.08f, h.X * 0.09f, h.X * 0.06f), Palette.Coal);
             Vector3 crown = skull + At(side * h.X * 0.28f, h.Y * 0.38f, h.Z * 0.05f);
             if (shape.Features.HasFlag(F.Tusks))
                 Segment(b, snoutBase + At(side * h.X * 0.22f, -h.Y * 0.12f, -shape.SnoutLength * 0.5f),

@@ -7,7 +7,7 @@ namespace Castaway.Content.Meshes;
 /// <summary>
 /// A clinker-style rowing boat 3.5 m long and 1.3 m across: a painted hull with a red bottom,
 /// bare wood inside, floorboards, three thwarts (the middle one is the rower's seat) and a pair
-/// of oars resting across the gunwales. The origin is under the keel at the middle of the boat,
+/// of oars, resting across the gunwales or on their own to be rowed with. The origin is under the keel at the middle of the boat,
 /// the bow towards +z; afloat it draws about 0.25 m.
 /// </summary>
 internal static class BoatMesh
@@ -37,7 +37,31 @@ internal static class BoatMesh
 
     private const float Plank = 0.045f;
 
+    /// <summary>The boat with its oars shipped.</summary>
     public static void Build(MeshBuilder b)
+    {
+        Hull(b);
+        Colour wood = b.Paint(Palette.Wood), dark = b.Paint(Palette.DarkWood);
+        foreach (float side in new[] { -1f, 1f })
+            Oar(b, side, wood, dark);
+    }
+
+    /// <summary>
+    /// One oar on its own, for a boat that is rowed: it turns about its oarlock at the origin, the
+    /// handle 0.8 m inboard along −x, the loom and the blade outboard along +x, the blade's flat
+    /// facing along z.
+    /// </summary>
+    public static void LooseOar(MeshBuilder b)
+    {
+        Colour wood = b.Paint(Palette.Wood), dark = b.Paint(Palette.DarkWood);
+        b.With(TurnZ(-90f) * Move(-OarInboard, 0f, 0f), () => OarShape(b, wood, dark));
+    }
+
+    /// <summary>How far the oar reaches inboard of its oarlock, to the rower's hands.</summary>
+    public const float OarInboard = 0.8f;
+
+    /// <summary>The hull, planking, floor and thwarts, without oars.</summary>
+    public static void Hull(MeshBuilder b)
     {
         Colour paint = b.Paint(Paint), bottom = b.Paint(Bottom), stripe = b.Paint(Stripe);
         Colour wood = b.Paint(Palette.Wood), dark = b.Paint(Palette.DarkWood);
@@ -65,8 +89,6 @@ internal static class BoatMesh
         Thwart(b, 0.15f, SeatHeight, 1.2f, wood);
         Thwart(b, -1.3f, 0.6f, 0.95f, wood);
         Thwart(b, 1.05f, 0.62f, 0.85f, wood);
-        foreach (float side in new[] { -1f, 1f })
-            Oar(b, side, wood, dark);
     }
 
     /// <summary>Six points round one cross-section, from the left gunwale under the keel to the right one, moved inward by <paramref name="inset"/>.</summary>
@@ -130,12 +152,15 @@ internal static class BoatMesh
     /// <summary>An oar shipped along one side: the loom lies on the thwarts, the blade over the stern.</summary>
     private static void Oar(MeshBuilder b, float side, Colour wood, Colour dark)
     {
-        b.With(TurnX(-86f) * TurnZ(side * 3f) * Move(side * 0.42f, 0.5f, 1.2f), () =>
-        {
-            b.Prism(Vector3.Zero, 0.028f, 0.028f, 2.2f, 5, wood);
-            b.Box(At(0f, 2.1f, 0f), At(0.15f, 0.55f, 0.025f), wood);
-            b.Prism(At(0f, -0.02f, 0f), 0.035f, 0.035f, 0.25f, 5, dark);
-        });
+        b.With(TurnX(-86f) * TurnZ(side * 3f) * Move(side * 0.42f, 0.5f, 1.2f), () => OarShape(b, wood, dark));
+    }
+
+    /// <summary>An oar from its handle up its own y axis: the loom, the blade at the far end, the grip.</summary>
+    private static void OarShape(MeshBuilder b, Colour wood, Colour dark)
+    {
+        b.Prism(Vector3.Zero, 0.028f, 0.028f, 2.2f, 5, wood);
+        b.Box(At(0f, 2.1f, 0f), At(0.15f, 0.55f, 0.025f), wood);
+        b.Prism(At(0f, -0.02f, 0f), 0.035f, 0.035f, 0.25f, 5, dark);
     }
 
     private static void Face(MeshBuilder b, Vector3 p, Vector3 q, Vector3 r, Vector3 s, bool outward, Colour colour)

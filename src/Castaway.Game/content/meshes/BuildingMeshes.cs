@@ -204,6 +204,12 @@ internal static class BuildingMeshes
             });
         }
 
+        CampfireFlame(b);
+    }
+
+    /// <summary>The fire's two tongues of flame; in the world they are drawn unlit, so they glow at night and flicker.</summary>
+    public static void CampfireFlame(MeshBuilder b)
+    {
         b.Prism(Vector3.Zero, 0.25f, 0f, 0.55f, 6, Palette.Fire);
         b.Prism(At(0.04f, 0, 0.03f), 0.14f, 0f, 0.75f, 5, Palette.Flame, 30f);
     }

@@ -29,6 +29,10 @@ public static class PropMeshes
         ["grass_tuft"] = NatureMeshes.GrassTuft,
         ["bush"] = NatureMeshes.Bush,
         ["oil_jar"] = NatureMeshes.OilJar,
+        ["grass_clump"] = DressingMeshes.GrassClump,
+        ["shells"] = DressingMeshes.Shells,
+        ["driftwood"] = DressingMeshes.Driftwood,
+        ["beach_stones"] = DressingMeshes.BeachStones,
 
         ["sack"] = ItemMeshes.Sack,
         ["berries"] = ItemMeshes.Berries,
@@ -55,6 +59,9 @@ public static class PropMeshes
         ["bow"] = WeaponMeshes.Bow,
         ["arm"] = WeaponMeshes.Arm,
         ["fishing_pole"] = WeaponMeshes.FishingPole,
+        ["fishing_pole_cast"] = WeaponMeshes.CastPole,
+        ["fishing_float"] = WeaponMeshes.FishingFloat,
+        ["fishing_line"] = WeaponMeshes.FishingLine,
         ["arrow"] = WeaponMeshes.Arrow,
 
         ["wall"] = BuildingMeshes.Wall,
@@ -69,12 +76,16 @@ public static class PropMeshes
         ["bed"] = BuildingMeshes.Bed,
         ["box"] = BuildingMeshes.Crate,
         ["campfire"] = BuildingMeshes.Campfire,
+        ["campfire_flame"] = BuildingMeshes.CampfireFlame,
         ["boat"] = BoatMesh.Build,
+        ["boat_hull"] = BoatMesh.Hull,
+        ["boat_oar"] = BoatMesh.LooseOar,
     }.ToImmutableDictionary();
 
     /// <summary>Props that grow and so vary in size; buildings, items and weapons keep theirs.</summary>
     private static readonly ImmutableHashSet<string> Natural =
-        ["tree_pine", "tree_broadleaf", "tree_palm", "rock", "pebble", "ore_flint", "ore_coal", "sunflower", "mint", "flower", "carrot_plant", "corn_plant", "grass_tuft", "bush"];
+        ["tree_pine", "tree_broadleaf", "tree_palm", "rock", "pebble", "ore_flint", "ore_coal", "sunflower", "mint", "flower", "carrot_plant", "corn_plant", "grass_tuft", "bush",
+        "grass_clump", "shells", "driftwood", "beach_stones"];
 
     /// <summary>How far a point one metre up each plant sways in a full gust (the tops of trees bend most).</summary>
     private static readonly ImmutableDictionary<string, float> Sway = new Dictionary<string, float>
@@ -87,6 +98,7 @@ public static class PropMeshes
         ["carrot_plant"] = 0.35f,
         ["corn_plant"] = 0.05f,
         ["grass_tuft"] = 0.3f,
+        ["grass_clump"] = 0.3f,
         ["mint"] = 0.3f,
     }.ToImmutableDictionary();
 

@@ -104,14 +104,35 @@ internal static class WeaponMeshes
         });
     }
 
+    /// <summary>Where the line leaves the pole, in the pole's own frame.</summary>
+    public static readonly Vector3 PoleTip = new(0f, 1.45f, 0f);
+
+    /// <summary>The pole with its line and float hanging from the tip.</summary>
     public static void FishingPole(MeshBuilder b)
+    {
+        CastPole(b);
+        b.Box(At(0, 1.33f, 0), At(0.004f, 0.3f, 0.004f), b.Paint(Palette.Line));
+        b.Sphere(At(0, 1.17f, 0), At(0.045f, 0.045f, 0.045f), b.Paint(Palette.Red));
+    }
+
+    /// <summary>The pole alone, as held while its line is out on the water.</summary>
+    public static void CastPole(MeshBuilder b)
     {
         b.Prism(At(0, -0.1f, 0), 0.042f, 0.038f, 0.25f, 6, b.Paint(Palette.Straw));
         b.Prism(At(0, 0.15f, 0), 0.03f, 0.01f, 1.3f, 6, b.Paint(Palette.DarkWood));
         b.With(TurnZ(90) * Move(0.06f, 0.1f, 0), () => b.Prism(Vector3.Zero, 0.045f, 0.045f, 0.03f, 7, b.Paint(Palette.Rock)));
-        b.Box(At(0, 1.33f, 0), At(0.004f, 0.3f, 0.004f), b.Paint(Palette.Line));
-        b.Sphere(At(0, 1.17f, 0), At(0.045f, 0.045f, 0.045f), b.Paint(Palette.Red));
     }
+
+    /// <summary>A float riding on the water: red above the waterline at its origin, white below.</summary>
+    public static void FishingFloat(MeshBuilder b)
+    {
+        b.Sphere(At(0, 0.04f, 0), At(0.07f, 0.07f, 0.07f), b.Paint(Palette.Red));
+        b.Sphere(At(0, -0.02f, 0), At(0.06f, 0.05f, 0.06f), b.Paint(Palette.White));
+        b.Box(At(0, 0.13f, 0), At(0.012f, 0.08f, 0.012f), b.Paint(Palette.White));
+    }
+
+    /// <summary>One metre of fishing line along +z from the origin, stretched to the length of a cast.</summary>
+    public static void FishingLine(MeshBuilder b) => b.Box(At(0, 0, 0.5f), At(0.012f, 0.012f, 1f), b.Paint(Palette.Line));
 
     public static void Arrow(MeshBuilder b) => b.With(TurnX(90), () =>
     {

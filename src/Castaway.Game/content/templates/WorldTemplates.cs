@@ -31,6 +31,21 @@ public static class WorldTemplates
     /// <summary>How far around the campfire animals calm down.</summary>
     public const float CalmingRadius = 6f;
 
+    /// <summary>The campfire's light, a little above its flames.</summary>
+    public const string FireLightName = "FireLight";
+
+    /// <summary>The campfire's flickering flames, drawn unlit over the ones of its mesh.</summary>
+    public const string FlamesName = "Flames";
+
+    /// <summary>The soft light under a roof, so that a hut's inside is never pitch black at night.</summary>
+    public const string InteriorGlowName = "InteriorGlow";
+
+    /// <summary>A fire's orange, a little yellower than its embers.</summary>
+    private static readonly Colour FireColour = new(1f, 0.6f, 0.28f);
+
+    /// <summary>Lamplight under a roof: warm, and dim beside a fire.</summary>
+    private static readonly Colour InteriorColour = new(0.95f, 0.85f, 0.7f);
+
     private const string ResourceTag = IslandTemplate.ResourceTag;
 
     /// <summary>Registers every catalog template that <paramref name="templates"/> does not hold yet.</summary>
@@ -45,7 +60,8 @@ public static class WorldTemplates
             if (entry.ItemType == ItemType.BUILDING)
             {
                 SoundClip crackle = content.Sounds["campfire"];
-                templates.Register(entry.Template, root => Building(root, kind, mesh, crackle));
+                Mesh flames = content.Meshes["campfire_flame"];
+                templates.Register(entry.Template, root => Building(root, kind, mesh, crackle, flames));
                 Mesh pale = Pale(mesh);
                 Mesh refused = RefusedMark(mesh);
                 templates.Register(entry.TemplateBuildMode, root => Preview(root, pale, refused));
@@ -98,7 +114,7 @@ public static class WorldTemplates
         }
     }
 
-    private static void Building(SceneObject root, ResType kind, Mesh mesh, SoundClip crackle)
+    private static void Building(SceneObject root, ResType kind, Mesh mesh, SoundClip crackle, Mesh flames)
     {
         root.Tag = ResourceTag;
         root.AddComponent(new MeshRenderer { Mesh = mesh, IsStatic = true });
@@ -120,8 +136,29 @@ public static class WorldTemplates
         {
             Zone(root, CalmingZoneName, new SphereCollider { IsTrigger = true, Radius = CalmingRadius }).AddComponent<Campfire>();
             root.AddComponent(new SoundSource { Clip = crackle, Loop = true, PlayOnEnable = true, Volume = 0.5f, MaxDistance = Sounds.SoundRanges.Fireside });
+            Fire(root, flames);
+        }
+
+        if (kind == ResType.ROOF_23)
+        {
+            // High under the ridge and short-reaching: it lights the floor and the insides of the
+            // walls, which face it, and fades out before the ground outside.
+            SceneObject glow = root.Engine.CreateObject(InteriorGlowName, root.Transform);
+            glow.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+            glow.AddComponent(new PointLight { Colour = InteriorColour, Intensity = 1.1f, Range = 3.2f });
         }
         root.AddComponent(new Res { resType = kind });
+    }
+
+    /// <summary>The campfire's flames and the warm light they throw, flickering together.</summary>
+    private static void Fire(SceneObject root, Mesh flames)
+    {
+        SceneObject flame = root.Engine.CreateObject(FlamesName, root.Transform);
+        flame.AddComponent(new MeshRenderer { Mesh = flames, Unlit = true });
+        SceneObject light = root.Engine.CreateObject(FireLightName, root.Transform);
+        light.Transform.LocalPosition = new Vector3(0f, 0.7f, 0f);
+        light.AddComponent(new PointLight { Colour = FireColour, Range = 7f });
+        light.AddComponent(new FireGlow { Flames = flame.Transform });
     }
 
     // Trigger volumes stay out of aim rays, which look at what can be struck or built on.

@@ -38,22 +38,33 @@ public static class BoatMooring
         return boat;
     }
 
-    /// <summary>The boat itself, under <paramref name="parent"/>: hull, the volume that boards it, its sound.</summary>
+    /// <summary>The boat itself, under <paramref name="parent"/>: hull, oars, the volume that boards it, its sound.</summary>
     public static Boat Build(SceneObject parent, GameContent content, SceneObject blockers)
     {
         SceneObject boat = parent.Engine.CreateObject("Boat", parent.Transform);
         boat.Tag = BoatTag;
         boat.Layer = Layers.Default;
-        boat.AddComponent(new MeshRenderer { Mesh = content.Meshes["boat"] });
+        boat.AddComponent(new MeshRenderer { Mesh = content.Meshes["boat_hull"] });
         // The volume the player walks into (and the aim ray strikes) to board.
         boat.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.4f, 1.5f, 3.6f), Center = new Vector3(0f, 0.75f, 0f) });
         SoundClip boarding = content.Sounds["board_boat"];
-        return boat.AddComponent(new Boat
+        Boat rowed = boat.AddComponent(new Boat
         {
             sitOnBoatSound = boarding,
             sound = boat.AddComponent(new SoundSource { Clip = boarding, Volume = 0.8f, MaxDistance = Content.Sounds.SoundRanges.Outdoors }),
             blockers = blockers,
         });
+        boat.AddComponent(new BoatOars { boat = rowed, left = Oar(boat, content, -1f), right = Oar(boat, content, 1f) });
+        return rowed;
+    }
+
+    /// <summary>One oar in its oarlock on the <paramref name="side"/> (−1 left, 1 right).</summary>
+    private static Transform Oar(SceneObject boat, GameContent content, float side)
+    {
+        SceneObject oar = boat.Engine.CreateObject(side < 0f ? "Left oar" : "Right oar", boat.Transform);
+        oar.Transform.LocalPosition = BoatOars.Oarlock with { X = side * BoatOars.Oarlock.X };
+        oar.AddComponent(new MeshRenderer { Mesh = content.Meshes["boat_oar"] });
+        return oar.Transform;
     }
 
     /// <summary>

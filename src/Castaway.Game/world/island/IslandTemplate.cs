@@ -64,6 +64,7 @@ public static class IslandTemplate
         if (withBoat)
             BoatMooring.Moor(root, field, content, blockers);
         AddNodes(root, field, content, seed);
+        GroundDressing.Add(root, field, content, seed);
     }
 
     private static void AddGround(SceneObject root, HeightField field, int seed)
@@ -165,6 +166,9 @@ public static class IslandTemplate
             endless = rule.Endless,
             strikeClip = strike,
         });
+        // Rocks that stand while they grow back show how much of them is left; pebbles simply go.
+        if (rule.Endless && Res.IsMineral(rule.ResType))
+            node.AddComponent<RockWear>();
     }
 
     /// <summary>The rule's own strike sound, if it names one.</summary>

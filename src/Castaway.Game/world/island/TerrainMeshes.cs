@@ -48,7 +48,9 @@ public static class TerrainMeshes
         Vector3 centre = (a + b + c) / 3f;
         Vector3 normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         float slope = MathUtil.AngleBetween(normal, Vector3.UnitY);
-        Colour colour = TerrainPalette.At(centre.Y, slope, noise.Fractal(centre.X * 0.05f, centre.Z * 0.05f, 2));
+        // Broad swells of the greens, and patches a few metres across over them (offset, so the two never line up).
+        Colour colour = TerrainPalette.At(centre.Y, slope, noise.Fractal(centre.X * 0.05f, centre.Z * 0.05f, 2),
+            noise.Fractal((centre.X * 0.17f) + 31f, (centre.Z * 0.17f) - 17f, 2));
         // A little seeded unevenness per face keeps large fields from looking printed.
         float jitter = random.Range(0.96f, 1.04f);
         return new Colour(colour.R * jitter, colour.G * jitter, colour.B * jitter);

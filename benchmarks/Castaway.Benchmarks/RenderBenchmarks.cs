@@ -8,10 +8,12 @@ namespace Castaway.Benchmarks;
 /// Whole frames of the real game in its window at 1280 × 720 (on an Xvfb display started here
 /// when none is set), replaying one path at noon with no tutorial: from the beach up onto the
 /// plateau, then a full turn there, the worst view. The baseline is the same replay with only the
-/// island's ground, seabed, sea and sky drawn (--bare-island); the game is also measured with 30
-/// animals in view and with a player's base of 300 buildings around the plateau. Each case runs
-/// with the software renderer's default thread count and with 8 and 4 rendering threads, three
-/// rounds of the four cases in turn, each figure over all its rounds' frames.
+/// island's ground, seabed, sea and sky drawn (--bare-island); the game is also measured with a
+/// crowd of 30 calm animals beside the way and round the turning spot, with a player's base of 300
+/// buildings either side of the way, and with a base of 1,000 and 60 animals, all in view through
+/// the walk and the turn. Each case runs with the software renderer's default thread count and
+/// with 8 and 4 rendering threads, three rounds of the cases in turn, each figure over all its
+/// rounds' frames.
 /// </summary>
 public static class RenderBenchmarks
 {
@@ -43,7 +45,6 @@ public static class RenderBenchmarks
         File.WriteAllText(Path.Combine(folder, "data", "preferences.json"), """{"format":1,"values":{"newgame":{"int":0}}}""");
         string walk = Path.Combine(folder, "walk.txt");
         File.WriteAllText(walk, Walk);
-        string thirty = string.Join(',', Enumerable.Repeat("BOAR,GOAT,LIONESS,LION,BEAR,RABBIT", 5));
         try
         {
             Console.WriteLine($"{"case",-44} {"threads",8} {"median ms",10} {"fps",6} {"p99 ms",8} {"× bare",7} {"B/frame",16} {"GC/min",12}");
@@ -51,8 +52,9 @@ public static class RenderBenchmarks
             [
                 ("bare island (ground, seabed, sea, sky)", ["--dev", "--bare-island"]),
                 ("game: beach to plateau, full turn", []),
-                ("the same with 30 animals in view", ["--dev", "--animals", thirty]),
+                ("the same with 30 animals in view", ["--dev", "--crowd", "30"]),
                 ("the same with a base of 300 building pieces", ["--dev", "--base", "300"]),
+                ("a base of 1,000 pieces and 60 animals", ["--dev", "--base", "1000", "--crowd", "60"]),
             ];
             foreach (string threads in ThreadCounts)
             {

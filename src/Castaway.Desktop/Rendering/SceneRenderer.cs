@@ -67,10 +67,12 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
             return;
         }
 
-        Raylib.BeginTextureMode(blur.Begin(width, height));
-        DrawView(camera, width, height);
+        float spread = screenBlur.Strength * engine.Ui.Scale;
+        RenderTexture2D target = blur.Begin(width, height, spread);
+        Raylib.BeginTextureMode(target);
+        DrawView(camera, target.Texture.Width, target.Texture.Height);
         Raylib.EndTextureMode();
-        blur.Finish(screenBlur.Strength * engine.Ui.Scale);
+        blur.Finish(spread);
     }
 
     /// <summary>Renders one frame of a camera into its picture, now (a render-once camera).</summary>

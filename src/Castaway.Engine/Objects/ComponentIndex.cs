@@ -11,8 +11,9 @@ internal sealed class ComponentIndex
 {
     private readonly Dictionary<Type, List<Component>> byType = [];
 
-    // The lists each type asked about draws on; forgotten whenever a type never seen before arrives.
+    // The lists each type asked about draws on; a type never seen before joins the entries it matches.
     private readonly Dictionary<Type, List<Component>[]> matching = [];
+    private readonly List<Type> widened = [];
     private long added;
 
     public void Add(Component component)
@@ -22,7 +23,7 @@ internal sealed class ComponentIndex
         if (!byType.TryGetValue(type, out List<Component>? list))
         {
             byType[type] = list = [];
-            matching.Clear();
+            Widen(type, list);
         }
 
         list.Add(component);
@@ -101,6 +102,20 @@ internal sealed class ComponentIndex
     // Apart from the lookup: the filter's closure would otherwise be made at every call, found or not.
     private List<Component>[] Match(Type type) =>
         matching[type] = [.. byType.Where(pair => type.IsAssignableFrom(pair.Key)).Select(static pair => pair.Value)];
+
+    /// <summary>Adds a new kind's list to the lookups it answers, leaving the others as they are.</summary>
+    private void Widen(Type kind, List<Component> list)
+    {
+        widened.Clear();
+        foreach (Type asked in matching.Keys)
+        {
+            if (asked.IsAssignableFrom(kind))
+                widened.Add(asked);
+        }
+
+        foreach (Type asked in widened)
+            matching[asked] = [.. matching[asked], list];
+    }
 
     /// <summary>The earliest made of the components the lists have next, moving its list on; null when all are done.</summary>
     private static Component? NextInOrder(List<Component>[] lists, Span<int> next)

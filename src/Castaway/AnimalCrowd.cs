@@ -30,7 +30,10 @@ public static class AnimalCrowd
     /// <summary>How far a spot taken is pushed further out, and how often, before the animal is left out.</summary>
     private const float Step = 2.5f;
 
-    private const int Tries = 5;
+    private const int Tries = 8;
+
+    /// <summary>The ring leaves open this many degrees either side of the way back, where the walk comes in.</summary>
+    private const float OpenToTheWay = 35f;
 
     /// <summary>Room an animal needs round its spot, free of anything solid but the ground.</summary>
     private const float Room = 1.3f;
@@ -52,7 +55,7 @@ public static class AnimalCrowd
             // A spot and the way out from it that is tried when the spot is taken.
             (Vector3 spot, Vector3 outward) = i < besideTheWay
                 ? BesideTheWay(start, forward, right, i, besideTheWay)
-                : RoundTheTurn(turn, i - besideTheWay, count - besideTheWay);
+                : RoundTheTurn(turn, forward, i - besideTheWay, count - besideTheWay);
             if (FreeGround(engine, spot, outward) is not { } ground)
                 continue;
             // Side-on to the walk, so each shows its whole length.
@@ -76,10 +79,12 @@ public static class AnimalCrowd
         return (start + (forward * along) + (side * Beside), side);
     }
 
-    private static (Vector3 Spot, Vector3 Outward) RoundTheTurn(Vector3 turn, int i, int of)
+    /// <summary>Evenly round the turning spot, from straight on to either side, but not across the way in.</summary>
+    private static (Vector3 Spot, Vector3 Outward) RoundTheTurn(Vector3 turn, Vector3 forward, int i, int of)
     {
-        float angle = i * 2f * MathF.PI / Math.Max(1, of);
-        var outward = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle));
+        float open = 180f - OpenToTheWay;
+        float degrees = of == 1 ? 0f : -open + (2f * open * i / (of - 1));
+        Vector3 outward = Vector3.Transform(forward, Rotations.Euler(0f, degrees, 0f));
         return (turn + (outward * Ring), outward);
     }
 

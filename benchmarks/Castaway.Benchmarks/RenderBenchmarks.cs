@@ -43,6 +43,8 @@ public static class RenderBenchmarks
         Directory.CreateDirectory(Path.Combine(folder, "data"));
         // A game already under way: no tutorial over the view.
         File.WriteAllText(Path.Combine(folder, "data", "preferences.json"), """{"format":1,"values":{"newgame":{"int":0}}}""");
+        // Another program's window opening on the display must not pause the game in the middle of a run.
+        File.WriteAllText(Path.Combine(folder, "data", "settings.json"), """{ "pauseOnFocusLoss": false }""");
         string walk = Path.Combine(folder, "walk.txt");
         File.WriteAllText(walk, Walk);
         try

@@ -40,11 +40,7 @@ public static class RenderBenchmarks
     {
         using XvfbServer display = XvfbServer.StartIfNeeded();
         string folder = Path.Combine(Path.GetTempPath(), "castaway-render-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(folder, "data"));
-        // A game already under way: no tutorial over the view.
-        File.WriteAllText(Path.Combine(folder, "data", "preferences.json"), """{"format":1,"values":{"newgame":{"int":0}}}""");
-        // Another program's window opening on the display must not pause the game in the middle of a run.
-        File.WriteAllText(Path.Combine(folder, "data", "settings.json"), """{ "pauseOnFocusLoss": false }""");
+        Directory.CreateDirectory(folder);
         string walk = Path.Combine(folder, "walk.txt");
         File.WriteAllText(walk, Walk);
         try
@@ -111,7 +107,23 @@ public static class RenderBenchmarks
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{label,-44} {threads,8} {result.Median,10:F2} {1000 / result.Median,6:F0} {result.P99,8:F2} {result.Median / bare.Median,7:F2} {result.BytesPerFrame,16} {result.CollectionsPerMinute,12}"));
 
-    /// <summary>Runs the game on the replay and reads its frame times (warm-up dropped) and its allocation line.</summary>
+    /// <summary>
+    /// A data folder of its own for one run: the game saves on the way out (the player's place,
+    /// the island, a base's buildings), and a run that continued the last one's save would
+    /// start where that one ended, with what it raised.
+    /// </summary>
+    private static string FreshDataFolder(string folder)
+    {
+        string data = Path.Combine(folder, "data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        // A game already under way: no tutorial over the view.
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """{"format":1,"values":{"newgame":{"int":0}}}""");
+        // Another program's window opening on the display must not pause the game in the middle of a run.
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "pauseOnFocusLoss": false }""");
+        return data;
+    }
+
+    /// <summary>Runs the game on the replay, in a fresh data folder, and reads its frame times (warm-up dropped) and its allocation line.</summary>
     private static Result Measure(XvfbServer display, string folder, string replay, string threads, params string[] extra)
     {
         string timing = Path.Combine(folder, "timing.txt");
@@ -119,7 +131,7 @@ public static class RenderBenchmarks
         foreach (string arg in new[]
         {
             Path.Combine(AppContext.BaseDirectory, Game), "--windowed", "--width", "1280", "--height", "720", "--clock", "6", "--mute",
-            "--replay", replay, "--frames", WalkFrames.ToString(CultureInfo.InvariantCulture), "--timing", timing, "--data-dir", Path.Combine(folder, "data"),
+            "--replay", replay, "--frames", WalkFrames.ToString(CultureInfo.InvariantCulture), "--timing", timing, "--data-dir", FreshDataFolder(folder),
         }.Concat(extra))
         {
             info.ArgumentList.Add(arg);

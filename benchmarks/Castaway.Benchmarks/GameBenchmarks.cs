@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Castaway.Content;
@@ -16,17 +17,36 @@ using Castaway.World.Island;
 namespace Castaway.Benchmarks;
 
 /// <summary>
-/// The game scene without a window, with a full population of animals: the cost of one simulated
-/// frame, standing and walking, on the island as built and with its resource nodes doubled and
-/// quadrupled, to see whether the frame grows with scenery that stands still.
+/// The game scene without a window, with a full population of animals acting round a living
+/// player: the cost of one simulated frame, standing and walking, on the island as built and with
+/// its resource nodes doubled and quadrupled, to see whether the frame grows with scenery that
+/// stands still. The player's health, food and energy are filled before every frame, so the
+/// hunters bite on and on and the game never stops for a death, and the animals that wander off
+/// are made up round the player; each case runs in a game of its own, and says at the end what
+/// its frames held.
 /// </summary>
 public class GameBenchmarks
 {
-    /// <summary>Frames the player walks one way before turning back, so the walk stays between the beach and the plateau.</summary>
-    private const int FramesPerLeg = 300;
+    /// <summary>
+    /// Frames the player walks inland before walking backwards for twice as long at half the
+    /// speed, so the walk goes to and fro between the beach and the plateau instead of drifting across the island.
+    /// </summary>
+    private const int FramesInland = 300;
 
-    private HeadlessHost standing = null!;
-    private HeadlessHost walking = null!;
+    private const int FramesPerRound = 3 * FramesInland;
+
+    /// <summary>
+    /// Every this many frames (ten seconds) the animals that have gone are made up with new ones
+    /// round the player, so the frames measured over the game minutes of a run keep the crowd
+    /// near instead of the few the spawner keeps: its arrivals come to the plateau only, far from the beach.
+    /// </summary>
+    private const int TopUpFrames = 600;
+
+    /// <summary>An animal this close to the player counts as near it in the closing line.</summary>
+    private const float NearPlayer = 50f;
+
+    private HeadlessHost? standing;
+    private HeadlessHost? walking;
     private int walkedFrames;
 
     /// <summary>How many of each of the island's resource nodes stand on it: the island's own, plus copies nearby.</summary>
@@ -48,51 +68,99 @@ public class GameBenchmarks
         Console.WriteLine($"resource nodes: {IslandNodes(host.Engine).Count}");
     }
 
-    [GlobalSetup]
-    public void Setup()
+    [GlobalSetup(Target = nameof(Standing))]
+    public void SetupStanding()
     {
         standing = GameScene(Nodes);
+        Settle(Standing);
+    }
+
+    [GlobalSetup(Target = nameof(Walking))]
+    public void SetupWalking()
+    {
         walking = GameScene(Nodes);
         walking.Press(InputNames.Vertical);
-        // A second of frames a round, both ways, until the JIT settles and the scene's build is collected.
-        int rounds = JitSettling.Settle(() =>
-        {
-            for (int i = 0; i < 60; i++)
-            {
-                Standing();
-                Walking();
-            }
-        });
-        Console.WriteLine($"// JIT settled after {rounds} rounds");
+        Settle(Walking);
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
-        standing.Dispose();
-        walking.Dispose();
+        foreach (HeadlessHost? host in new[] { standing, walking })
+        {
+            if (host is null)
+                continue;
+            Console.WriteLine($"// {Held(host)}");
+            host.Dispose();
+        }
+
+        standing = walking = null;
     }
 
     [Benchmark(Description = "headless game frame at 60 fps (standing on the beach)")]
-    public void Standing() => standing.RunFrame();
+    public void Standing() => RunFrameAlive(standing!);
 
     [Benchmark(Description = "headless game frame at 60 fps (walking inland and back)")]
     public void Walking()
     {
-        walking.Input.SetDeviceAxis(InputNames.Vertical, (walkedFrames++ / FramesPerLeg) % 2 == 0 ? 1f : -1f);
-        walking.RunFrame();
+        walking!.Input.SetDeviceAxis(InputNames.Vertical, walkedFrames++ % FramesPerRound < FramesInland ? 1f : -1f);
+        RunFrameAlive(walking);
     }
 
+    /// <summary>A second of frames a round until the JIT settles and the scene's build is collected.</summary>
+    private static void Settle(Action frame)
+    {
+        int rounds = JitSettling.Settle(() =>
+        {
+            for (int i = 0; i < 60; i++)
+                frame();
+        });
+        Console.WriteLine($"// JIT settled after {rounds} rounds");
+    }
+
+    /// <summary>One frame of a player who cannot die: every bite and hunger tick is made good before the next frame.</summary>
+    private static void RunFrameAlive(HeadlessHost host)
+    {
+        PlayerProfile vitals = GameManager.Instance.playerController.player;
+        vitals.hp = vitals.food = vitals.energy = 1f;
+        if (host.Engine.Time.FrameCount % TopUpFrames == 0)
+            Populate(host.Engine);
+        host.RunFrame();
+    }
+
+    /// <summary>What the measured frames held: the game's clock, the player, and the animals alive and near.</summary>
+    private static string Held(HeadlessHost host)
+    {
+        GameEngine engine = host.Engine;
+        Vector3 player = GameManager.Instance.playerController.Transform.Position;
+        int alive = 0, near = 0;
+        foreach (Bot bot in engine.FindActiveComponents<Bot>())
+        {
+            if (bot.health <= 0)
+                continue;
+            alive++;
+            if (Vector3.Distance(bot.Transform.Position, player) <= NearPlayer)
+                near++;
+        }
+
+        return string.Create(CultureInfo.InvariantCulture,
+            $"after {engine.Time.GameTime / 60.0:F1} game minutes at time scale {engine.Time.TimeScale}: the player alive at {player.X:F0}, {player.Y:F0}, {player.Z:F0}, {alive} animals alive, {near} of them within {NearPlayer} m");
+    }
+
+    /// <summary>A game under way (no tutorial to stop the clock) with its nodes multiplied and its animals all come.</summary>
     private static HeadlessHost GameScene(int nodes)
     {
         var host = new HeadlessHost();
         GameScenes.Register(host.Engine);
+        host.Prefs.SetInt(ManuManager.NewGameKey, 0);
         host.LoadScene(GameScenes.Game);
         host.RunFrames(1);
         AddNodeCopies(host.Engine, nodes - 1);
         host.RunFrames(119);
         Populate(host.Engine);
         host.RunFrames(60);
+        if (host.Engine.Time.TimeScale != 1f)
+            throw new InvalidOperationException($"the game stands still (time scale {host.Engine.Time.TimeScale}): its frames would not be play");
         return host;
     }
 

@@ -8,11 +8,13 @@ namespace Castaway.Benchmarks;
 /// Whole frames of the real game in its window at 1280 × 720 (on an Xvfb display started here
 /// when none is set), replaying one path at noon with no tutorial: from the beach up onto the
 /// plateau, then a full turn there, the worst view. The baseline is the same replay with only the
-/// island's ground, seabed, sea and sky drawn (--bare-island); the game is also measured with 30
-/// animals in view, with a player's base of 300 buildings around the plateau, and with
-/// anti-aliasing off (the other cases keep the default settings, where it is on). Each case runs
-/// with the software renderer's default thread count and with 8 and 4 rendering threads, three
-/// rounds of the five cases in turn, each figure over all its rounds' frames.
+/// island's ground, seabed, sea and sky drawn (--bare-island); the game is also measured with a
+/// crowd of 30 calm animals beside the way and round the turning spot, with a player's base of 300
+/// buildings either side of the way, and with a base of 1,000 and 60 animals, all in view through
+/// the walk and the turn, and with anti-aliasing off (the other cases keep the default settings,
+/// where it is on). Each case runs with the software renderer's default thread count and
+/// with 8 and 4 rendering threads, three rounds of the cases in turn, each figure over all its
+/// rounds' frames.
 /// </summary>
 public static class RenderBenchmarks
 {
@@ -39,15 +41,12 @@ public static class RenderBenchmarks
     {
         using XvfbServer display = XvfbServer.StartIfNeeded();
         string folder = Path.Combine(Path.GetTempPath(), "castaway-render-bench-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(Path.Combine(folder, "data"));
-        // A game already under way: no tutorial over the view.
-        File.WriteAllText(Path.Combine(folder, "data", "preferences.json"), """{"format":1,"values":{"newgame":{"int":0}}}""");
+        Directory.CreateDirectory(folder);
         string walk = Path.Combine(folder, "walk.txt");
         File.WriteAllText(walk, Walk);
-        string thirty = string.Join(',', Enumerable.Repeat("BOAR,GOAT,LIONESS,LION,BEAR,RABBIT", 5));
         // What anti-aliasing costs: the game walk once more with the edges left unsmoothed.
         string sharp = Path.Combine(folder, "sharp-settings.json");
-        File.WriteAllText(sharp, """{"antiAliasing": false}""");
+        File.WriteAllText(sharp, """{ "antiAliasing": false, "pauseOnFocusLoss": false }""");
         try
         {
             Console.WriteLine($"{"case",-44} {"threads",8} {"median ms",10} {"fps",6} {"p99 ms",8} {"× bare",7} {"B/frame",16} {"GC/min",12}");
@@ -55,9 +54,10 @@ public static class RenderBenchmarks
             [
                 ("bare island (ground, seabed, sea, sky)", ["--dev", "--bare-island"]),
                 ("game: beach to plateau, full turn", []),
-                ("the same with 30 animals in view", ["--dev", "--animals", thirty]),
+                ("the same with 30 animals in view", ["--dev", "--crowd", "30"]),
                 ("the same with a base of 300 building pieces", ["--dev", "--base", "300"]),
                 ("game walk with anti-aliasing off", ["--config", sharp]),
+                ("a base of 1,000 pieces and 60 animals", ["--dev", "--base", "1000", "--crowd", "60"]),
             ];
             foreach (string threads in ThreadCounts)
             {
@@ -112,7 +112,23 @@ public static class RenderBenchmarks
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{label,-44} {threads,8} {result.Median,10:F2} {1000 / result.Median,6:F0} {result.P99,8:F2} {result.Median / bare.Median,7:F2} {result.BytesPerFrame,16} {result.CollectionsPerMinute,12}"));
 
-    /// <summary>Runs the game on the replay and reads its frame times (warm-up dropped) and its allocation line.</summary>
+    /// <summary>
+    /// A data folder of its own for one run: the game saves on the way out (the player's place,
+    /// the island, a base's buildings), and a run that continued the last one's save would
+    /// start where that one ended, with what it raised.
+    /// </summary>
+    private static string FreshDataFolder(string folder)
+    {
+        string data = Path.Combine(folder, "data-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(data);
+        // A game already under way: no tutorial over the view.
+        File.WriteAllText(Path.Combine(data, "preferences.json"), """{"format":1,"values":{"newgame":{"int":0}}}""");
+        // Another program's window opening on the display must not pause the game in the middle of a run.
+        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "pauseOnFocusLoss": false }""");
+        return data;
+    }
+
+    /// <summary>Runs the game on the replay, in a fresh data folder, and reads its frame times (warm-up dropped) and its allocation line.</summary>
     private static Result Measure(XvfbServer display, string folder, string replay, string threads, params string[] extra)
     {
         string timing = Path.Combine(folder, "timing.txt");
@@ -120,7 +136,7 @@ public static class RenderBenchmarks
         foreach (string arg in new[]
         {
             Path.Combine(AppContext.BaseDirectory, Game), "--windowed", "--width", "1280", "--height", "720", "--clock", "6", "--mute",
-            "--replay", replay, "--frames", WalkFrames.ToString(CultureInfo.InvariantCulture), "--timing", timing, "--data-dir", Path.Combine(folder, "data"),
+            "--replay", replay, "--frames", WalkFrames.ToString(CultureInfo.InvariantCulture), "--timing", timing, "--data-dir", FreshDataFolder(folder),
         }.Concat(extra))
         {
             info.ArgumentList.Add(arg);

@@ -99,6 +99,10 @@ public sealed class DesktopHost(GameEngine engine, DesktopOptions options)
             // saved, instead of killing the process in the middle of play.
             using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, AskToEnd);
             using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, AskToEnd);
+            // The engine is this thread's for the whole run, as in the headless host: what the
+            // window reports between the engine's frames (the focus lost, which pauses the game
+            // and saves it) reaches game code that finds its managers through it.
+            using CurrentEngineScope current = engine.MakeCurrent();
             RunWindow();
         }
         finally

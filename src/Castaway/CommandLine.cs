@@ -39,6 +39,9 @@ public sealed record CommandLine
     /// <summary>Species to line up in front of the player in the game scene (a development aid); empty for none.</summary>
     public IReadOnlyList<BotType> Animals { get; init; } = [];
 
+    /// <summary>Calm animals placed beside the way ahead and round the plateau in the game scene (a development aid); 0 for none.</summary>
+    public int Crowd { get; init; }
+
     /// <summary>A sound looped from a point beside or ahead of the player's ears (a development aid for hearing where sounds come from).</summary>
     public (string Clip, float Right, float Ahead)? SoundAt { get; init; }
 
@@ -136,6 +139,7 @@ public sealed record CommandLine
             AtRock = atRock,
             Development = parse.GetValue(syntax.Development),
             Animals = parse.GetValue(syntax.Animals) ?? [],
+            Crowd = parse.GetValue(syntax.Crowd) ?? 0,
             BaseBuildings = parse.GetValue(syntax.Base) ?? 0,
             SoundAt = parse.GetValue(syntax.SoundAt),
             Hurt = parse.GetValue(syntax.Hurt),
@@ -153,6 +157,8 @@ public sealed record CommandLine
 
         if (options.Animals.Count > 0 && !options.Development)
             return (null, "--animals is a development aid: add --dev");
+        if (options.Crowd > 0 && !options.Development)
+            return (null, "--crowd is a development aid: add --dev");
         if (options.BaseBuildings > 0 && !options.Development)
             return (null, "--base is a development aid: add --dev");
         if ((options.SoundAt is not null || options.Hurt is not null) && !options.Development)

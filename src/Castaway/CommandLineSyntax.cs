@@ -15,6 +15,9 @@ internal sealed class CommandLineSyntax
     /// <summary>The most buildings --base raises: more than the plateau ahead holds.</summary>
     private const int MostBaseBuildings = 5000;
 
+    /// <summary>The most animals --crowd places: more than the way ahead and the plateau have room for.</summary>
+    private const int MostCrowd = 500;
+
     public CommandLineSyntax()
     {
         Root = new RootCommand("Castaway: survive on an island.");
@@ -22,7 +25,7 @@ internal sealed class CommandLineSyntax
         Root.Options.Remove(Root.Options.OfType<VersionOption>().Single());
         Root.Directives.Clear();
         foreach (Option option in (Option[])[Scene, SkipIntro, Continue, Frames, Screenshot, DataDir, Config, Mute, Seed, Clock,
-                     AtTree, AtRock, AtNode, Development, Animals, Base, SoundAt, Hurt, BareIsland, Windowed, Width, Height, Record, Replay, Timing, CheckPack, Version])
+                     AtTree, AtRock, AtNode, Development, Animals, Crowd, Base, SoundAt, Hurt, BareIsland, Windowed, Width, Height, Record, Replay, Timing, CheckPack, Version])
             Root.Options.Add(option);
     }
 
@@ -62,8 +65,12 @@ internal sealed class CommandLineSyntax
 
     public Option<IReadOnlyList<BotType>?> Animals { get; } = Species();
 
+    public Option<int?> Crowd { get; } = Whole("--crowd", "N",
+        "with --dev, in the game scene: N calm animals of every species in turn, beside the way ahead and round the plateau 70 m on",
+        1, MostCrowd, $"--crowd needs a whole number of animals from 1 to {MostCrowd}");
+
     public Option<int?> Base { get; } = Whole("--base", "N",
-        "with --dev, in the game scene: raise a player's base of N buildings (furnished huts in rows either side of the way ahead, around the plateau 70 m on)",
+        "with --dev, in the game scene: raise a player's base of N buildings (furnished huts in rows either side of the way ahead, up to the plateau 70 m on)",
         1, MostBaseBuildings, $"--base needs a whole number of buildings from 1 to {MostBaseBuildings}");
 
     public Option<(string Clip, float Right, float Ahead)?> SoundAt { get; } = Spot();

@@ -198,6 +198,16 @@ if (options.BaseBuildings > 0)
     };
 }
 
+// After the base, so that the animals stand clear of its buildings.
+if (options.Crowd > 0)
+{
+    engine.Scenes.Loaded += name =>
+    {
+        if (name == GameScenes.Game)
+            AnimalCrowd.Place(engine, options.Crowd);
+    };
+}
+
 var host = new DesktopHost(engine, new DesktopOptions
 {
     Scene = scene,

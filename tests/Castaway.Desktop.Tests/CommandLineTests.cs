@@ -33,6 +33,8 @@ public sealed class CommandLineTests
     [InlineData(new[] { "--dev", "--base", "0" }, "--base needs a whole number of buildings from 1")]
     [InlineData(new[] { "--dev", "--base", "lots" }, "--base needs a whole number of buildings from 1")]
     [InlineData(new[] { "--base", "300" }, "--base is a development aid: add --dev")]
+    [InlineData(new[] { "--dev", "--crowd", "0" }, "--crowd needs a whole number of animals from 1")]
+    [InlineData(new[] { "--crowd", "30" }, "--crowd is a development aid: add --dev")]
     [InlineData(new[] { "--dev", "--sound-at", "roar,-2,0" }, "--sound-at needs a sound's name and two distances")]
     [InlineData(new[] { "--dev", "--sound-at", "campfire,-2" }, "--sound-at needs a sound's name and two distances")]
     [InlineData(new[] { "--dev", "--sound-at", "campfire,NaN,0" }, "--sound-at needs a sound's name and two distances")]
@@ -131,11 +133,12 @@ public sealed class CommandLineTests
     }
 
     [Fact]
-    public void The_base_takes_its_number_of_buildings()
+    public void The_base_and_the_crowd_take_their_numbers()
     {
-        (CommandLine? options, _) = CommandLine.Parse(["--base", "300", "--dev"]);
+        (CommandLine? options, _) = CommandLine.Parse(["--base", "300", "--dev", "--crowd", "60"]);
 
         Assert.Equal(300, options?.BaseBuildings);
+        Assert.Equal(60, options?.Crowd);
     }
 
     [Fact]

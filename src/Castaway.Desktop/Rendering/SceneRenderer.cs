@@ -86,11 +86,12 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
         }
 
         // A blurred view has no stair steps left to smooth.
-
-        Raylib.BeginTextureMode(blur.Begin(width, height));
-        DrawView(camera, width, height);
+        float spread = screenBlur.Strength * engine.Ui.Scale;
+        RenderTexture2D view = blur.Begin(width, height, spread);
+        Raylib.BeginTextureMode(view);
+        DrawView(camera, view.Texture.Width, view.Texture.Height);
         Raylib.EndTextureMode();
-        blur.Finish(screenBlur.Strength * engine.Ui.Scale, target);
+        blur.Finish(spread, target);
     }
 
     /// <summary>Renders one frame of a camera into its picture, now (a render-once camera).</summary>

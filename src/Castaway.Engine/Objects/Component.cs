@@ -55,6 +55,9 @@ public abstract class Component : EngineObject
 
     internal ComponentCallbacks Callbacks { get; private set; }
 
+    /// <summary>Where the component stands in the engine's order of creation: lookups list components in that order.</summary>
+    internal long CreationNumber { get; set; }
+
     protected EngineTime Time => Engine.Time;
 
     protected InputModel Input => Engine.Input;

@@ -8,7 +8,7 @@ namespace Castaway.Engine.Objects;
 internal sealed class ObjectRegistry(GameEngine engine)
 {
     private readonly List<SceneObject> objects = [];
-    private readonly List<Component> components = [];
+    private readonly ComponentIndex components = new();
 
     // The components of each per-frame callback, in creation order: a pass walks only those that
     // override it, not the thousands of renderers and colliders that have nothing to do each frame.
@@ -224,7 +224,7 @@ internal sealed class ObjectRegistry(GameEngine engine)
         if (!needsCompaction)
             return;
         objects.RemoveAll(static o => o.IsDestroyed);
-        components.RemoveAll(static c => c.IsDestroyed);
+        components.Compact();
         updaters.RemoveAll(static c => c.IsDestroyed);
         physicsSteppers.RemoveAll(static c => c.IsDestroyed);
         afterUpdaters.RemoveAll(static c => c.IsDestroyed);
@@ -264,35 +264,12 @@ internal sealed class ObjectRegistry(GameEngine engine)
     public void FindActiveComponents<T>(List<T> into) where T : class
     {
         into.Clear();
-        foreach (Component component in components)
-        {
-            if (component is T match && component.IsActiveAndEnabled)
-                into.Add(match);
-        }
+        components.FindActive(into);
     }
 
-    public T? FindActiveComponent<T>() where T : class
-    {
-        foreach (Component component in components)
-        {
-            if (component is T match && component.IsActiveAndEnabled)
-                return match;
-        }
+    public T? FindActiveComponent<T>() where T : class => components.FindFirstActive<T>();
 
-        return null;
-    }
-
-    public int CountActiveComponents<T>() where T : class
-    {
-        int count = 0;
-        foreach (Component component in components)
-        {
-            if (component is T && component.IsActiveAndEnabled)
-                count++;
-        }
-
-        return count;
-    }
+    public int CountActiveComponents<T>() where T : class => components.CountActive<T>();
 
     private void RunPass(List<Component> callees, Action<Component> invoke)
     {

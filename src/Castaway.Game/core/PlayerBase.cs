@@ -10,10 +10,12 @@ namespace Castaway;
 /// <summary>
 /// A development aid: a player's base of a given number of buildings, raised as F10 raises its
 /// hut. Furnished huts stand in rows either side of the way straight ahead of where the player
-/// wakes, nearest first to the spot <see cref="Ahead"/> metres on (on the plateau, where the
-/// render benchmark's walk turns round), each on the build grid, on open, fairly level ground
-/// clear of trees and rocks. The way itself stays clear up to a hut beyond that spot, so a walk
-/// along it goes as it would without the base.
+/// wakes, up to the spot <see cref="Ahead"/> metres on (on the plateau, where the render
+/// benchmark's walk turns round): the rows nearest the way first, so that a walk along it has
+/// the base in view from where the ground rises off the beach, then rows further out and round
+/// that spot; each on the build grid, on open, fairly level ground clear of trees and rocks. The
+/// way itself stays clear up to a hut beyond that spot, so a walk along it goes as it would
+/// without the base.
 /// </summary>
 public static class PlayerBase
 {
@@ -64,7 +66,18 @@ public static class PlayerBase
             }
         }
 
-        spots.Sort(static (a, b) => ((a.Across * a.Across) + (a.Along * a.Along)).CompareTo((b.Across * b.Across) + (b.Along * b.Along)));
+        // In spots: the way runs across = lineAcross / Spacing, from where the player wakes to the middle.
+        float wayAcross = lineAcross / Spacing, wayStart = -Ahead / Spacing;
+        float FromTheWay((int Across, int Along) spot)
+        {
+            float across = spot.Across - wayAcross, along = spot.Along - Math.Clamp(spot.Along, wayStart, 0f);
+            return (across * across) + (along * along);
+        }
+
+        // Ties (spots as far from the way) go nearest the middle first.
+        spots.Sort((a, b) => FromTheWay(a) != FromTheWay(b)
+            ? FromTheWay(a).CompareTo(FromTheWay(b))
+            : ((a.Across * a.Across) + (a.Along * a.Along)).CompareTo((b.Across * b.Across) + (b.Along * b.Along)));
         int put = 0;
         foreach ((int across, int along) in spots)
         {

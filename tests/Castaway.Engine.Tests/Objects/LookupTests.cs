@@ -9,6 +9,22 @@ public class LookupTests
     {
     }
 
+    private interface IKind
+    {
+    }
+
+    private abstract class Kind : Component, IKind
+    {
+    }
+
+    private sealed class Round : Kind
+    {
+    }
+
+    private sealed class Square : Kind
+    {
+    }
+
     [Fact]
     public void TagLookupsSeeOnlyActiveObjectsAndFollowRetagging()
     {
@@ -50,6 +66,38 @@ public class LookupTests
         Assert.Equal([top], host.Engine.FindActiveComponents<Marker>());
         Assert.Null(host.Engine.Find("grandchild")); // hidden objects are not found by name
         Assert.Same(root, host.Engine.Find("root"));
+    }
+
+    /// <summary>
+    /// Lookups are kept by each component's own type: one by a base type or an interface still
+    /// lists every kind under it in the order they were made, skips what is hidden or destroyed,
+    /// and sees a kind first made after the lookup had been asked before.
+    /// </summary>
+    [Fact]
+    public void LookupsByABaseTypeListEveryKindUnderItInCreationOrder()
+    {
+        using var host = new HeadlessHost();
+        GameEngine engine = host.Engine;
+        Round first = engine.CreateObject("a").AddComponent<Round>();
+        Assert.Equal([first], engine.FindActiveComponents<Kind>());
+        Square second = engine.CreateObject("b").AddComponent<Square>();
+        engine.CreateObject("m").AddComponent<Marker>();
+        Round third = engine.CreateObject("c").AddComponent<Round>();
+        SceneObject hidden = engine.CreateObject("d");
+        hidden.AddComponent<Square>();
+        hidden.SetActive(false);
+        Square fifth = engine.CreateObject("e").AddComponent<Square>();
+
+        Assert.Equal([first, second, third, fifth], engine.FindActiveComponents<Kind>());
+        Assert.Equal<IKind>([first, second, third, fifth], engine.FindActiveComponents<IKind>());
+        Assert.Equal(4, engine.CountActiveComponents<Kind>());
+
+        first.Enabled = false;
+        engine.DestroyNow(second.Object);
+        host.RunFrame();
+        Assert.Same(third, engine.FindActiveComponent<Kind>());
+        Assert.Same(fifth, engine.FindActiveComponent<Square>());
+        Assert.Equal([third, fifth], engine.FindActiveComponents<Kind>());
     }
 
     [Fact]

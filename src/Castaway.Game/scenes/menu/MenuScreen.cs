@@ -66,10 +66,12 @@ public static class MenuScreen
         UiKit.Label(layer, "Hint", "F11  full screen", UiKit.BottomRight, new Vector2(-28f, -22f), new Vector2(240f, 24f),
             UiPalette.SmallText, TextAlignment.Right).Colour = UiPalette.TextDim;
         // The packs, when the application keeps any: a small button in the corner, out of the card's way.
+        PacksList? packs = null;
         if (PackShelf.Of(engine) is { } shelf)
         {
             UiButton open = UiKit.Button(layer, "Packs", "Packs", UiKit.BottomRight, new Vector2(-28f, -56f), new Vector2(140f, 44f));
-            open.AddClickHandler(PacksScreen.Build(layer, shelf).Open);
+            packs = PacksScreen.Build(layer, shelf);
+            open.AddClickHandler(packs.Open);
         }
 
         SceneObject loading = LoadingScreen(layer);
@@ -88,8 +90,9 @@ public static class MenuScreen
         });
         SavesPanel saves = SavesScreen.Build(engine, manager, SavesOrder);
         savesButton.AddClickHandler(saves.Open);
-        GamepadNavigation.Place(engine, layer.GetComponent<ScreenLayer>()!, saves.layer, saves.dialogLayer, settingsScreen.layer, settingsScreen.controls.layer);
+        GamepadNavigation navigation = GamepadNavigation.Place(engine, layer.GetComponent<ScreenLayer>()!, saves.layer, saves.dialogLayer, settingsScreen.layer, settingsScreen.controls.layer);
         NewGameChoice choice = NewGameScreen.Build(layer, manager, saves);
+        navigation.overlays = packs is null ? [choice.screen] : [choice.screen, packs.screen];
         newGame.AddClickHandler(choice.Open);
         load.AddClickHandler(manager.LoadGame);
         feedback?.AddClickHandler(manager.FeedBack);

@@ -27,6 +27,12 @@ public sealed class GamepadNavigation : Component
     /// <summary>The menu layers navigated, back to front; the topmost enabled one has the focus.</summary>
     public ScreenLayer[] layers = [];
 
+    /// <summary>
+    /// Screens drawn over the rest of a navigated layer (the menu's New game and Packs screens): while
+    /// one is open the focus walks only its buttons, not the ones it covers.
+    /// </summary>
+    public SceneObject[] overlays = [];
+
     /// <summary>Panels of <see cref="panelsLayer"/> navigated while open and no menu layer is, back to front.</summary>
     public SceneObject[] panels = [];
 
@@ -63,7 +69,7 @@ public sealed class GamepadNavigation : Component
         for (int i = layers.Length - 1; i >= 0; i--)
         {
             if (layers[i].Enabled && layers[i].Object.ActiveInHierarchy)
-                return layers[i].Object;
+                return OpenOverlay(layers[i]) ?? layers[i].Object;
         }
 
         if (panelsLayer is null || !panelsLayer.Enabled)
@@ -149,6 +155,17 @@ public sealed class GamepadNavigation : Component
         Rect rect = button!.Object.GetComponent<UiElement>()!.LayoutRect;
         marker.Size = new Vector2(rect.Width * 0.6f, 4f);
         marker.AnchoredPosition = new Vector2(rect.X + (rect.Width * 0.2f), rect.Y + rect.Height + 3f);
+    }
+
+    private SceneObject? OpenOverlay(ScreenLayer layer)
+    {
+        for (int i = overlays.Length - 1; i >= 0; i--)
+        {
+            if (overlays[i].ActiveInHierarchy && ReferenceEquals(overlays[i].GetComponentInParent<ScreenLayer>(), layer))
+                return overlays[i];
+        }
+
+        return null;
     }
 
     /// <summary>The top-left button of the layer, of its buttons marked to be first if it has any.</summary>

@@ -2,11 +2,13 @@ using System.Numerics;
 using Castaway.Content.Packs;
 using Castaway.Content.Tables;
 using Castaway.Engine.Hosting;
+using Castaway.Engine.Input;
 using Castaway.Engine.UI;
 using Castaway.Game.Tests.Support;
 using Castaway.Platform;
 using Castaway.Scenes;
 using Castaway.Scenes.Menu;
+using Castaway.Scenes.UI;
 using Castaway.TestSupport;
 
 namespace Castaway.Game.Tests.Scenes.Menu;
@@ -53,6 +55,28 @@ public sealed class PacksScreenSceneTests : IDisposable
 
     private static string Shown(PackRow row) =>
         $"{row.Title.Text} | {row.State.Text} | {(row.Switch.Object.ActiveSelf ? row.SwitchCaption.Text : "no switch")} | {row.Why.Text}";
+
+    /// <summary>The screen covers the menu's card: the pad's focus walks its buttons and never the ones under it.</summary>
+    [Fact]
+    public void ThePadsFocusStaysOnTheScreenOverTheMenu()
+    {
+        Open();
+        host.RunSeconds(0.6f); // a layer just opened ignores the press for a moment
+        GamepadNavigation focus = host.Engine.FindActiveComponent<GamepadNavigation>()!;
+        var visited = new List<string>();
+        foreach (string axis in (string[])[InputNames.Horizontal, InputNames.Vertical, InputNames.Horizontal, InputNames.Vertical])
+        {
+            foreach (float way in (float[])[-1f, 1f, -1f])
+            {
+                host.Input.SetDeviceAxis(axis, way);
+                host.RunFrame();
+                host.Input.SetDeviceAxis(axis, 0f);
+                host.RunFrame();
+                visited.Add(focus.Focused?.Object.Name ?? "none");
+                Assert.True(focus.Focused?.Object.GetComponentInParent<PacksList>() is not null, $"the focus left the Packs screen: {string.Join(" → ", visited)}");
+            }
+        }
+    }
 
     [Fact]
     public void TheScreenListsEveryPackWithItsStateAndAProblemAndSwitchesOneOffForGood()

@@ -1,5 +1,5 @@
-using System.Buffers.Binary;
 using System.Text.RegularExpressions;
+using Castaway.TestSupport;
 
 namespace Castaway.Desktop.Tests;
 
@@ -66,53 +66,5 @@ public sealed partial class UiFontsTests
     private static partial Regex StringLiteral();
 
     /// <summary>The characters the font's Unicode map (format 4, the Basic Multilingual Plane) gives a glyph.</summary>
-    private static HashSet<int> CharacterMap(byte[] font)
-    {
-        ReadOnlySpan<byte> data = font;
-        int tables = BinaryPrimitives.ReadUInt16BigEndian(data[4..]);
-        int cmap = -1;
-        for (int i = 0; i < tables; i++)
-        {
-            ReadOnlySpan<byte> record = data.Slice(12 + (16 * i), 16);
-            if (record[..4].SequenceEqual("cmap"u8))
-                cmap = (int)BinaryPrimitives.ReadUInt32BigEndian(record[8..]);
-        }
-
-        Assert.True(cmap >= 0, "the font has no character map");
-        int encodings = BinaryPrimitives.ReadUInt16BigEndian(data[(cmap + 2)..]);
-        for (int e = 0; e < encodings; e++)
-        {
-            ReadOnlySpan<byte> encoding = data.Slice(cmap + 4 + (8 * e), 8);
-            int sub = cmap + (int)BinaryPrimitives.ReadUInt32BigEndian(encoding[4..]);
-            if (BinaryPrimitives.ReadUInt16BigEndian(encoding) == 3 && BinaryPrimitives.ReadUInt16BigEndian(encoding[2..]) == 1
-                && BinaryPrimitives.ReadUInt16BigEndian(data[sub..]) == 4)
-                return Format4(data[sub..]);
-        }
-
-        throw new InvalidDataException("the font has no Unicode character map of format 4");
-    }
-
-    private static HashSet<int> Format4(ReadOnlySpan<byte> map)
-    {
-        var characters = new HashSet<int>();
-        int segments = BinaryPrimitives.ReadUInt16BigEndian(map[6..]) / 2;
-        int ends = 14, starts = ends + (2 * segments) + 2, deltas = starts + (2 * segments), offsets = deltas + (2 * segments);
-        for (int s = 0; s < segments; s++)
-        {
-            int end = BinaryPrimitives.ReadUInt16BigEndian(map[(ends + (2 * s))..]);
-            int start = BinaryPrimitives.ReadUInt16BigEndian(map[(starts + (2 * s))..]);
-            int delta = BinaryPrimitives.ReadInt16BigEndian(map[(deltas + (2 * s))..]);
-            int rangeOffset = BinaryPrimitives.ReadUInt16BigEndian(map[(offsets + (2 * s))..]);
-            for (int c = start; c <= end && c != 0xFFFF; c++)
-            {
-                int glyph = rangeOffset == 0
-                    ? (c + delta) & 0xFFFF
-                    : BinaryPrimitives.ReadUInt16BigEndian(map[(offsets + (2 * s) + rangeOffset + (2 * (c - start)))..]);
-                if (glyph != 0)
-                    characters.Add(c);
-            }
-        }
-
-        return characters;
-    }
+    private static HashSet<int> CharacterMap(byte[] font) => [.. FontFile.Glyphs(font).Where(static p => p.Value != 0).Select(static p => p.Key)];
 }

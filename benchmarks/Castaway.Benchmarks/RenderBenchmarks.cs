@@ -46,7 +46,7 @@ public static class RenderBenchmarks
         File.WriteAllText(walk, Walk);
         // What anti-aliasing costs: the game walk once more with the edges left unsmoothed.
         string sharp = Path.Combine(folder, "sharp-settings.json");
-        File.WriteAllText(sharp, """{ "antiAliasing": false, "pauseOnFocusLoss": false }""");
+        File.WriteAllText(sharp, "{ \"antiAliasing\": false, " + KeepPlayingUnfocused + " }");
         try
         {
             Console.WriteLine($"{"case",-44} {"threads",8} {"median ms",10} {"fps",6} {"p99 ms",8} {"× bare",7} {"B/frame",16} {"GC/min",12}");
@@ -112,6 +112,9 @@ public static class RenderBenchmarks
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{label,-44} {threads,8} {result.Median,10:F2} {1000 / result.Median,6:F0} {result.P99,8:F2} {result.Median / bare.Median,7:F2} {result.BytesPerFrame,16} {result.CollectionsPerMinute,12}"));
 
+    /// <summary>Every run's settings hold it: another program's window opening on the display must not pause the game in the middle of a run.</summary>
+    private const string KeepPlayingUnfocused = "\"pauseOnFocusLoss\": false";
+
     /// <summary>
     /// A data folder of its own for one run: the game saves on the way out (the player's place,
     /// the island, a base's buildings), and a run that continued the last one's save would
@@ -123,8 +126,7 @@ public static class RenderBenchmarks
         Directory.CreateDirectory(data);
         // A game already under way: no tutorial over the view.
         File.WriteAllText(Path.Combine(data, "preferences.json"), """{"format":1,"values":{"newgame":{"int":0}}}""");
-        // Another program's window opening on the display must not pause the game in the middle of a run.
-        File.WriteAllText(Path.Combine(data, "settings.json"), """{ "pauseOnFocusLoss": false }""");
+        File.WriteAllText(Path.Combine(data, "settings.json"), "{ " + KeepPlayingUnfocused + " }");
         return data;
     }
 

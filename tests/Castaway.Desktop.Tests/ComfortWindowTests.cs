@@ -60,18 +60,10 @@ public sealed class ComfortWindowTests(GameWindowFixture game) : IClassFixture<G
         return Screenshot.Load(shot);
     }
 
+    /// <summary>The mean grey level of the rectangle.</summary>
     private static double Mean(Screenshot shot, int x0, int y0, int width, int height)
     {
-        double sum = 0;
-        for (int y = y0; y < y0 + height; y++)
-        {
-            for (int x = x0; x < x0 + width; x++)
-            {
-                (int r, int g, int b) = shot[x, y];
-                sum += (r + g + b) / 3.0;
-            }
-        }
-
-        return sum / (width * height);
+        (double r, double g, double b) = shot.Mean(x0, y0, width, height);
+        return (r + g + b) / 3.0;
     }
 }

@@ -28,21 +28,7 @@ public sealed class FireLightWindowTests(GameWindowFixture game) : IClassFixture
 
         // The back wall and the floor round the fire, between the on-screen controls.
         Screenshot image = Screenshot.Load(shot);
-        double r = 0, g = 0, b = 0;
-        const int x0 = 400, y0 = 200, width = 480, height = 280;
-        for (int y = y0; y < y0 + height; y++)
-        {
-            for (int x = x0; x < x0 + width; x++)
-            {
-                (int pr, int pg, int pb) = image[x, y];
-                r += pr;
-                g += pg;
-                b += pb;
-            }
-        }
-
-        int n = width * height;
-        (double R, double G, double B) inside = (r / n, g / n, b / n);
+        (double R, double G, double B) inside = image.Mean(400, 200, 480, 280);
         // Moonlight alone leaves these planks a dark blue-grey near (20, 22, 24).
         Assert.True(inside.R > 60 && inside.R > inside.B + 30, $"the inside of the hut is {inside}");
     }

@@ -22,7 +22,7 @@ public sealed class IntroAndBoatWindowTests(GameWindowFixture game) : IClassFixt
         string shot = game.PathFor(name + ".png");
         GameRun run = game.RunIn(data, "--replay", script, "--frames", count.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.ToString());
-        return (Screenshot.Load(shot), PlayedLastStore.Open(data));
+        return (Screenshot.Load(shot), KeptGamesOnDisk.PlayedLast(data));
     }
 
     [Fact]

@@ -302,7 +302,7 @@ public sealed class IslandPlayer(LiveGame live, IReadOnlyList<(Vector3 Foot, flo
     /// <summary>An angle brought into -180 to 180 degrees.</summary>
     private static float Wrap(float degrees) => ((degrees % 360f) + 540f) % 360f - 180f;
 
-    private string StorePath => PlayedLastStore.PathIn(live.DataFolder) ?? Path.Combine(live.DataFolder, "no game yet");
+    private string StorePath => KeptGamesOnDisk.PlayedLastPath(live.DataFolder) ?? Path.Combine(live.DataFolder, "no game yet");
 
     private void SideStep()
     {

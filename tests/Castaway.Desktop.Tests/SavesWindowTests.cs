@@ -28,8 +28,6 @@ public sealed class SavesWindowTests(GameWindowFixture game) : IClassFixture<Gam
 
     private static (int X, int Y) SavesButton => WindowSpot.Centre(MenuScreen.Button(MenuScreen.SavesRow).Within(MenuScreen.Card(hasFeedback: false).OnScreen));
 
-    private static PreferenceStore Index(string data) => PreferenceStore.Peek(Path.Combine(data, SaveSlots.IndexFileName), new EngineLog());
-
     /// <summary>Plays a game in the data folder for a moment; it saves as its frames end, picture and all.</summary>
     private void Play(string data)
     {
@@ -54,7 +52,7 @@ public sealed class SavesWindowTests(GameWindowFixture game) : IClassFixture<Gam
         PlayNewGame(data, 2);
         PlayNewGame(data, 3);
         string first = Path.Combine(data, PreferenceStore.FileName);
-        string third = Path.Combine(data, Index(data).GetString("slot3file") + ".json");
+        string third = Path.Combine(data, KeptGamesOnDisk.Index(data).GetString("slot3file") + ".json");
         float backupClock = PreferenceStore.Peek(PreferenceStore.BackupPath(first, 1), new EngineLog()).GetFloat("clock");
         Assert.NotEqual(backupClock, PreferenceStore.Peek(first, new EngineLog()).GetFloat("clock"));
 
@@ -77,14 +75,14 @@ public sealed class SavesWindowTests(GameWindowFixture game) : IClassFixture<Gam
         live.WaitFrames(2);
         live.Tap("Return");
         live.WaitFrames(3);
-        Assert.Equal("Beach camp", Index(data).GetString("slot2name"));
+        Assert.Equal("Beach camp", KeptGamesOnDisk.Index(data).GetString("slot2name"));
 
         live.Click(RowButton(3, 2).X, RowButton(3, 2).Y);
         live.WaitFrames(2);
         Assert.True(File.Exists(third), "asking is not deleting");
         live.Click(DialogAction.X, DialogAction.Y);
         live.WaitFrames(3);
-        Assert.False(Index(data).HasKey("slot3file"), "the deleted game is still in the index");
+        Assert.False(KeptGamesOnDisk.Index(data).HasKey("slot3file"), "the deleted game is still in the index");
         Assert.False(File.Exists(third), "the deleted game's store is still there");
 
         live.Click(RowButton(1, 3).X, RowButton(1, 3).Y);
@@ -98,7 +96,7 @@ public sealed class SavesWindowTests(GameWindowFixture game) : IClassFixture<Gam
         // Escape closes the screen, and the menu is left with its own buttons again.
         live.Tap("Escape");
         live.WaitFrames(3);
-        Assert.Equal("Beach camp", Index(data).GetString("slot2name"));
-        Assert.True(Index(data).HasKey("slot1file"));
+        Assert.Equal("Beach camp", KeptGamesOnDisk.Index(data).GetString("slot2name"));
+        Assert.True(KeptGamesOnDisk.Index(data).HasKey("slot1file"));
     }
 }

@@ -37,6 +37,25 @@ public sealed class Screenshot(Picture picture)
         return count;
     }
 
+    /// <summary>The mean colour of the pixels in the rectangle, channel by channel.</summary>
+    public (double R, double G, double B) Mean(int x0, int y0, int width, int height)
+    {
+        double r = 0, g = 0, b = 0;
+        for (int y = y0; y < y0 + height; y++)
+        {
+            for (int x = x0; x < x0 + width; x++)
+            {
+                (int pr, int pg, int pb) = this[x, y];
+                r += pr;
+                g += pg;
+                b += pb;
+            }
+        }
+
+        int n = width * height;
+        return (r / n, g / n, b / n);
+    }
+
     /// <summary>How many different colours the picture holds (a blank frame has one or two).</summary>
     /// <inheritdoc cref="Count(int, int, int, int, Func{ValueTuple{int, int, int}, bool})"/>
     public int Count(Rect area, Func<(int R, int G, int B), bool> test) => Count((int)area.X, (int)area.Y, (int)area.Width, (int)area.Height, test);

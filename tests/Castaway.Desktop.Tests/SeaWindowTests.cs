@@ -4,24 +4,6 @@ namespace Castaway.Desktop.Tests;
 [Trait("Category", "Window")]
 public sealed class SeaWindowTests(GameWindowFixture game) : IClassFixture<GameWindowFixture>
 {
-    private static (double R, double G, double B) Mean(Screenshot image, int x0, int y0, int width, int height)
-    {
-        double r = 0, g = 0, b = 0;
-        for (int y = y0; y < y0 + height; y++)
-        {
-            for (int x = x0; x < x0 + width; x++)
-            {
-                (int pr, int pg, int pb) = image[x, y];
-                r += pr;
-                g += pg;
-                b += pb;
-            }
-        }
-
-        int n = width * height;
-        return (r / n, g / n, b / n);
-    }
-
     [Fact]
     public void Looking_out_from_the_beach_the_shallows_are_lighter_than_the_deep_water()
     {
@@ -41,8 +23,8 @@ public sealed class SeaWindowTests(GameWindowFixture game) : IClassFixture<GameW
 
         Screenshot image = Screenshot.Load(shot);
         // Out to sea just under the horizon, and the band along the waterline below it.
-        (double R, double G, double B) deep = Mean(image, 360, 392, 80, 16);
-        (double R, double G, double B) shallow = Mean(image, 360, 440, 80, 14);
+        (double R, double G, double B) deep = image.Mean(360, 392, 80, 16);
+        (double R, double G, double B) shallow = image.Mean(360, 440, 80, 14);
         Assert.True(deep.B > deep.R + 40, $"the deep water is {deep}");
         Assert.True(shallow.R > deep.R + 25 && shallow.G > deep.G + 15, $"shallows {shallow} against deep water {deep}");
     }

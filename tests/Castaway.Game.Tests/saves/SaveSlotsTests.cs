@@ -1,6 +1,7 @@
 using Castaway.Engine;
 using Castaway.Engine.Diagnostics;
 using Castaway.Engine.Storage;
+using Castaway.Game.Tests.Support;
 using Castaway.Saves;
 
 namespace Castaway.Game.Tests.Saves;
@@ -30,24 +31,13 @@ public sealed class SaveSlotsTests : IDisposable
         return SaveSlots.Of(engine);
     }
 
-    /// <summary>A store as the game saves one: the flags, a profile with money and level, the clock and the play time.</summary>
-    private static void Save(PreferenceStore store, int gold, float clock, float played)
-    {
-        store.SetInt(ManuManager.HaveSaveKey, 1);
-        store.SetInt(ManuManager.NewGameKey, 0);
-        store.SetString(GameManager.ProfileKey, PlayerProfileJson.Write(new PlayerProfile { gold = gold, xp = gold / 500, hp = 1f }));
-        store.SetFloat(GameManager.ClockKey, clock);
-        store.SetFloat(GameManager.PlayTimeKey, played);
-        Assert.True(store.Flush());
-    }
-
     /// <summary>The single store of an older version, saved three times, so it keeps backups as well.</summary>
     private void OldSingleStore()
     {
         PreferenceStore store = PreferenceStore.Open(OldStore, new EngineLog());
-        Save(store, 400, 5f, 60f);
-        Save(store, 800, 30f, 1800f);
-        Save(store, 1200, 53f, 3900f);
+        KeptGameSaves.Save(store, 400, 5f, 60f);
+        KeptGameSaves.Save(store, 800, 30f, 1800f);
+        KeptGameSaves.Save(store, 1200, 53f, 3900f);
     }
 
     private static string[] FilesOf(string folder) => [.. Directory.GetFiles(folder, "*", SearchOption.AllDirectories).Order(StringComparer.Ordinal)];
@@ -71,7 +61,7 @@ public sealed class SaveSlotsTests : IDisposable
 
         // A new game takes a free slot and a store of its own: the old game is still there, byte for byte.
         Assert.True(slots.StartNew(slots.FreeSlot));
-        Save(slots.Prefs, 5, 1f, 10f);
+        KeptGameSaves.Save(slots.Prefs, 5, 1f, 10f);
         Assert.Empty(slots.Backups(2)); // the new game's store before its first save is nothing to go back to
         Assert.Equal(2, slots.Current);
         Assert.NotEqual(OldStore, slots.Prefs.FilePath);
@@ -106,8 +96,8 @@ public sealed class SaveSlotsTests : IDisposable
         OldSingleStore();
         SaveSlots slots = Run();
         Assert.True(slots.StartNew(slots.FreeSlot));
-        Save(slots.Prefs, 5, 1f, 10f);
-        Save(slots.Prefs, 6, 2f, 20f);
+        KeptGameSaves.Save(slots.Prefs, 5, 1f, 10f);
+        KeptGameSaves.Save(slots.Prefs, 6, 2f, 20f);
         string second = slots.StorePath(2)!;
         File.WriteAllBytes(slots.PicturePath(2)!, [1, 2, 3]);
 
@@ -167,7 +157,7 @@ public sealed class SaveSlotsTests : IDisposable
         for (int slot = 2; slot <= SaveSlots.Count; slot++)
         {
             Assert.True(slots.StartNew(slot));
-            Save(slots.Prefs, slot * 100, 1f, 10f);
+            KeptGameSaves.Save(slots.Prefs, slot * 100, 1f, 10f);
         }
 
         string replaced = slots.StorePath(3)!;
@@ -214,7 +204,7 @@ public sealed class SaveSlotsTests : IDisposable
         OldSingleStore();
         SaveSlots slots = Run();
         Assert.True(slots.StartNew(slots.FreeSlot));
-        Save(slots.Prefs, 5, 1f, 10f);
+        KeptGameSaves.Save(slots.Prefs, 5, 1f, 10f);
         Assert.True(slots.Select(1));
         File.WriteAllText(slots.StorePath(2)!, "{ damaged");
 

@@ -4,6 +4,7 @@ using Castaway.Engine.Hosting;
 using Castaway.Engine.Input;
 using Castaway.Engine.Storage;
 using Castaway.Engine.UI;
+using Castaway.Game.Tests.Support;
 using Castaway.Platform;
 using Castaway.Saves;
 using Castaway.Scenes;
@@ -33,27 +34,17 @@ public sealed class SavesScreenSceneTests : IDisposable
 
     private SaveSlots Slots => SaveSlots.Of(host.Engine);
 
-    private static void Save(PreferenceStore store, int gold, float clock, float played)
-    {
-        store.SetInt(ManuManager.HaveSaveKey, 1);
-        store.SetInt(ManuManager.NewGameKey, 0);
-        store.SetString(GameManager.ProfileKey, PlayerProfileJson.Write(new PlayerProfile { gold = gold, xp = gold / 500, hp = 1f }));
-        store.SetFloat(GameManager.ClockKey, clock);
-        store.SetFloat(GameManager.PlayTimeKey, played);
-        Assert.True(store.Flush());
-    }
-
     /// <summary>The old game (1200 gold, day 3, 1 h 05 min) and a new one in slot 2 (300 gold, day 1, 12 min), then the menu.</summary>
     private void OpenMenu(int newGames = 1)
     {
-        Save(host.Prefs, 400, 5f, 60f);
-        Save(host.Prefs, 800, 30f, 1800f);
-        Save(host.Prefs, 1200, 53f, 3900f);
+        KeptGameSaves.Save(host.Prefs, 400, 5f, 60f);
+        KeptGameSaves.Save(host.Prefs, 800, 30f, 1800f);
+        KeptGameSaves.Save(host.Prefs, 1200, 53f, 3900f);
         oldBytes = File.ReadAllBytes(oldStore);
         for (int slot = 2; slot < 2 + newGames; slot++)
         {
             Assert.True(Slots.StartNew(slot));
-            Save(host.Prefs, 300 * (slot - 1), 2f, 720f * (slot - 1));
+            KeptGameSaves.Save(host.Prefs, 300 * (slot - 1), 2f, 720f * (slot - 1));
         }
 
         host.Build(engine => MenuScene.Build(engine, new SystemAddressOpener(engine.Log, _ => { })));

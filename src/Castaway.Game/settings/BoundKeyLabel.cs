@@ -1,5 +1,4 @@
 using Castaway.Engine.Input;
-using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
 
 namespace Castaway.Settings;
@@ -10,7 +9,7 @@ namespace Castaway.Settings;
 /// which names the pad's own way of doing it while the pad is in use. The tutorial's key caps and
 /// the use button carry one.
 /// </summary>
-public sealed class BoundKeyLabel : Component
+public sealed class BoundKeyLabel : ControlPrompt
 {
     // The tutorial's fixed captions, and what does the same on a pad.
     private static readonly Dictionary<string, string[]> PadActionsOfCaption = new()
@@ -30,20 +29,7 @@ public sealed class BoundKeyLabel : Component
 
     public UiText caption = null!;
 
-    protected override void OnEnabled()
-    {
-        Engine.Input.Bindings.Changed += Refresh;
-        Engine.Input.DeviceChanged += Refresh;
-        Refresh();
-    }
-
-    protected override void OnDisabled()
-    {
-        Engine.Input.Bindings.Changed -= Refresh;
-        Engine.Input.DeviceChanged -= Refresh;
-    }
-
-    private void Refresh() => caption.Text = Caption(Engine.Input);
+    protected override void Refresh(InputModel input) => caption.Text = Caption(input);
 
     private string Caption(InputModel input)
     {

@@ -1,6 +1,5 @@
 using System.Text;
 using Castaway.Engine.Input;
-using Castaway.Engine.Objects;
 using Castaway.Engine.UI;
 
 namespace Castaway.Settings;
@@ -10,7 +9,7 @@ namespace Castaway.Settings;
 /// is: the pad's line names its buttons through "{Action}" marks ("{Fire1}  place"), filled in
 /// from the bindings and the pad's style, again whenever the device, the style or a binding changes.
 /// </summary>
-public sealed class DeviceText : Component
+public sealed class DeviceText : ControlPrompt
 {
     public UiText text = null!;
 
@@ -18,28 +17,6 @@ public sealed class DeviceText : Component
 
     /// <summary>The pad's line, with an action's name in braces where its button goes.</summary>
     public string padText = "";
-
-    private GamepadStyle shownStyle;
-
-    protected override void OnEnabled()
-    {
-        Engine.Input.Bindings.Changed += Refresh;
-        Engine.Input.DeviceChanged += Refresh;
-        Refresh();
-    }
-
-    protected override void OnDisabled()
-    {
-        Engine.Input.Bindings.Changed -= Refresh;
-        Engine.Input.DeviceChanged -= Refresh;
-    }
-
-    // The style arrives with the pad's first frame, which may come after its first press.
-    protected override void OnUpdate()
-    {
-        if (Engine.Input.PadStyle != shownStyle)
-            Refresh();
-    }
 
     /// <summary>The pad's line with each "{Action}" replaced by the button bound to it.</summary>
     public static string Fill(InputModel input, string line)
@@ -64,10 +41,5 @@ public sealed class DeviceText : Component
         return filled.ToString();
     }
 
-    private void Refresh()
-    {
-        InputModel input = Engine.Input;
-        shownStyle = input.PadStyle;
-        text.Text = input.LastDevice == InputDevice.Gamepad ? Fill(input, padText) : keyboardText;
-    }
+    protected override void Refresh(InputModel input) => text.Text = input.LastDevice == InputDevice.Gamepad ? Fill(input, padText) : keyboardText;
 }

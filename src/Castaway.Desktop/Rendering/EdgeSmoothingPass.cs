@@ -29,9 +29,14 @@ internal sealed class EdgeSmoothingPass : IDisposable
         return view;
     }
 
-    /// <summary>Copies the drawn view, smoothed, onto the current target.</summary>
-    public void Finish()
+    /// <summary>
+    /// Copies the drawn view, smoothed, onto <paramref name="target"/> (the screen when none): texture
+    /// modes do not nest, so the frame's own target (the brightness pass) is taken up again here.
+    /// </summary>
+    public void Finish(RenderTexture2D? target)
     {
+        if (target is { } frame)
+            Raylib.BeginTextureMode(frame);
         int width = view.Texture.Width;
         int height = view.Texture.Height;
         Raylib.BeginShaderMode(program.Shader);

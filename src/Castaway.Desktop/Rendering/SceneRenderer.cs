@@ -78,10 +78,7 @@ internal sealed class SceneRenderer : ICameraRenderer, IDisposable
             Raylib.BeginTextureMode(smoothing.Begin(width, height));
             DrawView(camera, width, height);
             Raylib.EndTextureMode();
-            // Texture modes do not nest: the frame's own target (the brightness pass) is taken up again.
-            if (target is { } frame)
-                Raylib.BeginTextureMode(frame);
-            smoothing.Finish();
+            smoothing.Finish(target);
             return;
         }
 
